@@ -1,0 +1,287 @@
+using System.Globalization;
+using Solitaire.Runtime.Diagnostics;
+using Solitaire.Runtime.Storage;
+using Solitaire.Tests.Support;
+
+namespace Solitaire.Tests.Runtime.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly LogRecorder log = new();
+
+    private string MainPath => folder.File(PreferenceStore.FILE_NAME);
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void FlushedValuesSurviveAReopenWithTheirTypes()
+    {
+        var store = Open();
+        store.SetInt("i", -42);
+        store.SetFloat("f", 3f);
+        store.SetFloat("nan", float.NaN);
+        store.SetString("s", "Straße 简体 \"quoted\"\n");
+        store.SetString("empty", null);
+        Assert.True(store.Flush());
+
+        var reopened = Open();
+        Assert.Equal(PreferenceSource.Main, reopened.LoadedFrom);
+        Assert.Equal(-42, reopened.GetInt("i"));
+        Assert.Equal(3f, reopened.GetFloat("f"));
+        Assert.True(float.IsNaN(reopened.GetFloat("nan")));
+        Assert.Equal("Straße 简体 \"quoted\"\n", reopened.GetString("s"));
+        Assert.Equal(string.Empty, reopened.GetString("empty"));
+
+        // The type is kept: an integral float is not an int, an int is not a float or a text.
+        Assert.Equal(7, reopened.GetInt("f", 7));
+        Assert.Equal(0.5f, reopened.GetFloat("i", 0.5f));
+        Assert.Equal("d", reopened.GetString("i", "d"));
+    }
+
+    [Fact]
+    public void UnflushedWritesAndDeletesAreLostOnReopen()
+    {
+        var store = Open();
+        store.SetInt("kept", 1);
+        store.SetString("deleted later", "x");
+        Assert.True(store.Flush());
+
+        store.SetInt("kept", 2);
+        store.SetInt("new", 5);
+        Assert.True(store.DeleteKey("deleted later"));
+        Assert.Equal(2, store.GetInt("kept"));
+        Assert.False(store.HasKey("deleted later"));
+
+        var reopened = Open();
+        Assert.Equal(1, reopened.GetInt("kept"));
+        Assert.False(reopened.HasKey("new"));
+        Assert.Equal("x", reopened.GetString("deleted later"));
+    }
+
+    [Fact]
+    public void DeleteAllThenFlushLeavesAnEmptyStore()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.SetString("b", "2");
+        Assert.True(store.Flush());
+
+        store.DeleteAll();
+        Assert.Equal(0, store.Count);
+        Assert.True(store.Flush());
+
+        var reopened = Open();
+        Assert.Equal(PreferenceSource.Main, reopened.LoadedFrom);
+        Assert.Equal(0, reopened.Count);
+    }
+
+    [Fact]
+    public void EachFlushKeepsThePreviousFileAsBackup()
+    {
+        var store = Open();
+        store.SetInt("v", 1);
+        Assert.True(store.Flush());
+        Assert.False(File.Exists(store.BackupPath));
+
+        store.SetInt("v", 2);
+        Assert.True(store.Flush());
+        Assert.Equal(1, new PreferenceStore(store.BackupPath).GetInt("v"));
+        Assert.Equal(2, Open().GetInt("v"));
+        Assert.False(File.Exists(store.TempPath));
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("empty")]
+    [InlineData("garbage")]
+    [InlineData("wrong shape")]
+    public void ADamagedMainFileFallsBackToTheBackupWhichIsKeptUntilAFlushSucceeds(string damage)
+    {
+        WriteTwoGenerations();
+        Damage(MainPath, damage);
+
+        var store = Open();
+        Assert.Equal(PreferenceSource.Backup, store.LoadedFrom);
+        Assert.Equal(1, store.GetInt("v"));
+        Assert.True(log.Has(LogSeverity.Warning, "unreadable"));
+
+        // A second open before any flush still finds the good backup.
+        Assert.Equal(1, Open().GetInt("v"));
+
+        store.SetInt("w", 9);
+        Assert.True(store.Flush());
+        var reopened = Open();
+        Assert.Equal(PreferenceSource.Main, reopened.LoadedFrom);
+        Assert.Equal(1, reopened.GetInt("v"));
+        Assert.Equal(9, reopened.GetInt("w"));
+        Assert.Equal(1, new PreferenceStore(store.BackupPath).GetInt("v"));
+    }
+
+    [Fact]
+    public void AMissingMainFileFallsBackToTheBackup()
+    {
+        WriteTwoGenerations();
+        File.Delete(MainPath);
+
+        var store = Open();
+        Assert.Equal(PreferenceSource.Backup, store.LoadedFrom);
+        Assert.Equal(1, store.GetInt("v"));
+
+        // Nothing changed, yet the flush must restore the main file without touching the backup.
+        Assert.True(store.Flush());
+        Assert.Equal(PreferenceSource.Main, Open().LoadedFrom);
+        Assert.True(File.Exists(store.BackupPath));
+    }
+
+    [Fact]
+    public void BothFilesDamagedGiveAnEmptyStoreThatStillWorks()
+    {
+        WriteTwoGenerations();
+        Damage(MainPath, "truncated");
+        Damage(MainPath + ".bak", "garbage");
+
+        var store = Open();
+        Assert.Equal(PreferenceSource.Empty, store.LoadedFrom);
+        Assert.Equal(0, store.Count);
+        Assert.Equal(-1, store.GetInt("v", -1));
+        Assert.True(log.Has(LogSeverity.Error, "empty preferences"));
+
+        store.SetString("fresh", "start");
+        Assert.True(store.Flush());
+        Assert.Equal("start", Open().GetString("fresh"));
+    }
+
+    [Fact]
+    public void NoFileAtAllIsAQuietFirstStart()
+    {
+        var store = Open();
+        Assert.Equal(PreferenceSource.Empty, store.LoadedFrom);
+        Assert.DoesNotContain(log.Lines, l => l.Severity >= LogSeverity.Warning);
+    }
+
+    [Fact]
+    public void AFailingFlushLogsKeepsTheValuesAndSucceedsLater()
+    {
+        var store = Open();
+        store.SetInt("v", 1);
+        Assert.True(store.Flush());
+
+        // A folder where the temporary file must go makes the write fail, even for root.
+        Directory.CreateDirectory(store.TempPath);
+        store.SetInt("v", 2);
+        store.SetString("s", "kept");
+
+        Assert.False(store.Flush());
+        Assert.True(log.Has(LogSeverity.Error, "flush"));
+        Assert.Equal(2, store.GetInt("v"));
+        Assert.Equal("kept", store.GetString("s"));
+        Assert.Equal(1, Open().GetInt("v"));
+
+        Directory.Delete(store.TempPath);
+        Assert.True(store.Flush());
+        var reopened = Open();
+        Assert.Equal(2, reopened.GetInt("v"));
+        Assert.Equal("kept", reopened.GetString("s"));
+    }
+
+    [Fact]
+    public void AFlushIntoAFolderThatCannotBeCreatedDoesNotThrow()
+    {
+        var blocker = folder.File("not-a-folder");
+        File.WriteAllText(blocker, "x");
+        var store = new PreferenceStore(Path.Combine(blocker, PreferenceStore.FILE_NAME));
+        store.SetInt("v", 1);
+
+        Assert.False(store.Flush());
+        Assert.Equal(1, store.GetInt("v"));
+    }
+
+    [Fact]
+    public void NumbersAreWrittenAndReadInTheInvariantCulture()
+    {
+        var old = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+            var store = Open();
+            store.SetFloat("f", 1.5f);
+            Assert.True(store.Flush());
+            Assert.Contains("1.5", File.ReadAllText(MainPath), StringComparison.Ordinal);
+            Assert.Equal(1.5f, Open().GetFloat("f"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = old;
+        }
+    }
+
+    [Fact]
+    public void ALoneSurrogateDoesNotBlockLaterFlushes()
+    {
+        var store = Open();
+        store.SetString("bad", "a\uD800b");
+        store.SetInt("good", 3);
+
+        Assert.True(store.Flush());
+        var reopened = Open();
+        Assert.Equal(3, reopened.GetInt("good"));
+        Assert.Equal("a\uFFFDb", reopened.GetString("bad"));
+    }
+
+    [Fact]
+    public void TheFrozenVersionOneSampleLoads()
+    {
+        var sample = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Preferences", "prefs-v1.json");
+        File.Copy(sample, MainPath);
+
+        var store = Open();
+        Assert.Equal(PreferenceSource.Main, store.LoadedFrom);
+        Assert.Equal(3, store.GetInt("GameData_Difficulty"));
+        Assert.Equal("[[1,2,3],[]]", store.GetString("GameData_Stacks"));
+        Assert.Equal(0.75f, store.GetFloat("Music_Volume"));
+        Assert.Equal(2f, store.GetFloat("Whole_Float"));
+        Assert.Equal(0, store.GetInt("Whole_Float"));
+        Assert.Equal("ChineseSimplified 简体", store.GetString("Setting_Language"));
+        Assert.Equal("0.0123", store.GetString("ZivizeTroasCache"));
+
+        // One bad entry is skipped, not the whole file.
+        Assert.False(store.HasKey("Broken_Entry"));
+        Assert.True(log.Has(LogSeverity.Warning, "Broken_Entry"));
+    }
+
+    private PreferenceStore Open() => new(MainPath);
+
+    private void WriteTwoGenerations()
+    {
+        var store = Open();
+        store.SetInt("v", 1);
+        Assert.True(store.Flush());
+        store.SetInt("v", 2);
+        Assert.True(store.Flush());
+    }
+
+    private static void Damage(string path, string how)
+    {
+        var bytes = File.ReadAllBytes(path);
+        switch (how)
+        {
+            case "truncated":
+                File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+                break;
+            case "empty":
+                File.WriteAllBytes(path, []);
+                break;
+            case "garbage":
+                File.WriteAllBytes(path, [0xFF, 0x00, 0x13, 0x37, 0xFE]);
+                break;
+            case "wrong shape":
+                File.WriteAllText(path, "[1, 2, 3]");
+                break;
+        }
+    }
+}
