@@ -1,0 +1,108 @@
+using Solitaire.Foundation;
+
+namespace Solitaire.Tests.Foundation;
+
+public sealed class EventManagerTests : IDisposable
+{
+    private readonly EventManager bus = EventManager.Instance;
+    private readonly List<string> seen = new();
+
+    public EventManagerTests() => bus.ClearListeners();
+
+    public void Dispose() => bus.ClearListeners();
+
+    [Fact]
+    public void APostReachesOnlyHandlersRegisteredByThenInOrder()
+    {
+        bus.PostMessage(MsgType.Game_Card_Move);
+        bus.AddListener(MsgType.Game_Card_Move, _ => seen.Add("first"));
+        bus.AddListener(MsgType.Game_Card_Move, _ => seen.Add("second"));
+        Assert.Empty(seen);
+
+        bus.PostMessage(MsgType.Game_Card_Move);
+        Assert.Equal(new[] { "first", "second" }, seen);
+    }
+
+    [Fact]
+    public void AHandlerRegisteredTwiceRunsTwiceAndRemoveTakesOneAway()
+    {
+        Action<Message> handler = _ => seen.Add("h");
+        bus.AddListener(MsgType.UI_Menu_Hit, handler);
+        bus.AddListener(MsgType.UI_Menu_Hit, handler);
+        bus.PostMessage(MsgType.UI_Menu_Hit);
+        Assert.Equal(2, seen.Count);
+
+        bus.RemoveListener(MsgType.UI_Menu_Hit, handler);
+        bus.PostMessage(MsgType.UI_Menu_Hit);
+        Assert.Equal(3, seen.Count);
+    }
+
+    [Fact]
+    public void NestedPostsCompleteBeforeTheOuterPostReturns()
+    {
+        // The undo chain: each delivery takes back one phase and posts again while phases remain.
+        var phases = 3;
+        bus.AddListener(MsgType.Game_Undo, _ =>
+        {
+            seen.Add("phase " + phases);
+            if (--phases > 0)
+            {
+                bus.PostMessage(MsgType.Game_Undo);
+            }
+
+            seen.Add("back " + phases);
+        });
+        bus.AddListener(MsgType.UI_Menu_Undo, _ => bus.PostMessage(MsgType.Game_Undo));
+
+        bus.PostMessage(MsgType.UI_Menu_Undo);
+
+        Assert.Equal(new[] { "phase 3", "phase 2", "phase 1", "back 0", "back 0", "back 0" }, seen);
+    }
+
+    [Fact]
+    public void PayloadsReachTheHandlerAndSourcesAreToldApart()
+    {
+        var payloads = new List<object?>();
+        bus.AddListener(MsgType.UI_Menu_NewGame, m => payloads.Add(m.Data));
+        bus.AddListener(MsgType.UI_Setting_Orientation_Changed, m => payloads.Add(m.Data));
+
+        bus.PostMessage(MsgType.UI_Menu_NewGame);
+        foreach (var source in new[] { "newgame", "nomovenewgame", "start" })
+        {
+            bus.PostMessageData(MsgType.UI_Menu_NewGame, source);
+        }
+
+        bus.PostMessageData(MsgType.UI_Setting_Orientation_Changed, 2);
+
+        Assert.Equal(new object?[] { null, "newgame", "nomovenewgame", "start", 2 }, payloads);
+    }
+
+    [Fact]
+    public void AFailingHandlerEndsThePostersStep()
+    {
+        bus.AddListener(MsgType.Game_StateChange, _ => throw new InvalidOperationException("boom"));
+        bus.AddListener(MsgType.Game_StateChange, _ => seen.Add("later"));
+
+        Assert.Throws<InvalidOperationException>(() => bus.PostMessageData(MsgType.Game_StateChange, 2));
+        Assert.Empty(seen);
+    }
+
+    [Fact]
+    public void RegistrationsOutliveTheInstanceAndNamesAreExact()
+    {
+        bus.AddListener(MsgType.UI_AD_Type, _ => seen.Add("ad"));
+        EventManager.ResetInstance();
+
+        EventManager.Instance.PostMessage("ui_ad_type");
+        EventManager.Instance.PostMessage(MsgType.UI_AD_Type);
+        Assert.Equal(new[] { "ad" }, seen);
+    }
+
+    [Fact]
+    public void MessageNamesEqualTheirFields()
+    {
+        var fields = typeof(MsgType).GetFields().Where(f => f.IsLiteral).ToList();
+        Assert.Equal(24, fields.Count);
+        Assert.All(fields, f => Assert.Equal(f.Name, f.GetRawConstantValue()));
+    }
+}
