@@ -1,0 +1,304 @@
+using Solitaire.Runtime.Diagnostics;
+using Solitaire.Runtime.Scene;
+using Solitaire.Runtime.Sequences;
+using Solitaire.Runtime.Timing;
+
+namespace Solitaire.Runtime.Core;
+
+/// <summary>
+/// One run of the game: the scene, the clock, the frame loop and the platform facade. There is one current app,
+/// reachable through <see cref="Current"/>; creating a new one disposes the previous one and resets all static
+/// runtime state (tests make a fresh app per test).
+/// <para>
+/// Each <see cref="RunFrame"/>: the clock advances; queued main-thread work runs; input events are routed;
+/// fixed steps run; behaviours get their first-frame and per-frame calls; sequences resume; tweens advance;
+/// end-of-frame waits resume; destroyed nodes leave the tree; the renderer draws.
+/// </para>
+/// </summary>
+public sealed class App : IDisposable
+{
+    private static readonly List<Action> resetHooks = [];
+    private static App? current;
+
+    private readonly List<Behaviour> behaviours = [];
+    private readonly List<Behaviour> frameBuffer = [];
+    private bool behavioursDirty;
+    private bool disposed;
+    private int targetFrameRate = 60;
+
+    public App(AppOptions? options = null)
+    {
+        options ??= new AppOptions();
+        if (current != null)
+        {
+            current.Dispose();
+        }
+
+        lock (resetHooks)
+        {
+            foreach (var hook in resetHooks)
+            {
+                try
+                {
+                    hook();
+                }
+                catch (Exception ex)
+                {
+                    RuntimeLog.Exception("[runtime] reset hook failed:", ex);
+                }
+            }
+        }
+
+        current = this;
+        Platform = options.Platform;
+        Time = new FrameClock(options.Clock ?? new SystemClock(), options.MaxDeltaTime);
+        Display = new Display(this, options.Width, options.Height);
+        Scene = new SceneGraph();
+        MainThread = new MainThreadQueue();
+        Sequences = new SequenceRunner(this);
+        Managers = new Managers(this);
+    }
+
+    /// <summary>The running app; throws when there is none.</summary>
+    public static App Current => current ?? throw new InvalidOperationException("No App is running.");
+
+    public static bool HasCurrent => current != null;
+
+    /// <summary>Raised when the game asks to quit; the host ends its loop and calls <see cref="Shutdown"/>.</summary>
+    public event Action? QuitRequested;
+
+    /// <summary>Raised when the game asks to go to the background; the desktop host minimises its window.</summary>
+    public event Action? MinimizeRequested;
+
+    public FrameClock Time { get; }
+
+    public Display Display { get; }
+
+    public SceneGraph Scene { get; }
+
+    /// <summary>Work posted from any thread, run at the start of the next frame.</summary>
+    public MainThreadQueue MainThread { get; }
+
+    public SequenceRunner Sequences { get; }
+
+    public Managers Managers { get; }
+
+    public PlatformKind Platform { get; set; }
+
+    /// <summary>Frames per second the host aims for (60 unless the game sets it).</summary>
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set => targetFrameRate = value <= 0 ? 60 : value;
+    }
+
+    public IFrameRenderer? Renderer { get; set; }
+
+    public bool IsPaused { get; private set; }
+
+    public bool HasFocus { get; private set; } = true;
+
+    public bool IsMinimized { get; private set; }
+
+    public bool IsQuitRequested { get; private set; }
+
+    public bool IsShutDown { get; private set; }
+
+    /// <summary>Frames run so far.</summary>
+    public long FrameCount => Time.FrameCount;
+
+    internal long LayoutStamp { get; private set; }
+
+    /// <summary>
+    /// Registers a hook run whenever a new app is created, so that static state kept outside the runtime
+    /// (game singletons, caches) starts fresh. Hooks stay registered for the process.
+    /// </summary>
+    public static void AddResetHook(Action hook)
+    {
+        ArgumentNullException.ThrowIfNull(hook);
+        lock (resetHooks)
+        {
+            if (!resetHooks.Contains(hook))
+            {
+                resetHooks.Add(hook);
+            }
+        }
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void RunFrame()
+    {
+        if (disposed)
+        {
+            throw new ObjectDisposedException(nameof(App));
+        }
+
+        Time.BeginFrame();
+        MainThread.Drain();
+
+        var fixedSteps = Time.TakeFixedSteps();
+        for (var i = 0; i < fixedSteps; i++)
+        {
+            Sequences.StepFixed();
+        }
+
+        RunBehaviours();
+        Sequences.StepFrame();
+        Sequences.StepEndOfFrame();
+        Scene.FlushDestroyed();
+
+        if (Renderer != null)
+        {
+            try
+            {
+                Renderer.Render(this);
+            }
+            catch (Exception ex)
+            {
+                RuntimeLog.Exception("[runtime] drawing failed:", ex);
+            }
+        }
+    }
+
+    /// <summary>The host reports the app going to the background (true) or coming back (false).</summary>
+    public void NotifyPause(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        Broadcast("pause", b => b.OnPause(paused));
+    }
+
+    public void NotifyFocus(bool focused)
+    {
+        if (HasFocus == focused)
+        {
+            return;
+        }
+
+        HasFocus = focused;
+        Broadcast("focus", b => b.OnFocus(focused));
+    }
+
+    /// <summary>Sends the app to the background: focus and pause calls run now; the host minimises its window.</summary>
+    public void Minimize()
+    {
+        if (IsMinimized)
+        {
+            return;
+        }
+
+        IsMinimized = true;
+        NotifyFocus(false);
+        NotifyPause(true);
+        MinimizeRequested?.Invoke();
+    }
+
+    /// <summary>The host reports the window restored after <see cref="Minimize"/>: resume and focus calls run.</summary>
+    public void Restore()
+    {
+        if (!IsMinimized)
+        {
+            return;
+        }
+
+        IsMinimized = false;
+        NotifyPause(false);
+        NotifyFocus(true);
+    }
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public void RequestQuit()
+    {
+        if (IsQuitRequested)
+        {
+            return;
+        }
+
+        IsQuitRequested = true;
+        QuitRequested?.Invoke();
+    }
+
+    /// <summary>Ends the run: every active behaviour gets its quit call, then the scene is destroyed.</summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        IsShutDown = true;
+        Broadcast("quit", static b => b.OnQuit());
+        foreach (var root in Scene.Roots.ToArray())
+        {
+            root.Destroy();
+        }
+
+        Scene.FlushDestroyed();
+    }
+
+    /// <summary>Detaches this app from the static state; nothing of it runs any more.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    internal void InvalidateLayout() => LayoutStamp++;
+
+    internal void RegisterBehaviour(Behaviour behaviour) => behaviours.Add(behaviour);
+
+    internal void UnregisterBehaviour(Behaviour behaviour) => behavioursDirty = true;
+
+    private void RunBehaviours()
+    {
+        if (behavioursDirty)
+        {
+            behaviours.RemoveAll(static b => b.IsDestroyed);
+            behavioursDirty = false;
+        }
+
+        frameBuffer.Clear();
+        frameBuffer.AddRange(behaviours);
+        foreach (var behaviour in frameBuffer)
+        {
+            if (behaviour.IsActiveAndEnabled && !behaviour.FirstFrameDone)
+            {
+                behaviour.FirstFrameDone = true;
+                behaviour.Call("first frame", static b => b.OnFirstFrame());
+            }
+        }
+
+        foreach (var behaviour in frameBuffer)
+        {
+            if (behaviour.IsActiveAndEnabled && behaviour.FirstFrameDone)
+            {
+                behaviour.Call("frame", static b => b.OnFrame());
+            }
+        }
+
+        frameBuffer.Clear();
+    }
+
+    private void Broadcast(string what, Action<Behaviour> call)
+    {
+        foreach (var behaviour in behaviours.ToArray())
+        {
+            if (!behaviour.IsDestroyed && behaviour.Node.ActiveInHierarchy)
+            {
+                behaviour.Call(what, call);
+            }
+        }
+    }
+}

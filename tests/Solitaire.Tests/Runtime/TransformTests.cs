@@ -1,0 +1,195 @@
+using System.Numerics;
+using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Hosting;
+using Solitaire.Runtime.Scene;
+
+namespace Solitaire.Tests.Runtime;
+
+public sealed class TransformTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void CanvasRootCoversTheScreenWithItsOriginAtTheCentre()
+    {
+        var canvas = new Node("Canvas") { IsCanvas = true };
+        Assert.Equal(new RectF(-360, -640, 720, 1280), canvas.Rect);
+        Assert.Equal(new Vector3(360, 640, 0), canvas.Position);
+
+        var table = new Node("table", canvas);
+        table.LocalPosition = new Vector3(100, -200, 0);
+        Assert.Equal(new Vector3(460, 440, 0), table.Position);
+        Assert.Equal(new Vector2(100, -200), table.ScreenToLocal(new Vector2(560, 240)));
+        Assert.Equal(new Vector2(0, 0), table.ScreenToLocal(new Vector2(460, 440)));
+    }
+
+    [Fact]
+    public void CanvasFollowsTheReferenceResolution()
+    {
+        host.App.Display.SetSize(1440, 2560);
+        var canvas = new Node("Canvas") { IsCanvas = true };
+        Assert.Equal(2f, host.App.Display.Scaler.ScaleFactor);
+        Assert.Equal(new RectF(-360, -640, 720, 1280), canvas.Rect);
+
+        var child = new Node("c", canvas) { LocalPosition = new Vector3(10, 10, 0) };
+        Assert.Equal(new Vector3(740, 1300, 0), child.Position);
+
+        host.App.Display.Scaler.ReferenceResolution = new Vector2(1440, 2560);
+        Assert.Equal(new Vector3(730, 1290, 0), child.Position);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 1f, 0f, 0f, 0f, 0f, -200f, -100f, 400f, 200f)]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 100f, 50f, 10f, 20f, -50f, -25f, 100f, 50f)]
+    [InlineData(1f, 1f, 1f, 1f, 40f, 40f, -20f, -20f, -20f, -20f, 40f, 40f)]
+    [InlineData(0f, 0f, 1f, 0f, 0f, 60f, 0f, 30f, -200f, -30f, 400f, 60f)]
+    public void RectFollowsAnchorsPivotAndSize(
+        float minX, float minY, float maxX, float maxY, float sizeX, float sizeY, float posX, float posY,
+        float rx, float ry, float rw, float rh)
+    {
+        var parent = new Node("parent");
+        parent.SetSize(400, 200);
+        var node = new Node("n", parent)
+        {
+            AnchorMin = new Vector2(minX, minY),
+            AnchorMax = new Vector2(maxX, maxY),
+            SizeDelta = new Vector2(sizeX, sizeY),
+            AnchoredPosition = new Vector2(posX, posY),
+        };
+        Assert.Equal(new RectF(rx, ry, rw, rh), node.Rect);
+    }
+
+    [Fact]
+    public void AnchoredNodeKeepsItsCornerOffsetWhenTheParentResizes()
+    {
+        var parent = new Node("parent");
+        parent.SetSize(400, 200);
+        var corner = new Node("corner", parent)
+        {
+            AnchorMin = Vector2.One,
+            AnchorMax = Vector2.One,
+            AnchoredPosition = new Vector2(-20, -20),
+        };
+        Assert.Equal(new Vector3(180, 80, 0), corner.LocalPosition);
+
+        parent.SetSize(600, 300);
+        Assert.Equal(new Vector3(280, 130, 0), corner.LocalPosition);
+    }
+
+    [Fact]
+    public void OffsetsMoveTheEdges()
+    {
+        var parent = new Node("parent");
+        parent.SetSize(400, 200);
+        var node = new Node("n", parent);
+        node.Stretch();
+        node.OffsetMin = new Vector2(10, 20);
+        node.OffsetMax = new Vector2(-30, -40);
+        Assert.Equal(new RectF(-180, -70, 360, 140), node.Rect);
+        Assert.Equal(new Vector3(-10, -10, 0), node.LocalPosition);
+        Assert.Equal(new Vector2(10, 20), node.OffsetMin);
+        Assert.Equal(new Vector2(-30, -40), node.OffsetMax);
+    }
+
+    [Fact]
+    public void ReparentingKeepsTheWorldPlacement()
+    {
+        var a = new Node("a") { LocalPosition = new Vector3(100, 100, 0), LocalScale = new Vector3(2, 2, 1), LocalRotation = 90 };
+        var b = new Node("b") { LocalPosition = new Vector3(300, 500, 0) };
+        var card = new Node("card", a) { LocalPosition = new Vector3(10, 0, 1) };
+        var before = card.Position;
+        Assert.Equal(100f, before.X, 3);
+        Assert.Equal(120f, before.Y, 3);
+
+        card.SetParent(b);
+        AssertNear(before, card.Position);
+        Assert.Equal(90f, card.WorldRotation, 3);
+        Assert.Equal(new Vector3(2, 2, 1), card.LossyScale);
+        AssertNear(new Vector3(-200, -380, 1), card.LocalPosition);
+
+        card.SetParent(a, keepWorld: false);
+        AssertNear(new Vector3(-200, -380, 1), card.LocalPosition);
+    }
+
+    [Fact]
+    public void ScreenAndLocalConversionsRoundTripUnderRotationAndScale()
+    {
+        var canvas = new Node("Canvas") { IsCanvas = true };
+        var node = new Node("n", canvas) { LocalPosition = new Vector3(50, -80, 0), LocalRotation = 30, LocalScale = new Vector3(1.5f, 0.5f, 1) };
+        node.SetSize(100, 60);
+        var local = new Vector2(12, -7);
+        var screen = node.LocalToScreen(local);
+        var back = node.ScreenToLocal(screen);
+        Assert.Equal(local.X, back.X, 3);
+        Assert.Equal(local.Y, back.Y, 3);
+        Assert.True(node.ContainsScreenPoint(node.LocalToScreen(new Vector2(49, 29))));
+        Assert.False(node.ContainsScreenPoint(node.LocalToScreen(new Vector2(51, 0))));
+    }
+
+    [Fact]
+    public void WorldCornersAndScreenRect()
+    {
+        var node = new Node("n") { Pivot = Vector2.Zero, AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, AnchoredPosition = new Vector2(100, 200) };
+        node.SetSize(200, 300);
+        var corners = node.GetWorldCorners();
+        Assert.Equal(new Vector3(100, 200, 0), corners[0]);
+        Assert.Equal(new Vector3(100, 500, 0), corners[1]);
+        Assert.Equal(new Vector3(300, 500, 0), corners[2]);
+        Assert.Equal(new Vector3(300, 200, 0), corners[3]);
+        Assert.Equal(new RectF(100, 200, 200, 300), node.ScreenRect);
+    }
+
+    [Fact]
+    public void OrientationSwapsTheScreenAndTellsTheHost()
+    {
+        var display = host.App.Display;
+        var canvas = new Node("Canvas") { IsCanvas = true };
+        display.Scaler.ReferenceResolution = new Vector2(1280, 720);
+        display.Orientation = ScreenOrientation.LandscapeLeft;
+        Assert.Equal((1280, 720), (display.Width, display.Height));
+        Assert.Equal(new RectF(-640, -360, 1280, 720), canvas.Rect);
+        Assert.Equal([ScreenOrientation.LandscapeLeft], host.OrientationRequests);
+        Assert.Equal(DeviceOrientation.LandscapeLeft, display.DeviceOrientation);
+
+        display.Orientation = ScreenOrientation.LandscapeRight;
+        Assert.Equal((1280, 720), (display.Width, display.Height));
+        display.Orientation = ScreenOrientation.Portrait;
+        Assert.Equal((720, 1280), (display.Width, display.Height));
+        Assert.Equal(10, (int)MathF.Ceiling(display.Dpi / 10f));
+    }
+
+    [Fact]
+    public void DrawOrderVisitsParentsFirstAndMultipliesAlpha()
+    {
+        var back = new Node("back") { DrawLayer = 1 };
+        var front = new Node("front") { DrawLayer = 0, Alpha = 0.5f };
+        var child = new Node("child", front) { Alpha = 0.5f };
+        var hidden = new Node("hidden", front);
+        hidden.SetActive(false);
+
+        var items = DrawOrder.Collect(host.App);
+        Assert.Equal(["front", "child", "back"], items.Select(i => i.Node.Name));
+        Assert.Equal(0.25f, items[1].Alpha);
+    }
+
+    [Fact]
+    public void ClippingNodeGivesItsChildrenAClipRectangle()
+    {
+        var view = new Node("view") { ClipChildren = true, Pivot = Vector2.Zero, AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero };
+        view.SetSize(100, 100);
+        var item = new Node("item", view);
+
+        var items = DrawOrder.Collect(host.App);
+        Assert.Null(items[0].Clip);
+        Assert.Equal(new RectF(0, 0, 100, 100), items.Single(i => i.Node == item).Clip);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 3);
+        Assert.Equal(expected.Y, actual.Y, 3);
+        Assert.Equal(expected.Z, actual.Z, 3);
+    }
+}
