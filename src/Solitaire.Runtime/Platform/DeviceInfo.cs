@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text;
+using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Diagnostics;
 
 namespace Solitaire.Runtime.Platform;
