@@ -1,4 +1,5 @@
 using System.Globalization;
+using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Platform;
 
 namespace Solitaire.Tests.Runtime.Platform;
