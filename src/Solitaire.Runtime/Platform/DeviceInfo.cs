@@ -9,7 +9,7 @@ using Solitaire.Runtime.Diagnostics;
 namespace Solitaire.Runtime.Platform;
 
 /// <summary>
-/// Facts about the machine and the app, read once. Reading never throws: a fact that cannot be read gets a
+/// Facts about the machine and the app, read once (the platform kind is the app's: <c>App.Platform</c>). Reading never throws: a fact that cannot be read gets a
 /// plain fallback, and an empty or invariant culture reads as English.
 /// </summary>
 public sealed class DeviceInfo
@@ -24,13 +24,11 @@ public sealed class DeviceInfo
         string? deviceModel,
         string? osVersion,
         CultureInfo? culture,
-        string? appVersion,
-        PlatformKind platform = PlatformKind.Other)
+        string? appVersion)
     {
         DeviceModel = Clean(deviceModel, "Desktop");
         OsVersion = Clean(osVersion, "unknown");
         AppVersion = Clean(appVersion, "0.0.0");
-        Platform = platform;
         CultureName = CultureNameOf(culture);
         LocaleTag = LocaleTagOf(culture);
         SystemLanguage = LanguageOf(culture);
@@ -76,17 +74,14 @@ public sealed class DeviceInfo
     /// <summary>The app's version (informational version without build metadata).</summary>
     public string AppVersion { get; }
 
-    public PlatformKind Platform { get; }
-
     /// <summary>Reads everything from this machine; <paramref name="appAssembly"/> defaults to the entry assembly.</summary>
-    public static DeviceInfo FromMachine(Assembly? appAssembly = null, PlatformKind platform = PlatformKind.Other)
+    public static DeviceInfo FromMachine(Assembly? appAssembly = null)
     {
         return new DeviceInfo(
             Probe(ReadDeviceModel, "device model"),
             Probe(() => RuntimeInformation.OSDescription, "OS version"),
             Probe(() => CultureInfo.CurrentUICulture, "culture"),
-            Probe(() => VersionOf(appAssembly ?? Assembly.GetEntryAssembly() ?? typeof(DeviceInfo).Assembly), "app version"),
-            platform);
+            Probe(() => VersionOf(appAssembly ?? Assembly.GetEntryAssembly() ?? typeof(DeviceInfo).Assembly), "app version"));
     }
 
     public static DeviceLanguage LanguageOf(CultureInfo? culture)

@@ -1,8 +1,9 @@
 using System.Globalization;
+using Solitaire.Runtime.Core;
 
 namespace Solitaire.Foundation;
 
-/// <summary>Small tools: elapsed-time text, list and file helpers, enum parsing.</summary>
+/// <summary>Small tools: elapsed-time text, scene lookups by tag, going to the background, list and file helpers.</summary>
 public static class QLTools
 {
     /// <summary>Seconds as "mm:ss", or "hh:mm:ss" from one hour on (hours not capped).</summary>
@@ -40,6 +41,30 @@ public static class QLTools
         }
 
         return min;
+    }
+
+    /// <summary>
+    /// The behaviour of type <typeparamref name="T"/> on the active node that carries the tag; null when no
+    /// active node carries it, it has no such behaviour, or no app runs. Looked up anew on every call.
+    /// </summary>
+    public static T? GetComponentWithTag<T>(string tag)
+        where T : class
+    {
+        if (!App.HasCurrent)
+        {
+            return null;
+        }
+
+        return App.Current.Scene.FindWithTag(tag)?.GetBehaviour<T>();
+    }
+
+    /// <summary>Sends the app to the background without quitting (the desktop minimises its window).</summary>
+    public static void OnAndroidMoveToBack()
+    {
+        if (App.HasCurrent)
+        {
+            App.Current.Minimize();
+        }
     }
 
     /// <summary>Whole seconds since 1970-01-01 UTC.</summary>

@@ -35,12 +35,11 @@ public class DeviceInfoTests
     [Fact]
     public void MissingFactsGetPlainFallbacksAndMachineTextIsCleaned()
     {
-        var info = new DeviceInfo(null, " ", null, "", PlatformKind.Android);
+        var info = new DeviceInfo(null, " ", null, "");
         Assert.Equal("Desktop", info.DeviceModel);
         Assert.Equal("unknown", info.OsVersion);
         Assert.Equal("0.0.0", info.AppVersion);
         Assert.Equal(DeviceLanguage.English, info.SystemLanguage);
-        Assert.Equal(PlatformKind.Android, info.Platform);
 
         var noisy = new DeviceInfo("Vendor\nBoard\t" + new string('x', 200), "os", null, "1");
         Assert.DoesNotContain(noisy.DeviceModel, char.IsControl);
@@ -54,7 +53,6 @@ public class DeviceInfoTests
         Assert.False(string.IsNullOrWhiteSpace(info.DeviceModel));
         Assert.False(string.IsNullOrWhiteSpace(info.OsVersion));
         Assert.DoesNotContain('+', info.AppVersion);
-        Assert.Equal(PlatformKind.Other, info.Platform);
     }
 
     [Fact]
@@ -62,7 +60,7 @@ public class DeviceInfoTests
     {
         try
         {
-            var fake = new DeviceInfo("Phone", "7", new CultureInfo("ru-RU"), "4.0", PlatformKind.Android);
+            var fake = new DeviceInfo("Phone", "7", new CultureInfo("ru-RU"), "4.0");
             DeviceInfo.Current = fake;
             Assert.Same(fake, DeviceInfo.Current);
         }
@@ -71,6 +69,6 @@ public class DeviceInfoTests
             DeviceInfo.Current = null;
         }
 
-        Assert.Equal(PlatformKind.Other, DeviceInfo.Current.Platform);
+        Assert.NotEqual("Phone", DeviceInfo.Current.DeviceModel);
     }
 }
