@@ -3,14 +3,14 @@ using System.Globalization;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text;
-using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Diagnostics;
 
 namespace Solitaire.Runtime.Platform;
 
 /// <summary>
-/// Facts about the machine and the app, read once (the platform kind is the app's: <c>App.Platform</c>). Reading never throws: a fact that cannot be read gets a
-/// plain fallback, and an empty or invariant culture reads as English.
+/// Facts about the machine and the app, read once (the platform kind is the app's: <c>App.Platform</c>).
+/// Reading never throws: a fact that cannot be read gets a plain fallback, and an empty or invariant culture
+/// reads as English.
 /// </summary>
 public sealed class DeviceInfo
 {

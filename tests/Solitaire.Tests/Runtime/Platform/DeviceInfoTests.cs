@@ -1,5 +1,4 @@
 using System.Globalization;
-using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Platform;
 
 namespace Solitaire.Tests.Runtime.Platform;
