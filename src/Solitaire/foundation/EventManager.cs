@@ -1,22 +1,23 @@
+using Solitaire.Runtime.Core;
+
 namespace Solitaire.Foundation;
 
 /// <summary>
-/// The game's message bus. Delivery is synchronous: a post returns after every handler registered for the name
-/// (at the moment of the post, in registration order) has run, and a handler that posts causes a complete nested
-/// delivery first. Nothing is caught here: a handler's failure goes to whoever posted.
-/// Main thread only.
+/// The game's message bus, a single-instance behaviour made on first use (<c>EventManager.Instance</c>); as a
+/// behaviour it also hosts sequences that must outlive the object that started them. Delivery is synchronous:
+/// a post returns after every handler registered for the name (at the moment of the post, in registration order)
+/// has run, and a handler that posts causes a complete nested delivery first. Nothing is caught here: a handler's
+/// failure goes to whoever posted. Registrations belong to the run, not to the instance: they outlive it and are
+/// cleared when a new app starts. Main thread only.
 /// </summary>
-public sealed class EventManager
+public sealed class EventManager : SingleBehaviour<EventManager>
 {
     private static readonly Dictionary<string, List<Action<Message>>> handlers = new(StringComparer.Ordinal);
-    private static EventManager? instance;
 
-    private EventManager()
+    static EventManager()
     {
+        App.AddResetHook(() => handlers.Clear());
     }
-
-    /// <summary>The single instance, created on first use. Registrations are process-wide and outlive it.</summary>
-    public static EventManager Instance => instance ??= new EventManager();
 
     /// <summary>Registers the handler for the name; registering it twice makes it run twice per post.</summary>
     public void AddListener(string msgType, Action<Message> handler)
@@ -62,7 +63,4 @@ public sealed class EventManager
             handler(message);
         }
     }
-
-    /// <summary>Forgets the instance (the registrations stay, as they belong to the process).</summary>
-    internal static void ResetInstance() => instance = null;
 }

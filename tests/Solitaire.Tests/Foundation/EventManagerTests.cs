@@ -1,15 +1,17 @@
+using System.Collections;
 using Solitaire.Foundation;
+using Solitaire.Runtime.Hosting;
+using Solitaire.Runtime.Sequences;
 
 namespace Solitaire.Tests.Foundation;
 
 public sealed class EventManagerTests : IDisposable
 {
+    private readonly HeadlessHost host = new();
     private readonly EventManager bus = EventManager.Instance;
     private readonly List<string> seen = new();
 
-    public EventManagerTests() => bus.ClearListeners();
-
-    public void Dispose() => bus.ClearListeners();
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void APostReachesOnlyHandlersRegisteredByThenInOrder()
@@ -91,11 +93,38 @@ public sealed class EventManagerTests : IDisposable
     public void RegistrationsOutliveTheInstanceAndNamesAreExact()
     {
         bus.AddListener(MsgType.UI_AD_Type, _ => seen.Add("ad"));
-        EventManager.ResetInstance();
+        bus.Node.DestroyNow();
 
+        Assert.NotSame(bus, EventManager.Instance);
         EventManager.Instance.PostMessage("ui_ad_type");
         EventManager.Instance.PostMessage(MsgType.UI_AD_Type);
         Assert.Equal(new[] { "ad" }, seen);
+    }
+
+    [Fact]
+    public void ANewAppStartsWithNoRegistrations()
+    {
+        bus.AddListener(MsgType.UI_AD_Type, _ => seen.Add("ad"));
+        using var next = new HeadlessHost();
+
+        EventManager.Instance.PostMessage(MsgType.UI_AD_Type);
+        Assert.Empty(seen);
+    }
+
+    [Fact]
+    public void TheBusHostsSequences()
+    {
+        bus.StartSequence(Steps());
+        host.Step(0.3);
+        host.Step(0.3);
+        Assert.Equal(new[] { "start", "after wait" }, seen);
+
+        IEnumerator Steps()
+        {
+            seen.Add("start");
+            yield return Wait.Seconds(0.5f);
+            seen.Add("after wait");
+        }
     }
 
     [Fact]
