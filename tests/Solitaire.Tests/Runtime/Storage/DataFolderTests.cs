@@ -40,9 +40,16 @@ public class DataFolderTests
     }
 
     [Fact]
+    public void TestsNeverTouchTheUsersDataFolder()
+    {
+        Assert.Equal(Path.GetFullPath(Solitaire.Tests.Support.TestDataFolder.Path), DataFolder.Path);
+    }
+
+    [Fact]
     public void TheOverrideSetsTheSharedStoreFolder()
     {
         using var folder = new Solitaire.Tests.Support.TempFolder();
+        var before = DataFolder.Path;
         try
         {
             Assert.True(DataFolder.ApplyCommandLine(new[] { "--data-dir", folder.Path }));
@@ -55,7 +62,7 @@ public class DataFolderTests
         }
         finally
         {
-            DataFolder.SetOverride(null);
+            DataFolder.SetOverride(before);
             PreferenceStore.Shared = null;
         }
     }
