@@ -47,7 +47,128 @@ public class ShippedAssetsTests
     }
 
     [Theory]
+    [InlineData("Card-Style-01")]
+    [InlineData("Card-Style-02")]
+    [InlineData("Card-Style-03")]
+    [InlineData("Card-Style-04")]
+    [InlineData("Card-Style-05")]
+    [InlineData("Card-Style-06")]
+    public void Front_style_preview_is_in_the_card_back_atlas(string name)
+    {
+        Assert.Single(ShippedAssets.LoadAtlas("SpriteAtlas/CardBack").Sprites, s => s.Name == name);
+    }
+
+    [Theory]
+    [InlineData("Stack-Slot")]
+    [InlineData("Stack-Tableau")]
+    [InlineData("Stack-Foundation")]
+    [InlineData("Stack-Main")]
+    [InlineData("Effect-Clubs")]
+    [InlineData("Effect-Hearts")]
+    [InlineData("Effect-Spades")]
+    [InlineData("Effect-Diamonds")]
+    [InlineData("Effect-Sparkle")]
+    [InlineData("Effect-Glow")]
+    public void Table_sprite_is_in_the_table_atlas(string name)
+    {
+        Assert.Single(ShippedAssets.LoadAtlas("SpriteAtlas/Table").Sprites, s => s.Name == name);
+    }
+
+    [Fact]
+    public void Hint_frame_is_nine_sliced()
+    {
+        var frame = Assert.Single(ShippedAssets.LoadAtlas("SpriteAtlas/Table").Sprites, s => s.Name == "Hint-Frame");
+        Assert.All(frame.Border, b => Assert.True(b > 0));
+        Assert.True(frame.Border[0] + frame.Border[2] < frame.W && frame.Border[1] + frame.Border[3] < frame.H);
+    }
+
+    /// <summary>The backs the card-back picker lists: every "Card-Back-BG-" picture of Texture/card.</summary>
+    [Fact]
+    public void Card_backs_are_card_sized_textures_numbered_from_01()
+    {
+        var folder = ShippedAssets.PathOf("Texture/card", "");
+        var names = Directory.GetFiles(folder, "Card-Back-BG-*.png").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal).ToList();
+        Assert.Contains("Card-Back-BG-01", names);
+        for (int i = 0; i < names.Count; i++)
+        {
+            Assert.Equal($"Card-Back-BG-{i + 1:00}", names[i]);
+        }
+        foreach (var name in names)
+        {
+            var (w, h) = ShippedAssets.PngSize(Path.Combine(folder, name + ".png"));
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, name + ".sprite.json")));
+            double ppu = doc.RootElement.GetProperty("pixelsPerUnit").GetDouble();
+            Assert.Equal(100.0, w / ppu, 3);
+            Assert.Equal(128.0, h / ppu, 3);
+        }
+    }
+
+    /// <summary>
+    /// Texture/Bg needs five or more pictures for the settings to slot "BG13" and "BG14" into the list; those two exist as
+    /// portrait and landscape pairs, and every backdrop has a picker thumbnail.
+    /// </summary>
+    [Fact]
+    public void Backdrops_cover_both_orientations_and_have_thumbnails()
+    {
+        var bg = Directory.GetFiles(ShippedAssets.PathOf("Texture/Bg", ""), "*.png").Select(Path.GetFileNameWithoutExtension).ToList();
+        Assert.True(bg.Count >= 5, $"only {bg.Count} backdrops");
+        foreach (var name in bg)
+        {
+            Assert.Equal((720, 1280), ShippedAssets.PngSize(ShippedAssets.PathOf("Texture/Bg/" + name, ".png")));
+        }
+        foreach (var name in new[] { "BG13", "BG14" })
+        {
+            Assert.DoesNotContain(name, bg);
+            Assert.Equal((720, 1280), ShippedAssets.PngSize(ShippedAssets.PathOf("Texture/BGPL/Portrait/" + name, ".png")));
+            Assert.Equal((1280, 720), ShippedAssets.PngSize(ShippedAssets.PathOf("Texture/BGPL/Landscape/" + name, ".png")));
+        }
+        foreach (var name in bg.Append("BG13").Append("BG14"))
+        {
+            ShippedAssets.PngSize(ShippedAssets.PathOf("Texture/bg_thumbnail/" + name, ".png"));
+        }
+    }
+
+    /// <summary>The asset names of the sound table, each a WAV under Music/Sound.</summary>
+    [Theory]
+    [InlineData("achievement")]
+    [InlineData("card_error-wav")]
+    [InlineData("cardbacksite-wav")]
+    [InlineData("draw_card1-wav")]
+    [InlineData("draw_card3-wav")]
+    [InlineData("main_menu_slide_in-wav")]
+    [InlineData("main_menu_slide_out-wav")]
+    [InlineData("new_deal-wav")]
+    [InlineData("new_record")]
+    [InlineData("place_card-wav")]
+    [InlineData("undo")]
+    [InlineData("victory-wav")]
+    [InlineData("clickButton")]
+    [InlineData("getCrown")]
+    [InlineData("Collect_card")]
+    [InlineData("hint")]
+    [InlineData("card-fireworks")]
+    public void Sound_effect_is_a_short_pcm_wav(string name)
+    {
+        var wav = ShippedAssets.ReadWav(ShippedAssets.PathOf("Music/Sound/" + name, ".wav"));
+        Assert.Equal(new ShippedAssets.WavInfo(1, 1, 44100, 16, wav.DataBytes), wav);
+        double seconds = wav.DataBytes / 2.0 / 44100;
+        Assert.InRange(seconds, 0.02, 4.0);
+    }
+
+    [Fact]
+    public void Background_music_is_a_pcm_loop_under_a_megabyte()
+    {
+        var file = ShippedAssets.PathOf("Music/BgMusic", ".wav");
+        var wav = ShippedAssets.ReadWav(file);
+        Assert.Equal(new ShippedAssets.WavInfo(1, 1, 44100, 16, wav.DataBytes), wav);
+        Assert.True(new FileInfo(file).Length < 1_000_000);
+        Assert.True(wav.DataBytes / 2.0 / 44100 > 5);
+    }
+
+    [Theory]
     [InlineData("SpriteAtlas/Cards")]
+    [InlineData("SpriteAtlas/CardBack")]
+    [InlineData("SpriteAtlas/Table")]
     public void Atlas_is_valid_and_its_sprites_lie_inside_their_pages(string atlasPath)
     {
         var atlas = ShippedAssets.LoadAtlas(atlasPath);
