@@ -2,6 +2,7 @@ using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Sequences;
 using Solitaire.Runtime.Timing;
+using Solitaire.Runtime.Tweening;
 
 namespace Solitaire.Runtime.Core;
 
@@ -56,6 +57,7 @@ public sealed class App : IDisposable
         Scene = new SceneGraph();
         MainThread = new MainThreadQueue();
         Sequences = new SequenceRunner(this);
+        Tweens = new TweenRunner(this);
         Managers = new Managers(this);
     }
 
@@ -80,6 +82,8 @@ public sealed class App : IDisposable
     public MainThreadQueue MainThread { get; }
 
     public SequenceRunner Sequences { get; }
+
+    public TweenRunner Tweens { get; }
 
     public Managers Managers { get; }
 
@@ -144,6 +148,7 @@ public sealed class App : IDisposable
 
         RunBehaviours();
         Sequences.StepFrame();
+        Tweens.Step();
         Sequences.StepEndOfFrame();
         Scene.FlushDestroyed();
 
