@@ -1,4 +1,5 @@
 using Solitaire.Runtime.Diagnostics;
+using Solitaire.Runtime.Input;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Sequences;
 using Solitaire.Runtime.Timing;
@@ -58,6 +59,7 @@ public sealed class App : IDisposable
         MainThread = new MainThreadQueue();
         Sequences = new SequenceRunner(this);
         Tweens = new TweenRunner(this);
+        Input = new InputRouter(this);
         Managers = new Managers(this);
     }
 
@@ -84,6 +86,9 @@ public sealed class App : IDisposable
     public SequenceRunner Sequences { get; }
 
     public TweenRunner Tweens { get; }
+
+    /// <summary>Pointer, wheel, key and back-key input; hosts inject raw input, the frame routes it.</summary>
+    public InputRouter Input { get; }
 
     public Managers Managers { get; }
 
@@ -139,6 +144,7 @@ public sealed class App : IDisposable
 
         Time.BeginFrame();
         MainThread.Drain();
+        Input.Process();
 
         var fixedSteps = Time.TakeFixedSteps();
         for (var i = 0; i < fixedSteps; i++)
