@@ -320,6 +320,27 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(1, calls);
     }
 
+    [Fact]
+    public void PlayerRewindsPausesAndRestartsItsTween()
+    {
+        var player = node.AddBehaviour<TweenPlayer>(p =>
+            p.Build = n => n.ScaleTo(2f, 0.5f).WithEase(Ease.Linear).WithLoops(-1, LoopMode.Yoyo));
+        host.StepFrames(3);
+        Assert.Equal(1f, node.LocalScale.X);
+
+        player.Restart();
+        host.StepFrames(3);
+        Assert.Equal(1.6f, node.LocalScale.X, 3);
+        player.Rewind();
+        Assert.Equal(1f, node.LocalScale.X, 3);
+        host.StepFrames(2);
+        Assert.False(player.IsPlaying);
+        player.Play();
+        host.StepFrames(7);
+        Assert.Equal(1.6f, node.LocalScale.X, 3);
+        Assert.Same(player.Current, player.Current);
+    }
+
     private static IEnumerator WaitFor(Tween tween, Action then)
     {
         yield return tween;
