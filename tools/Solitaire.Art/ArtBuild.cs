@@ -38,6 +38,19 @@ public static class ArtBuild
             written.Add(sidecar);
         }
 
+        var uiFolder = Path.Combine(root, "Texture", "UI");
+        foreach (var sprite in UiSprites.All())
+        {
+            string png = Path.Combine(uiFolder, sprite.Name + ".png");
+            PngWriter.Write(png, sprite.Bitmap);
+            var b = sprite.Border!;
+            string sidecar = Path.Combine(uiFolder, sprite.Name + ".sprite.json");
+            File.WriteAllText(sidecar, string.Create(CultureInfo.InvariantCulture, $"{{\"pixelsPerUnit\": 2.0, \"border\": [{b[0]}, {b[1]}, {b[2]}, {b[3]}]}}\n"));
+            written.Add(png);
+            written.Add(sidecar);
+            sprite.Bitmap.Dispose();
+        }
+
         var bgFolder = Path.Combine(root, "Texture", "Bg");
         var thumbFolder = Path.Combine(root, "Texture", "bg_thumbnail");
         foreach (var (name, picture) in Backdrops.AllFelts())

@@ -103,6 +103,19 @@ public class ShippedAssetsTests
         }
     }
 
+    [Theory]
+    [InlineData("UI-Box-MenuBox-Bg")]
+    [InlineData("UI-Box-TipBox-Bg")]
+    public void Start_box_panel_is_a_nine_sliced_texture(string name)
+    {
+        var (w, h) = ShippedAssets.PngSize(ShippedAssets.PathOf("Texture/UI/" + name, ".png"));
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(ShippedAssets.PathOf("Texture/UI/" + name, ".sprite.json")));
+        Assert.True(doc.RootElement.GetProperty("pixelsPerUnit").GetDouble() > 0);
+        var border = doc.RootElement.GetProperty("border").EnumerateArray().Select(b => b.GetInt32()).ToArray();
+        Assert.Equal(4, border.Length);
+        Assert.True(border[0] + border[2] < w && border[1] + border[3] < h);
+    }
+
     /// <summary>
     /// Texture/Bg needs five or more pictures for the settings to slot "BG13" and "BG14" into the list; those two exist as
     /// portrait and landscape pairs, and every backdrop has a picker thumbnail.
