@@ -1,0 +1,86 @@
+using Solitaire.Runtime.Diagnostics;
+
+namespace Solitaire.Runtime.Resources;
+
+/// <summary>
+/// An image file known by its size. The host's handle (<see cref="GetHandle"/>) is made on first use and can be
+/// released again (<see cref="ResourceLoader.UnloadUnusedTextures"/>); a released texture uploads again when drawn.
+/// </summary>
+public sealed class Texture
+{
+    private readonly ResourceLoader owner;
+    private object? handle;
+    private bool failed;
+
+    internal Texture(ResourceLoader owner, string path, string filePath, int width, int height)
+    {
+        this.owner = owner;
+        Path = path;
+        FilePath = filePath;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>The resource path without extension.</summary>
+    public string Path { get; }
+
+    public string Name => ResourcePath.NameOf(Path);
+
+    public string FilePath { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>True while the host holds the texture's pixels.</summary>
+    public bool IsUploaded => handle != null;
+
+    /// <summary>The host's handle, uploading the pixels on the first call; null when they cannot be decoded (logged once).</summary>
+    public object? GetHandle()
+    {
+        if (handle != null || failed)
+        {
+            return handle;
+        }
+
+        try
+        {
+            handle = owner.TextureBackend.Upload(this);
+        }
+        catch (Exception ex)
+        {
+            RuntimeLog.Exception("[res] texture upload failed for '" + Path + "':", ex);
+            handle = null;
+        }
+
+        if (handle == null)
+        {
+            failed = true;
+            RuntimeLog.Warning("[res] texture '" + Path + "' could not be decoded");
+        }
+
+        return handle;
+    }
+
+    /// <summary>Frees the host's copy of the pixels; the next <see cref="GetHandle"/> uploads again.</summary>
+    public void Release()
+    {
+        if (handle == null)
+        {
+            return;
+        }
+
+        var h = handle;
+        handle = null;
+        try
+        {
+            owner.TextureBackend.Release(this, h);
+        }
+        catch (Exception ex)
+        {
+            RuntimeLog.Exception("[res] texture release failed for '" + Path + "':", ex);
+        }
+    }
+
+    public override string ToString() => "Texture(" + Path + ")";
+}
