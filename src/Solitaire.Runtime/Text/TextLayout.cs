@@ -1,0 +1,178 @@
+using System.Text;
+
+namespace Solitaire.Runtime.Text;
+
+/// <summary>
+/// Line breaking and the full right-to-left pipeline. Word wrap always runs on logical text, before any reordering:
+/// <see cref="ToVisualLines"/> shapes Arabic, wraps the shaped paragraph by the renderer's own measure, and only
+/// then reorders each line. The measure callback must return the drawn width of a string, with combining marks
+/// taking no width.
+/// </summary>
+public static class TextLayout
+{
+    private const string NO_BREAK_BEFORE = "、。，．：；？！）」』】〉》…ー・ゝゞヽヾ々〻ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ.,:;!?)]}%";
+    private const string NO_BREAK_AFTER = "（「『【〈《([{";
+
+    /// <summary>
+    /// Breaks logical text into lines no wider than <paramref name="maxWidth"/>: at "\n" (a "\r" is dropped), at
+    /// spaces, and between Chinese or Japanese characters; a single word wider than the line is cut between
+    /// characters. Spaces at the ends of wrapped lines are dropped. Without a measure, or with a width that is not
+    /// positive and finite, only the hard breaks apply.
+    /// </summary>
+    public static IReadOnlyList<string> Wrap(string text, Func<string, float>? measure, float maxWidth)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in (text ?? string.Empty).Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n'))
+        {
+            if (measure == null || !(maxWidth > 0) || float.IsInfinity(maxWidth))
+            {
+                lines.Add(paragraph);
+                continue;
+            }
+
+            WrapParagraph(paragraph, measure, maxWidth, lines);
+        }
+
+        return lines;
+    }
+
+    /// <summary>
+    /// Logical text to visual lines: Arabic shaped to presentation forms (harakat kept only with
+    /// <paramref name="keepHarakat"/>), wrapped, then each line reordered for drawing left to right.
+    /// </summary>
+    public static IReadOnlyList<string> ToVisualLines(
+        string text,
+        Func<string, float>? measure,
+        float maxWidth,
+        BidiDirection direction = BidiDirection.Auto,
+        bool keepHarakat = false,
+        bool hinduDigits = false)
+    {
+        var shaped = ArabicShaper.ContainsArabic(text) || hinduDigits
+            ? ArabicShaper.Shape(text ?? string.Empty, keepHarakat, hinduDigits)
+            : text ?? string.Empty;
+        var lines = Wrap(shaped, measure, maxWidth);
+        var visual = new string[lines.Count];
+        for (var i = 0; i < lines.Count; i++)
+        {
+            visual[i] = BidiReorder.Reorder(lines[i], direction);
+        }
+
+        return visual;
+    }
+
+    private readonly record struct Segment(string Word, string Spaces);
+
+    private static void WrapParagraph(string paragraph, Func<string, float> measure, float maxWidth, List<string> lines)
+    {
+        var line = new StringBuilder();
+        var pendingSpaces = string.Empty;
+        foreach (var segment in Segments(paragraph))
+        {
+            if (segment.Word.Length == 0)
+            {
+                // Leading spaces of the paragraph.
+                pendingSpaces += segment.Spaces;
+                continue;
+            }
+
+            var candidate = line.ToString() + pendingSpaces + segment.Word;
+            if (measure(candidate) <= maxWidth)
+            {
+                line.Clear().Append(candidate);
+            }
+            else
+            {
+                if (line.Length > 0)
+                {
+                    lines.Add(line.ToString());
+                    line.Clear();
+                }
+
+                AppendCut(segment.Word, measure, maxWidth, line, lines);
+            }
+
+            pendingSpaces = segment.Spaces;
+        }
+
+        lines.Add(line.ToString());
+    }
+
+    /// <summary>Puts a word on fresh lines, cutting it between characters where it is wider than a line.</summary>
+    private static void AppendCut(string word, Func<string, float> measure, float maxWidth, StringBuilder line, List<string> lines)
+    {
+        if (measure(word) <= maxWidth)
+        {
+            line.Append(word);
+            return;
+        }
+
+        foreach (var cluster in ClustersOf(word))
+        {
+            if (line.Length > 0 && measure(line + cluster) > maxWidth)
+            {
+                lines.Add(line.ToString());
+                line.Clear();
+            }
+
+            line.Append(cluster);
+        }
+    }
+
+    private static IEnumerable<Segment> Segments(string paragraph)
+    {
+        var word = new StringBuilder();
+        var spaces = new StringBuilder();
+        var previous = -1;
+        foreach (var cluster in ClustersOf(paragraph))
+        {
+            var cp = char.ConvertToUtf32(cluster, 0);
+            if (cp == ' ')
+            {
+                spaces.Append(' ');
+                continue;
+            }
+
+            if (spaces.Length > 0 || (word.Length > 0 && MayBreakBetween(previous, cp)))
+            {
+                yield return new Segment(word.ToString(), spaces.ToString());
+                word.Clear();
+                spaces.Clear();
+            }
+
+            word.Append(cluster);
+            previous = cp;
+        }
+
+        yield return new Segment(word.ToString(), spaces.ToString());
+    }
+
+    private static bool MayBreakBetween(int previous, int current) =>
+        (IsIdeographic(previous) || IsIdeographic(current))
+        && !NO_BREAK_BEFORE.Contains(char.ConvertFromUtf32(current), StringComparison.Ordinal)
+        && !NO_BREAK_AFTER.Contains(char.ConvertFromUtf32(previous), StringComparison.Ordinal);
+
+    /// <summary>Chinese and Japanese break between characters; Korean breaks at spaces like Latin text.</summary>
+    private static bool IsIdeographic(int cp) => TextScripts.IsCjk(cp) && cp is not (>= 0xAC00 and <= 0xD7FF or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F);
+
+    /// <summary>Base characters with their combining marks, so a cut never separates a mark from its letter.</summary>
+    private static IEnumerable<string> ClustersOf(string text)
+    {
+        var current = new StringBuilder();
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (current.Length > 0 && !TextScripts.IsCombiningMark(rune.Value))
+            {
+                yield return current.ToString();
+                current.Clear();
+            }
+
+            current.Append(rune.ToString());
+        }
+
+        if (current.Length > 0)
+        {
+            yield return current.ToString();
+        }
+    }
+}
