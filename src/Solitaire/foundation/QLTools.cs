@@ -58,6 +58,16 @@ public static class QLTools
         return App.Current.Scene.FindWithTag(tag)?.GetBehaviour<T>();
     }
 
+    /// <summary>
+    /// Sets the pointer drag threshold to the screen's dots per inch divided by 10, rounded up, in pixels.
+    /// Needs a running app.
+    /// </summary>
+    public static void SetThreshold()
+    {
+        var app = App.Current;
+        app.Input.DragThreshold = (int)MathF.Ceiling(app.Display.Dpi / 10f);
+    }
+
     /// <summary>Sends the app to the background without quitting (the desktop minimises its window).</summary>
     public static void OnAndroidMoveToBack()
     {

@@ -22,6 +22,22 @@ public class SceneToolsTests
         Assert.Null(QLTools.GetComponentWithTag<Marker>("GameBgMusic"));
     }
 
+    [Theory]
+    [InlineData(420f, 42)]
+    [InlineData(401f, 41)]
+    [InlineData(400f, 40)]
+    [InlineData(96f, 10)]
+    [InlineData(0f, 0)]
+    public void SetThresholdIsATenthOfTheDpiRoundedUp(float dpi, int pixels)
+    {
+        using var host = new HeadlessHost();
+        host.App.Display.Dpi = dpi;
+
+        QLTools.SetThreshold();
+
+        Assert.Equal(pixels, host.App.Input.DragThreshold);
+    }
+
     [Fact]
     public void MoveToBackMinimisesTheApp()
     {
