@@ -60,10 +60,24 @@ public sealed class Sequence : IWaitable
 
     internal static Sequence Finished(Behaviour host, string name) => new(host, name);
 
-    /// <summary>The iterator method's name for compiler-made iterators ("&lt;Run&gt;d__3" gives "Run"), else the type's name.</summary>
+    /// <summary>
+    /// The iterator method's name for compiler-made iterators ("&lt;Run&gt;d__3" gives "Run", a local function
+    /// "&lt;&lt;Run&gt;g__Step|3_0&gt;d" gives "Step"), else the type's name.
+    /// </summary>
     internal static string NameOf(IEnumerator routine)
     {
         var typeName = routine.GetType().Name;
+        var local = typeName.IndexOf(">g__", StringComparison.Ordinal);
+        if (local >= 0)
+        {
+            var start = local + 4;
+            var end = typeName.IndexOf('|', start);
+            if (end > start)
+            {
+                return typeName[start..end];
+            }
+        }
+
         if (typeName.StartsWith('<'))
         {
             var end = typeName.IndexOf('>', StringComparison.Ordinal);

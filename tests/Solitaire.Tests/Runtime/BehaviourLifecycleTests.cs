@@ -152,6 +152,17 @@ public sealed class BehaviourLifecycleTests : IDisposable
     }
 
     [Fact]
+    public async Task WorkPostedFromAnotherThreadRunsAtTheStartOfTheNextFrame()
+    {
+        var seen = new List<string>();
+        new Node("n").AddBehaviour<Recorder>(r => r.OnFrameAction = () => seen.Add("frame"));
+        await Task.Run(() => host.App.MainThread.Post(() => seen.Add("posted")));
+        Assert.Empty(seen);
+        host.StepFrames(1);
+        Assert.Equal(["posted", "frame"], seen);
+    }
+
+    [Fact]
     public void ResetHooksRunForEveryNewApp()
     {
         var runs = 0;

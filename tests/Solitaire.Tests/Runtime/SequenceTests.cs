@@ -89,6 +89,22 @@ public sealed class SequenceTests : IDisposable
         Assert.Empty(steps);
     }
 
+    [Fact]
+    public void LocalIteratorFunctionsAreNamedAfterThemselves()
+    {
+        IEnumerator Spin()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
+
+        Assert.Equal("Spin", hostBehaviour.StartSequence(Spin()).Name);
+        Assert.Equal("Ticker", hostBehaviour.StartSequence(Ticker("x")).Name);
+        Assert.Equal("custom", hostBehaviour.StartSequence(Ticker("y"), "custom").Name);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
