@@ -59,7 +59,8 @@ public static class CardStyles
             Title = "Night",
             FaceTop = new(0x2E, 0x34, 0x42),
             FaceBottom = new(0x1E, 0x23, 0x2E),
-            Edge = new(0x0C, 0x0F, 0x14),
+            // A light rim: dark faces overlapping in a fan need it to show where each card ends.
+            Edge = new(0x62, 0x6D, 0x84),
             SuitColor = s => IsRed(s) ? new SKColor(0xFF, 0x6B, 0x6E) : new SKColor(0xEC, 0xEF, 0xF4),
             PanelFill = new(0x38, 0x40, 0x52),
             PanelLine = new(0xD9, 0xB0, 0x5B),

@@ -21,7 +21,7 @@ public static class ContactSheet
             float s = Math.Min(1f, Math.Min((CELL - 10f) / img.Width, (CELL - 10f) / img.Height));
             float x = i % cols * CELL + 5, y = i / cols * (CELL + 20) + 5;
             canvas.DrawImage(SKImage.FromBitmap(img), SKRect.Create(x, y, img.Width * s, img.Height * s), new SKSamplingOptions(SKCubicResampler.Mitchell));
-            canvas.DrawText(Path.GetRelativePath(root, files[i]), x, y + CELL + 8, font, text);
+            canvas.DrawText(Path.GetRelativePath(root, files[i]), x, y + img.Height * s + 14, font, text);
         }
         canvas.Flush();
         PngWriter.Write(output, sheet);

@@ -114,14 +114,15 @@ def brass(freq, seconds, level=1.0):
 
 def snap(rng, level=1.0, body=170):
     """A card laid on felt: a short bright tick over a soft low thump."""
-    buf = [v * 0.9 for v in noise(rng, 0.05, 0.008, low=0.05, high=0.6)]
+    buf = [v * 0.9 for v in noise(rng, 0.05, 0.008, low=0.05, high=0.45)]
     add(buf, [v * 0.7 for v in tone(body, 0.09, 0.022, partials=((1, 1.0), (1.5, 0.3)))], 0)
     return [v * level for v in buf]
 
 
 def flick(rng, level=1.0):
-    buf = noise(rng, 0.09, 0.03, low=0.02, high=0.35, attack=0.006, sweep=(0.15, 0.55))
-    add(buf, [v * 0.6 for v in noise(rng, 0.02, 0.004, low=0.1, high=0.8)], 0.055)
+    buf = noise(rng, 0.09, 0.03, low=0.02, high=0.35, attack=0.006, sweep=(0.1, 0.38))
+    add(buf, [v * 0.6 for v in noise(rng, 0.02, 0.004, low=0.08, high=0.5)], 0.055)
+    add(buf, [v * 0.4 for v in tone(220, 0.05, 0.012)], 0.055)
     return [v * level for v in buf]
 
 
@@ -150,7 +151,7 @@ def effects():
     for k in range(16):
         at = 0.02 + k * 0.022 + rng.uniform(-0.004, 0.004)
         level = 0.5 + 0.5 * math.sin(math.pi * k / 15)
-        add(buf, [v * level for v in noise(rng, 0.03, 0.006, low=0.08, high=0.55)], at)
+        add(buf, [v * level for v in noise(rng, 0.03, 0.006, low=0.06, high=0.4)], at)
     add(buf, [v * 0.5 for v in snap(rng, 1.0, 150)], 0.38)
     fx['new_deal-wav'] = fade(normalise(buf, 0.6), 0.03)
 
@@ -159,9 +160,9 @@ def effects():
     fx['card_error-wav'] = fade(normalise(buf, 0.55), 0.04)
 
     fx['main_menu_slide_in-wav'] = fade(normalise(
-        noise(r(6), 0.28, 0.12, low=0.03, high=0.3, attack=0.09, sweep=(0.04, 0.45)), 0.45), 0.06)
+        noise(r(6), 0.28, 0.12, low=0.03, high=0.3, attack=0.09, sweep=(0.03, 0.32)), 0.45), 0.06)
     fx['main_menu_slide_out-wav'] = fade(normalise(
-        noise(r(7), 0.28, 0.1, low=0.03, high=0.3, attack=0.03, sweep=(0.45, 0.04)), 0.45), 0.06)
+        noise(r(7), 0.28, 0.1, low=0.03, high=0.3, attack=0.03, sweep=(0.32, 0.03)), 0.45), 0.06)
 
     buf = noise(r(8), 0.12, 0.04, low=0.04, high=0.3, attack=0.01, sweep=(0.5, 0.1))
     add(buf, [v * 0.6 for v in tone(660, 0.16, 0.06, partials=((1, 1.0), (2, 0.2)), glide=-0.3)], 0.03)
