@@ -1,0 +1,268 @@
+using System.Globalization;
+using Solitaire.Foundation;
+using Solitaire.Runtime.Platform;
+using Solitaire.Runtime.Resources;
+using Solitaire.Runtime.Text;
+
+namespace Solitaire.Shell;
+
+/// <summary>
+/// The game's language manager: the 37 display languages, the choice of the language at start, the switch when the
+/// player picks another one, and every localised text. Language names are compared exactly (case-sensitive).
+/// Main thread only.
+/// </summary>
+public sealed class I18NManager
+{
+    public const string LANGUAGE_FOLDER = LocalizationReader.FOLDER;
+
+    private const string TAG = "[i18n]";
+    private const string ERROR_PREFIX = "QLorr_";
+
+    // Language name and display name, in the order of the language list.
+    private static readonly (string Name, string DisplayName)[] languageTable =
+    [
+        ("ChineseSimplified", "简体中文"),
+        ("English", "English"),
+        ("ChineseTraditional", "繁體中文"),
+        ("French", "Français"),
+        ("German", "Deutsch"),
+        ("Korean", "한국어"),
+        ("Portuguese", "Português"),
+        ("Russian", "русский"),
+        ("Spanish", "Español"),
+        ("Japanese", "日本語"),
+        ("Indonesian", "Indonesia"),
+        ("Filipino", "Filipino"),
+        ("Malay", "Bahasa Melayu"),
+        ("Czech", "Czech"),
+        ("Slovak", "Slovak"),
+        ("swedish", "Swedish"),
+        ("Polish", "Polish"),
+        ("Italian", "Italian"),
+        ("Danish", "Danish"),
+        ("Dutch", "Dutch"),
+        ("Ukrainian", "Українська"),
+        ("Greek", "Ελληνικά"),
+        ("Vietnamese", "Tiếng Việt"),
+        ("Hebrew", "\u05E2\u05B4\u05D1\u05E8\u05B4\u05D9\u05EA"),
+        ("Bulgarian", "български"),
+        ("Estonian", "Eestlane"),
+        ("Latvian", "Latvietis"),
+        ("Lithuanian", "Lietuvis"),
+        ("Albanian", "shqiptar"),
+        ("Croatian", "Hrvatski"),
+        ("Serbian", "Српски"),
+        ("Arabic", "\u0627\u0644\u0639\u0631\u0628\u064A\u0629"),
+        ("Finnish", "Suomalainen"),
+        ("Norweigian", "norsk"),
+        ("Romanian", "Română"),
+        ("Slovenian", "Slovenščina"),
+        ("Turkish", "Türkçe"),
+    ];
+
+    /// <summary>Language name to display name, in the order of the language list.</summary>
+    public static readonly IReadOnlyDictionary<string, string> suportLanguageDict =
+        languageTable.ToDictionary(l => l.Name, l => l.DisplayName, StringComparer.Ordinal);
+
+    /// <summary>Locale prefixes tested before the system language, in this order.</summary>
+    private static readonly (string Prefix, string Language)[] localePrefixes =
+    [
+        ("fil_PH", "Filipino"),
+        ("fi_FI", "Finnish"),
+        ("ms", "Malay"),
+        ("hr", "Croatian"),
+        ("sq", "Albanian"),
+        ("nb", "Norweigian"),
+        ("sv", "swedish"),
+        ("sr", "Serbian"),
+    ];
+
+    private static readonly string[] languageOrder = languageTable.Select(l => l.Name).ToArray();
+    private static I18NManager? instance;
+
+    /// <summary>The 37 language names in list order.</summary>
+    public readonly string[] suportLanguages;
+
+    private readonly LocalizationReader reader;
+    private readonly ILanguageStore store;
+    private readonly Func<DeviceInfo> device;
+    private readonly Action<string> report;
+
+    internal I18NManager(LocalizationReader reader, ILanguageStore store, Func<DeviceInfo> device, Action<string> report)
+    {
+        this.reader = reader;
+        this.store = store;
+        this.device = device;
+        this.report = report;
+        suportLanguages = (string[])languageOrder.Clone();
+        OnSingletonInit();
+    }
+
+    /// <summary>Resources folder the tables are read from (its "Localization" subfolder).</summary>
+    public static string ResourcesRoot { get; set; } = ResourceLoader.DefaultRoot;
+
+    /// <summary>Seam to the settings manager's language setting; an in-memory stand-in until it is attached.</summary>
+    public static ILanguageStore LanguageStore { get; set; } = new MemoryLanguageStore();
+
+    /// <summary>Seam to the analytics front (an event name, no copy to attribution); logs until it is attached.</summary>
+    public static Action<string> ReportEvent { get; set; } = name => QLLog.Warning(TAG + " analytics event " + name);
+
+    /// <summary>Seam to the device facts (system language and locale).</summary>
+    public static Func<DeviceInfo> DeviceSource { get; set; } = () => DeviceInfo.Current;
+
+    /// <summary>The one instance, made on first use from the seams above.</summary>
+    public static I18NManager Instance
+    {
+        get => instance ??= new I18NManager(
+            new LocalizationReader(ResourcesRoot),
+            new ForwardingStore(),
+            () => DeviceSource(),
+            name => ReportEvent(name));
+        internal set => instance = value;
+    }
+
+    public static bool HasInstance => instance != null;
+
+    /// <summary>The localisation reader behind this manager (tables, current language, change event).</summary>
+    public LocalizationReader Reader => reader;
+
+    public void OnSingletonInit()
+    {
+    }
+
+    /// <summary>
+    /// Reads the tables and settles the language: the stored one when there is one, else the one detected from the
+    /// device locale and system language, which is then stored.
+    /// </summary>
+    public void InitLanguage()
+    {
+        reader.Load();
+        var stored = store.GetLanguage();
+        var settled = !string.IsNullOrEmpty(stored);
+        if (settled)
+        {
+            SetLanguage(stored);
+        }
+
+        var info = device();
+        var systemLanguage = info.SystemLanguageName;
+        var locale = GetLanguage_android();
+        QLLog.Debug("====sysLanguage=====" + systemLanguage);
+        QLLog.Debug("====otherLanguage=====" + locale);
+        if (settled)
+        {
+            return;
+        }
+
+        SetLanguage(DetectLanguage(systemLanguage, locale));
+    }
+
+    /// <summary>The language for a device: the first matching locale prefix, else a list name equal to or contained in the system language, else English.</summary>
+    public static string DetectLanguage(string? systemLanguage, string? locale)
+    {
+        locale ??= string.Empty;
+        foreach (var (prefix, language) in localePrefixes)
+        {
+            if (locale.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                return language;
+            }
+        }
+
+        systemLanguage ??= string.Empty;
+        foreach (var language in languageOrder)
+        {
+            if (systemLanguage == language || systemLanguage.Contains(language, StringComparison.Ordinal))
+            {
+                return language;
+            }
+        }
+
+        return LocalizationReader.DEFAULT_LANGUAGE;
+    }
+
+    /// <summary>
+    /// The text of the key in the current language. A missing key or language is reported and answered with the
+    /// English text, or with the key itself when English lacks it too.
+    /// </summary>
+    public string Localize(string key)
+    {
+        key ??= string.Empty;
+        if (key.Length == 0)
+        {
+            report(ERROR_PREFIX + "LocalizationManager_Localize" + key);
+        }
+
+        reader.Load();
+        var language = reader.CurrentLanguage;
+        if (!reader.HasLanguage(language))
+        {
+            report(ERROR_PREFIX + "Language not found" + key);
+            return Fallback(key);
+        }
+
+        if (!reader.TryLookup(language, key, out var text))
+        {
+            report(ERROR_PREFIX + "Translation not found" + key);
+            return Fallback(key);
+        }
+
+        return text;
+    }
+
+    /// <summary>The text of the key used as a composite format ("{0}", "{1}") filled with the arguments.</summary>
+    public string Localize(string key, params object?[] args)
+    {
+        var format = Localize(key);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, args);
+        }
+        catch (FormatException ex)
+        {
+            QLLog.Error(TAG + " bad format text for " + key + ": " + ex.Message);
+            return format;
+        }
+    }
+
+    /// <summary>Switches the reader to the language (any name; the change event always runs) and stores it.</summary>
+    public void SetLanguage(string language)
+    {
+        language ??= string.Empty;
+        reader.SetCurrentLanguage(language);
+        store.SetLanguage(language);
+    }
+
+    public string GetLanguage() => reader.CurrentLanguage;
+
+    /// <summary>The device locale as language and region joined by "_", such as "fil_PH"; asked anew on every call.</summary>
+    public string GetLanguage_android() => device().LocaleTag;
+
+    public string[] GetSuportLanguages() => suportLanguages;
+
+    /// <summary>The display name of a language of the list; a name outside the list is a <see cref="KeyNotFoundException"/>.</summary>
+    public string GetSuportLanguageDesc(string language) =>
+        language != null && suportLanguageDict.TryGetValue(language, out var name)
+            ? name
+            : throw new KeyNotFoundException("no supported language named \"" + language + "\"");
+
+    /// <summary>Adds the callback to the language-change event (there is no removal).</summary>
+    public void HandleLocalizationChanged(Action callback)
+    {
+        if (callback != null)
+        {
+            reader.LanguageChanged += callback;
+        }
+    }
+
+    private string Fallback(string key) =>
+        reader.TryLookup(LocalizationReader.DEFAULT_LANGUAGE, key, out var english) ? english : key;
+
+    /// <summary>Reads the store seam on every use, so attaching the settings manager later still takes effect.</summary>
+    private sealed class ForwardingStore : ILanguageStore
+    {
+        public string GetLanguage() => LanguageStore.GetLanguage() ?? string.Empty;
+
+        public void SetLanguage(string language) => LanguageStore.SetLanguage(language);
+    }
+}
