@@ -138,20 +138,39 @@ public static class CardBackRenderer
         }
     }
 
+    /// <summary>A gold sunburst behind stepped diamond outlines, in the manner of art deco.</summary>
     private static void Deco(SKCanvas c, Design d)
     {
-        using var line = CardFaceRenderer.Stroke(d.Pattern.WithAlpha(0xC0), 0.7f);
-        foreach (var origin in new[] { new SKPoint(W / 2, 5), new SKPoint(W / 2, H - 5) })
+        var o = new SKPoint(W / 2, H / 2);
+        using var ray = CardFaceRenderer.Fill(d.Pattern.WithAlpha(0x38));
+        for (int i = 0; i < 48; i += 2)
         {
-            for (int i = -9; i <= 9; i++)
+            double a0 = i * Math.PI / 24, a1 = (i + 1) * Math.PI / 24;
+            using var p = new SKPath();
+            p.MoveTo(o);
+            p.LineTo(o.X + (float)Math.Cos(a0) * 120, o.Y + (float)Math.Sin(a0) * 120);
+            p.LineTo(o.X + (float)Math.Cos(a1) * 120, o.Y + (float)Math.Sin(a1) * 120);
+            p.Close();
+            c.DrawPath(p, ray);
+        }
+        using var line = CardFaceRenderer.Stroke(d.Pattern.WithAlpha(0xD0), 0.7f);
+        for (int k = 0; k < 4; k++)
+        {
+            float rx = 24 + k * 7, ry = 33 + k * 9.5f;
+            using var p = new SKPath();
+            p.MoveTo(o.X, o.Y - ry);
+            p.LineTo(o.X + rx, o.Y);
+            p.LineTo(o.X, o.Y + ry);
+            p.LineTo(o.X - rx, o.Y);
+            p.Close();
+            c.DrawPath(p, line);
+        }
+        using var corner = CardFaceRenderer.Stroke(d.Pattern.WithAlpha(0xA0), 0.6f);
+        foreach (var (cx, cy, sx, sy) in new[] { (panel.Left, panel.Top, 1f, 1f), (panel.Right, panel.Top, -1f, 1f), (panel.Left, panel.Bottom, 1f, -1f), (panel.Right, panel.Bottom, -1f, -1f) })
+        {
+            for (int k = 1; k <= 3; k++)
             {
-                double a = Math.PI / 2 + i * Math.PI / 20;
-                float dir = origin.Y < H / 2 ? 1 : -1;
-                c.DrawLine(origin.X, origin.Y, origin.X + (float)Math.Cos(a) * 90, origin.Y + dir * (float)Math.Sin(a) * 90, line);
-            }
-            for (float r = 10; r < 64; r += 9)
-            {
-                c.DrawCircle(origin.X, origin.Y, r, line);
+                c.DrawLine(cx + sx * 3, cy + sy * (3 + k * 3.5f), cx + sx * (3 + k * 3.5f), cy + sy * 3, corner);
             }
         }
     }

@@ -38,6 +38,7 @@ public static class TableSprites
         {
             yield return new SpriteImage("Effect-" + suit, Raster.Render(256, 256, 2f, c => SuitEffect(c, suit)));
         }
+        yield return new SpriteImage("Card-Shadow", Raster.Render(232, 288, 2f, CardShadow));
         yield return new SpriteImage("Effect-Sparkle", Raster.Render(64, 64, 1f, Sparkle));
         yield return new SpriteImage("Effect-Glow", Raster.Render(64, 64, 1f, Glow));
     }
@@ -160,6 +161,19 @@ public static class TableSprites
             using var paint = CardFaceRenderer.Fill(SKColors.White.WithAlpha(0xE8));
             c.DrawPath(star, paint);
         }
+    }
+
+    /// <summary>
+    /// A soft shadow for a lifted or flying card: 116 × 144 units, the card's outline centred in it with 8 units of
+    /// blur on every side.
+    /// </summary>
+    private static void CardShadow(SKCanvas c)
+    {
+        using var shadow = CardFaceRenderer.Fill(new SKColor(0, 0, 0, 0x70));
+        shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
+        using var outline = CardFaceRenderer.CardOutline();
+        outline.Offset(8, 8);
+        c.DrawPath(outline, shadow);
     }
 
     private static void Sparkle(SKCanvas c)

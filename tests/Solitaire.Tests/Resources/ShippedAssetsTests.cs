@@ -69,6 +69,7 @@ public class ShippedAssetsTests
     [InlineData("Effect-Diamonds")]
     [InlineData("Effect-Sparkle")]
     [InlineData("Effect-Glow")]
+    [InlineData("Card-Shadow")]
     public void Table_sprite_is_in_the_table_atlas(string name)
     {
         Assert.Single(ShippedAssets.LoadAtlas("SpriteAtlas/Table").Sprites, s => s.Name == name);
