@@ -88,6 +88,21 @@ def cff_to_glyf(font):
     font.sfntVersion = "\x00\x01\x00\x00"
 
 
+def match_sans_metrics(font):
+    """Gives the font DejaVu Sans's line metrics (ascent 0.928 em, descent 0.236 em).
+
+    stb_truetype scales a font so that ascent minus descent equals the requested pixel size, and puts the baseline
+    at the ascent; with equal ratios both fonts draw at the same em size on the same baseline when mixed on a line.
+    """
+    upm = font["head"].unitsPerEm
+    ascent, descent = round(0.928 * upm), -round(0.236 * upm)
+    hhea = font["hhea"]
+    hhea.ascent, hhea.descent, hhea.lineGap = ascent, descent, 0
+    os2 = font["OS/2"]
+    os2.sTypoAscender, os2.sTypoDescender, os2.sTypoLineGap = ascent, descent, 0
+    os2.usWinAscent, os2.usWinDescent = ascent, -descent
+
+
 def main():
     parser = argparse.ArgumentParser()
     parser.add_argument("--source", default=SOURCE)
@@ -106,6 +121,7 @@ def main():
     subsetter.populate(unicodes=cps)
     subsetter.subset(font)
     cff_to_glyf(font)
+    match_sans_metrics(font)
     OUTPUT.parent.mkdir(parents=True, exist_ok=True)
     font.save(str(OUTPUT))
     missing = sorted(cp for cp in cps if cp not in TTFont(str(OUTPUT)).getBestCmap())
