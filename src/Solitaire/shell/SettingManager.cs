@@ -1,5 +1,6 @@
 using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Resources;
 
 namespace Solitaire.Shell;
 
@@ -144,8 +145,8 @@ public sealed class SettingManager : SingleBehaviour<SettingManager>
     /// <summary>The backdrops in load order, with "BG13" and "BG14" offered before the fifth one.</summary>
     private void SetupBackdrop()
     {
-        var names = ResManager.LoadAllSpriteNames(BACKDROP_FOLDER);
-        for (var i = 0; i < names.Count; i++)
+        var sprites = ResManager.LoadAll<Sprite>(BACKDROP_FOLDER);
+        for (var i = 0; i < sprites.Length; i++)
         {
             if (i == 4)
             {
@@ -153,7 +154,7 @@ public sealed class SettingManager : SingleBehaviour<SettingManager>
                 backdropList.Add("BG14");
             }
 
-            backdropList.Add(names[i]);
+            backdropList.Add(sprites[i].Name);
         }
 
         ResManager.UnloadUnusedAssets();
@@ -161,11 +162,11 @@ public sealed class SettingManager : SingleBehaviour<SettingManager>
 
     private void SetupCardBackStyle()
     {
-        foreach (var name in ResManager.LoadAllSpriteNames(CARD_FOLDER))
+        foreach (var sprite in ResManager.LoadAll<Sprite>(CARD_FOLDER))
         {
-            if (name.StartsWith(CARD_BACK_PREFIX, StringComparison.Ordinal))
+            if (sprite.Name.StartsWith(CARD_BACK_PREFIX, StringComparison.Ordinal))
             {
-                cardBackStyleList.Add(name);
+                cardBackStyleList.Add(sprite.Name);
             }
         }
     }

@@ -90,7 +90,7 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void FourBackdropsOfferNoExtras()
     {
-        fixture.Folders[SettingManager.BACKDROP_FOLDER] = ["BG01", "BG02", "BG03", "BG04"];
+        fixture.WriteSprites(SettingManager.BACKDROP_FOLDER, "BG01", "BG02", "BG03", "BG04");
         Assert.Equal(["BG01", "BG02", "BG03", "BG04"], SettingManager.Instance.GetBackdropList());
     }
 
@@ -109,7 +109,8 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void NoBackdropsAndNoCardBacksGiveNoValue()
     {
-        fixture.Folders.Clear();
+        fixture.WriteSprites(SettingManager.BACKDROP_FOLDER);
+        fixture.WriteSprites(SettingManager.CARD_FOLDER, "Cards_0");
         var s = SettingManager.Instance;
         s.SetBackdropId("BG01");
 

@@ -1,4 +1,5 @@
 using Solitaire.Runtime.Hosting;
+using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Services;
 using Solitaire.Runtime.Storage;
 using Solitaire.Shell;
@@ -12,6 +13,11 @@ namespace Solitaire.Tests.Shell;
 /// </summary>
 public sealed class ShellFixture : IDisposable
 {
+    private static readonly byte[] onePixelPng = Convert.FromHexString(
+        "89504E470D0A1A0A0000000D4948445200000001000000010806000000"
+        + "1F15C4890000000A49444154789C6300010000050001"
+        + "0D0A2DB40000000049454E44AE426082");
+
     private readonly TempFolder folder = new();
 
     public ShellFixture()
@@ -22,7 +28,10 @@ public sealed class ShellFixture : IDisposable
         Sink = new RecordingAnalyticsSink();
         AnalyticsServices.Sink = Sink;
         LocalTime.Override(() => Now);
-        ResManager.spriteNameSource = path => Folders.TryGetValue(path, out var names) ? names : [];
+        ResourceRoot = folder.File("resources");
+        WriteSprites(SettingManager.BACKDROP_FOLDER, "BG01", "BG02", "BG03", "BG04", "BG05", "BG06");
+        WriteSprites(SettingManager.CARD_FOLDER, "Card-Back-BG-01", "Card-Back-BG-02", "Card-Back-BG-03", "Cards_0", "card-back-BG-09");
+        ResourceLoader.Shared = new ResourceLoader(ResourceRoot);
         BuildSettings.Current = new BuildSettings(new Dictionary<string, string>
         {
             [BuildSettings.ATTRIBUTION_DEVELOPER_KEY] = "test-developer-key",
@@ -37,12 +46,24 @@ public sealed class ShellFixture : IDisposable
 
     public DateTime Now { get; set; } = new(2026, 3, 5, 10, 30, 0);
 
-    /// <summary>Sprite names per resource folder, as the loader would list them.</summary>
-    public Dictionary<string, List<string>> Folders { get; } = new()
+    /// <summary>The resources folder the loader reads in this fixture.</summary>
+    public string ResourceRoot { get; }
+
+    /// <summary>Replaces a resource folder's contents with 1×1 sprites of these names.</summary>
+    public void WriteSprites(string resourceFolder, params string[] names)
     {
-        [SettingManager.BACKDROP_FOLDER] = ["BG01", "BG02", "BG03", "BG04", "BG05", "BG06"],
-        [SettingManager.CARD_FOLDER] = ["Card-Back-BG-01", "Card-Back-BG-02", "Cards_0", "card-back-BG-09", "Card-Back-BG-03"],
-    };
+        var dir = Path.Combine(ResourceRoot, resourceFolder);
+        if (Directory.Exists(dir))
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+
+        Directory.CreateDirectory(dir);
+        foreach (var name in names)
+        {
+            File.WriteAllBytes(Path.Combine(dir, name + ".png"), onePixelPng);
+        }
+    }
 
     /// <summary>Registers the analytics back-ends as the SDK set-up does once the app-analytics service is up.</summary>
     public void AnalyticsReady(bool isFirebaseInit = true)
@@ -68,7 +89,7 @@ public sealed class ShellFixture : IDisposable
         AnalyticsServices.Sink = null;
         AnalyticsServices.Reset();
         LocalTime.Override(null);
-        ResManager.spriteNameSource = null;
+        ResourceLoader.Shared = null!;
         BuildSettings.Current = null;
         PreferenceStore.Shared = null;
         folder.Dispose();
