@@ -1,0 +1,219 @@
+using System.Globalization;
+using Raylib_cs;
+using Solitaire.Desktop.Platform;
+using Solitaire.Desktop.Rendering;
+using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Diagnostics;
+using Solitaire.Runtime.Resources;
+
+namespace Solitaire.Desktop;
+
+/// <summary>
+/// The desktop window: runs the app's frames, draws its canvas letterboxed into a resizable window, feeds it the
+/// mouse and keyboard, and turns window events (close, minimise, focus) into the app's quit, pause and focus calls.
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    public const int PORTRAIT_WINDOW_WIDTH = 540;
+    public const int PORTRAIT_WINDOW_HEIGHT = 960;
+    public const int CANVAS_SHORT_SIDE = 720;
+    public const int CANVAS_LONG_SIDE = 1280;
+
+    private static readonly Color barColor = new(12, 18, 14, 255);
+    private readonly RaylibRenderer renderer = new();
+    private readonly RaylibInput input = new();
+    private bool quit;
+    private bool windowOpen;
+    private bool minimized;
+    private bool focused = true;
+    private int targetFps;
+
+    public DesktopHost(bool landscape, bool hidden = false)
+    {
+        App = new App(new AppOptions
+        {
+            Width = landscape ? CANVAS_LONG_SIDE : CANVAS_SHORT_SIDE,
+            Height = landscape ? CANVAS_SHORT_SIDE : CANVAS_LONG_SIDE,
+            MaxDeltaTime = 0.1,
+        });
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        var (w, h) = landscape ? (PORTRAIT_WINDOW_HEIGHT, PORTRAIT_WINDOW_WIDTH) : (PORTRAIT_WINDOW_WIDTH, PORTRAIT_WINDOW_HEIGHT);
+        Raylib.InitWindow(w, h, "Solitaire");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window could not be opened");
+        }
+
+        windowOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(200, 200);
+        ApplyTargetFps();
+
+        ResourceLoader.Shared.TextureBackend = new RaylibTextureBackend();
+        App.Renderer = renderer;
+        App.QuitRequested += () => quit = true;
+        App.MinimizeRequested += Raylib.MinimizeWindow;
+        App.Display.OrientationRequested += _ => FollowOrientation();
+    }
+
+    public App App { get; }
+
+    internal RaylibRenderer Renderer => renderer;
+
+    /// <summary>Runs until the window closes or the game quits; with a screenshot path, only <paramref name="frames"/> frames.</summary>
+    public int Run(string? screenshotPath = null, int frames = DesktopOptions.DEFAULT_SCREENSHOT_FRAMES)
+    {
+        var frame = 0;
+        var exitCode = 0;
+        while (!quit && !Raylib.WindowShouldClose())
+        {
+            WatchWindow();
+            var fit = CurrentFit();
+            if (!minimized)
+            {
+                input.Poll(App, fit);
+                App.RunFrame();
+            }
+
+            ApplyTargetFps();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(barColor);
+            renderer.Present(fit);
+            frame++;
+            if (screenshotPath != null && frame >= frames)
+            {
+                exitCode = WriteScreenshot(screenshotPath) ? 0 : 1;
+                Raylib.EndDrawing();
+                break;
+            }
+
+            Raylib.EndDrawing();
+        }
+
+        App.Shutdown();
+        return exitCode;
+    }
+
+    /// <summary>Runs one frame without presenting it (tests read the canvas back).</summary>
+    public void StepFrame()
+    {
+        App.RunFrame();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(barColor);
+        renderer.Present(CurrentFit());
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The canvas of the last frame, y up as the runtime sees it (row 0 is the bottom).</summary>
+    public Image ReadCanvas()
+    {
+        var image = Raylib.LoadImageFromTexture(renderer.Target.Texture);
+        return image;
+    }
+
+    public void Dispose()
+    {
+        if (!windowOpen)
+        {
+            return;
+        }
+
+        windowOpen = false;
+        ResourceLoader.Shared.Clear();
+        ResourceLoader.Shared.TextureBackend = null!;
+        renderer.Dispose();
+        App.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static bool WriteScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok)
+            {
+                Console.WriteLine("screenshot written to " + full);
+                return true;
+            }
+
+            Console.Error.WriteLine("Solitaire: could not write the screenshot " + full);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine("Solitaire: could not write the screenshot: " + ex.Message);
+        }
+
+        return false;
+    }
+
+    private CanvasFit CurrentFit() =>
+        CanvasFit.Compute(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), App.Display.Width, App.Display.Height);
+
+    private void ApplyTargetFps()
+    {
+        if (targetFps == App.TargetFrameRate)
+        {
+            return;
+        }
+
+        targetFps = App.TargetFrameRate;
+        Raylib.SetTargetFPS(targetFps);
+    }
+
+    private void WatchWindow()
+    {
+        var nowMinimized = Raylib.IsWindowMinimized();
+        if (nowMinimized != minimized)
+        {
+            minimized = nowMinimized;
+            RuntimeLog.Debug("[desktop] window " + (minimized ? "minimised" : "restored"));
+            if (minimized)
+            {
+                App.NotifyFocus(false);
+                App.NotifyPause(true);
+            }
+            else if (App.IsMinimized)
+            {
+                App.Restore();
+            }
+            else
+            {
+                App.NotifyPause(false);
+                App.NotifyFocus(true);
+            }
+        }
+
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused && !minimized)
+        {
+            focused = nowFocused;
+            App.NotifyFocus(focused);
+        }
+    }
+
+    /// <summary>Turns the window when the game switches between portrait and landscape.</summary>
+    private void FollowOrientation()
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        if ((w > h) != App.Display.IsLandscape)
+        {
+            Raylib.SetWindowSize(h, w);
+            RuntimeLog.Info(string.Format(CultureInfo.InvariantCulture, "[desktop] window turned to {0}x{1}", h, w));
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Net.Sockets;
+
+namespace Solitaire.Desktop.Platform;
+
+/// <summary>
+/// On Linux, finds out whether a display server can be reached before a window is opened: opening one without a
+/// display crashes inside the native window library instead of failing cleanly.
+/// </summary>
+public static class DisplayCheck
+{
+    /// <summary>True when a window can be opened; otherwise a message that says what is missing.</summary>
+    public static bool CanOpenWindow(out string message)
+    {
+        message = string.Empty;
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
+        {
+            message = "no display: neither DISPLAY nor WAYLAND_DISPLAY is set";
+            return false;
+        }
+
+        if (!string.IsNullOrEmpty(display))
+        {
+            if (CanReachX(display))
+            {
+                return true;
+            }
+
+            message = "the X display '" + display + "' cannot be reached";
+        }
+
+        if (!string.IsNullOrEmpty(wayland))
+        {
+            if (CanReachWayland(wayland))
+            {
+                return true;
+            }
+
+            message = (message.Length > 0 ? message + "; " : string.Empty) + "the Wayland display '" + wayland + "' cannot be reached";
+        }
+
+        return false;
+    }
+
+    /// <summary>DISPLAY is [host]:number[.screen]; a local display is a unix socket, a remote one TCP port 6000 + number.</summary>
+    internal static bool CanReachX(string display)
+    {
+        var colon = display.LastIndexOf(':');
+        if (colon < 0)
+        {
+            return false;
+        }
+
+        var host = display[..colon];
+        var rest = display[(colon + 1)..];
+        var dot = rest.IndexOf('.');
+        var numberText = dot < 0 ? rest : rest[..dot];
+        if (!int.TryParse(numberText, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        {
+            return false;
+        }
+
+        if (host.Length == 0 || host == "unix")
+        {
+            var path = "/tmp/.X11-unix/X" + number.ToString(CultureInfo.InvariantCulture);
+            return TryUnix(path) || TryUnix("\0" + path);
+        }
+
+        if (host.StartsWith('/'))
+        {
+            // A launchd-style socket path given as the host part.
+            return TryUnix(display);
+        }
+
+        try
+        {
+            using var client = new TcpClient();
+            return client.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && client.Connected;
+        }
+        catch (Exception ex) when (ex is SocketException or AggregateException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private static bool CanReachWayland(string wayland)
+    {
+        var path = wayland.StartsWith('/')
+            ? wayland
+            : Path.Combine(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") ?? "/run/user/0", wayland);
+        return TryUnix(path);
+    }
+
+    private static bool TryUnix(string path)
+    {
+        try
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(new UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (Exception ex) when (ex is SocketException or ArgumentException or IOException)
+        {
+            return false;
+        }
+    }
+}

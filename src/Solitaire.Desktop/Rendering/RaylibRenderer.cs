@@ -1,0 +1,170 @@
+using Raylib_cs;
+using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Hosting;
+using Solitaire.Runtime.UI;
+using Image = Solitaire.Runtime.UI.Image;
+
+namespace Solitaire.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene into a render texture the size of the virtual canvas, in draw order: images as textured quads,
+/// labels glyph by glyph, each item clipped by a scissor rectangle when its ancestors clip.
+/// </summary>
+internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    private readonly List<ImageQuad> quads = [];
+    private readonly QuadWriter writer = new();
+    private RenderTexture2D target;
+    private bool hasTarget;
+    private RectF? scissor;
+
+    public RenderTexture2D Target => target;
+
+    public bool HasTarget => hasTarget;
+
+    public Color Background { get; set; } = Color.Black;
+
+    public void Render(App app)
+    {
+        var width = app.Display.Width;
+        var height = app.Display.Height;
+        EnsureTarget(width, height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Background);
+        Rlgl.DisableBackfaceCulling();
+        writer.Begin(height);
+        scissor = null;
+        DrawOrder.Walk(app, Draw);
+        if (scissor != null)
+        {
+            Raylib.EndScissorMode();
+            scissor = null;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws the last rendered canvas into the window area, without blending (the canvas is opaque).</summary>
+    public void Present(Platform.CanvasFit fit)
+    {
+        if (!hasTarget)
+        {
+            return;
+        }
+
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        var dest = new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(target.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        if (hasTarget)
+        {
+            Raylib.UnloadRenderTexture(target);
+            hasTarget = false;
+        }
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
+        {
+            return;
+        }
+
+        if (hasTarget)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
+    }
+
+    private void Draw(DrawItem item)
+    {
+        var behaviours = item.Node.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (!behaviour.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (behaviour is Image image)
+            {
+                DrawImage(image, item);
+            }
+        }
+    }
+
+    private void DrawImage(Image image, DrawItem item)
+    {
+        var alpha = image.Color.A * item.Alpha;
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        uint textureId;
+        if (image.Sprite is { } sprite)
+        {
+            if (sprite.Texture.GetHandle() is not Texture2D tex)
+            {
+                return;
+            }
+
+            textureId = tex.Id;
+        }
+        else
+        {
+            textureId = Rlgl.GetTextureIdDefault();
+        }
+
+        quads.Clear();
+        image.BuildQuads(item.Rect, quads);
+        if (quads.Count == 0)
+        {
+            return;
+        }
+
+        SetClip(item.Clip);
+        var color = QuadWriter.ToColor(image.Color, item.Alpha);
+        foreach (var q in quads)
+        {
+            writer.Quad(textureId, item.World, q.Local, q.U0, q.V0, q.U1, q.V1, color);
+        }
+    }
+
+    private void SetClip(RectF? clip)
+    {
+        if (clip == scissor)
+        {
+            return;
+        }
+
+        if (scissor != null)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        scissor = clip;
+        if (clip is { } c)
+        {
+            var x0 = (int)MathF.Floor(c.X);
+            var x1 = (int)MathF.Ceiling(c.XMax);
+            var top = (int)MathF.Floor(target.Texture.Height - c.YMax);
+            var bottom = (int)MathF.Ceiling(target.Texture.Height - c.Y);
+            Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+        }
+    }
+}

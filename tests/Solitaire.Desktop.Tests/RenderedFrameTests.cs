@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Resources;
+using Solitaire.Runtime.Scene;
+using Image = Solitaire.Runtime.UI.Image;
+
+namespace Solitaire.Desktop.Tests;
+
+/// <summary>Renders one frame of a small scene into the canvas and checks a few pixels (y up, row 0 at the bottom).</summary>
+[Collection(WindowCollection.NAME)]
+public sealed class RenderedFrameTests
+{
+    private readonly WindowFixture window;
+
+    public RenderedFrameTests(WindowFixture window) => this.window = window;
+
+    [SkippableFact]
+    public void Images_draw_in_tree_order_with_tint_alpha_rotation_and_clipping()
+    {
+        var host = Host();
+        var app = host.App;
+        var background = Box(app, "Background", null, 0, 0, 720, 1280, new Rgba(0, 0.5f, 0));
+        background.Node.Stretch();
+
+        Box(app, "Red", null, 150, 150, 100, 100, new Rgba(1, 0, 0));
+        Box(app, "HalfBlue", null, 150, 400, 100, 100, new Rgba(0, 0, 1, 0.5f));
+        var group = Box(app, "Group", null, 500, 150, 100, 100, Rgba.White);
+        group.Node.Alpha = 0.5f;
+
+        var clipper = Box(app, "Clipper", null, 400, 700, 100, 100, new Rgba(1, 1, 0));
+        clipper.Node.ClipChildren = true;
+        Box(app, "Wide", clipper.Node, 50, 50, 300, 40, new Rgba(1, 0, 1));
+
+        var bar = Box(app, "Bar", null, 150, 1000, 200, 20, new Rgba(0, 1, 1));
+        bar.Node.LocalRotation = 90;
+
+        host.StepFrame();
+        var image = host.ReadCanvas();
+        try
+        {
+            AssertPixel(image, 150, 150, 255, 0, 0);
+            AssertPixel(image, 90, 150, 0, 128, 0);
+            AssertPixel(image, 150, 400, 0, 64, 128);
+            AssertPixel(image, 500, 150, 128, 192, 128);
+            AssertPixel(image, 440, 700, 255, 0, 255);
+            AssertPixel(image, 520, 700, 0, 128, 0);
+            AssertPixel(image, 150, 1080, 0, 255, 255);
+            AssertPixel(image, 230, 1000, 0, 128, 0);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [SkippableFact]
+    public void Atlas_sprites_draw_from_their_page()
+    {
+        var host = Host();
+        var queen = ResourceLoader.Shared.GetAtlasSprite("SpriteAtlas/Cards", "Card-Hearts-Q-s1");
+        Skip.If(queen == null, "the card atlas is not shipped");
+        var card = Box(host.App, "Card", null, 360, 640, 200, 256, Rgba.White);
+        card.Sprite = queen;
+
+        host.StepFrame();
+        var image = host.ReadCanvas();
+        try
+        {
+            Assert.True(queen.Texture.IsUploaded);
+
+            // The face is near-white paper in the middle of its left edge.
+            var edge = Raylib.GetImageColor(image, 270, 640);
+            Assert.True(edge.R > 200 && edge.G > 200 && edge.B > 200, "paper expected, got " + edge);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static Image Box(App app, string name, Node? parent, float x, float y, float w, float h, Rgba color)
+    {
+        var node = new Node(app, name, parent);
+        if (parent != null)
+        {
+            node.AnchorMin = node.AnchorMax = Vector2.Zero;
+        }
+
+        node.SetSize(w, h);
+        node.AnchoredPosition = parent == null ? new Vector2(x - 360, y - 640) : new Vector2(x, y);
+        return node.AddBehaviour<Image>(i => i.Color = color);
+    }
+
+    private static void AssertPixel(Raylib_cs.Image image, int x, int y, int r, int g, int b)
+    {
+        var c = Raylib.GetImageColor(image, x, y);
+        var ok = Math.Abs(c.R - r) <= 3 && Math.Abs(c.G - g) <= 3 && Math.Abs(c.B - b) <= 3;
+        Assert.True(ok, $"pixel ({x}, {y}): expected ({r}, {g}, {b}), got ({c.R}, {c.G}, {c.B})");
+    }
+
+    private DesktopHost Host()
+    {
+        Skip.If(window.Host == null, "no display: " + window.SkipReason);
+        var host = window.Host!;
+        foreach (var root in host.App.Scene.Roots.ToArray())
+        {
+            root.DestroyNow();
+        }
+
+        return host;
+    }
+}
