@@ -101,11 +101,11 @@ public sealed class I18NManager
     /// <summary>Resources folder the tables are read from (its "Localization" subfolder).</summary>
     public static string ResourcesRoot { get; set; } = ResourceLoader.DefaultRoot;
 
-    /// <summary>Seam to the settings manager's language setting; an in-memory stand-in until it is attached.</summary>
-    public static ILanguageStore LanguageStore { get; set; } = new MemoryLanguageStore();
+    /// <summary>Where the language setting is kept: the settings manager's "Setting_Language" (replaceable for tests).</summary>
+    public static ILanguageStore LanguageStore { get; set; } = new SettingsLanguageStore();
 
-    /// <summary>Seam to the analytics front (an event name, no copy to attribution); logs until it is attached.</summary>
-    public static Action<string> ReportEvent { get; set; } = name => QLLog.Warning(TAG + " analytics event " + name);
+    /// <summary>How missing texts are reported: an analytics event without the attribution copy.</summary>
+    public static Action<string> ReportEvent { get; set; } = name => MyGameAnalytics.LogEvent(name, false);
 
     /// <summary>Seam to the device facts (system language and locale).</summary>
     public static Func<DeviceInfo> DeviceSource { get; set; } = () => DeviceInfo.Current;

@@ -168,4 +168,20 @@ public class I18NManagerTests
         Assert.Equal("Swedish", f.Manager.GetSuportLanguageDesc("swedish"));
         Assert.Throws<KeyNotFoundException>(() => f.Manager.GetSuportLanguageDesc("Swedish"));
     }
+
+    [Fact]
+    public void DetectedLanguageIsStoredInTheSettings()
+    {
+        using var shell = new ShellFixture();
+        var detected = new I18NManager(
+            new LocalizationReader(resources),
+            new SettingsLanguageStore(),
+            () => new DeviceInfo("Test", "Test OS", CultureInfo.GetCultureInfo("fr-FR"), "1.0"),
+            _ => { });
+
+        detected.InitLanguage();
+
+        Assert.Equal("French", SettingManager.Instance.GetLanguage());
+        Assert.Contains("French", File.ReadAllText(shell.PrefsPath), StringComparison.Ordinal);
+    }
 }
