@@ -1,0 +1,45 @@
+namespace Solitaire.Levels;
+
+/// <summary>Card ids as the game numbers them: suit block id / 13 (Clubs, Hearts, Spades, Diamonds), rank id % 13 + 1.</summary>
+public static class Cards
+{
+    public const int COUNT = 52;
+
+    public static int Suit(int id) => id / 13;
+
+    public static int Rank(int id) => id % 13 + 1;
+
+    /// <summary>Hearts and Diamonds: odd suit blocks, even suit values.</summary>
+    public static bool IsRed(int id) => (id / 13 & 1) == 1;
+
+    public static int Id(int suit, int rank) => suit * 13 + rank - 1;
+
+    public static string Name(int id)
+    {
+        const string ranks = "A23456789TJQK";
+        const string suits = "CHSD";
+        return string.Concat(ranks[id % 13], suits[id / 13]);
+    }
+
+    /// <summary>True when <paramref name="cards"/> names each id 0..51 exactly once.</summary>
+    public static bool IsPermutation(IReadOnlyList<int> cards)
+    {
+        if (cards.Count != COUNT)
+        {
+            return false;
+        }
+
+        var seen = 0UL;
+        foreach (var id in cards)
+        {
+            if (id is < 0 or >= COUNT || (seen & (1UL << id)) != 0)
+            {
+                return false;
+            }
+
+            seen |= 1UL << id;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Solitaire.Levels;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            return Usage();
+        }
+
+        try
+        {
+            return args[0] switch
+            {
+                "stats" when args.Length >= 3 => Stats(Int(args[1]), Int(args[2]), args.Length > 3 ? long.Parse(args[3], CultureInfo.InvariantCulture) : 3_000_000),
+                _ => Usage(),
+            };
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or InvalidOperationException or FormatException)
+        {
+            Console.Error.WriteLine("error: " + ex.Message);
+            return 1;
+        }
+    }
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine("usage: Solitaire.Levels stats DRAW SEEDS [NODES]");
+        return 2;
+    }
+
+    private static int Int(string text) => int.Parse(text, CultureInfo.InvariantCulture);
+
+    /// <summary>Solves the deals of seeds 1..count, checks every solution by replay and prints the verdicts.</summary>
+    private static int Stats(int draw, int count, long budget)
+    {
+        var verdicts = new SolveVerdict[count];
+        var millis = new double[count];
+        var clock = Stopwatch.StartNew();
+        Parallel.For(0, count, () => new KlondikeSolver { NodeBudget = budget }, (i, _, solver) =>
+        {
+            var deal = DealGenerator.Deal(i + 1).Select(b => (int)b).ToArray();
+            var result = solver.Solve(deal, draw);
+            if (result.Verdict == SolveVerdict.Won)
+            {
+                var recorded = SolutionRecorder.Record(deal, draw, result.Solution);
+                var problem = SolutionReplay.Check(deal, draw, recorded.Moves);
+                if (problem is not null)
+                {
+                    throw new InvalidOperationException("seed " + (i + 1) + ": " + problem);
+                }
+            }
+
+            verdicts[i] = result.Verdict;
+            millis[i] = result.Elapsed.TotalMilliseconds;
+            return solver;
+        }, _ => { });
+
+        Array.Sort(millis);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"draw {draw}: won {verdicts.Count(v => v == SolveVerdict.Won)} lost {verdicts.Count(v => v == SolveVerdict.Lost)} "
+            + $"undecided {verdicts.Count(v => v == SolveVerdict.Undecided)} of {count}; median {millis[count / 2]:0.###} ms, "
+            + $"p99 {millis[Math.Min(count - 1, count * 99 / 100)]:0.#} ms; {clock.Elapsed.TotalSeconds:0.#} s"));
+        return 0;
+    }
+}

@@ -1,0 +1,152 @@
+using Microsoft.Data.Sqlite;
+using Solitaire.Deals;
+
+namespace Solitaire.Levels;
+
+/// <summary>A level database file opened with Microsoft.Data.Sqlite, for the builder and the checks.</summary>
+public sealed class SqliteLevelDb : ILevelDbAccess, IDisposable
+{
+    private readonly SqliteConnection connection;
+    private SqliteTransaction? transaction;
+
+    public SqliteLevelDb(string path, bool readOnly = false)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        };
+        connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+    }
+
+    public void BeginTransaction()
+    {
+        if (transaction is not null)
+        {
+            throw new InvalidOperationException("a transaction is already open");
+        }
+
+        transaction = connection.BeginTransaction();
+    }
+
+    public void Commit()
+    {
+        var open = transaction ?? throw new InvalidOperationException("no transaction is open");
+        transaction = null;
+        open.Commit();
+        open.Dispose();
+    }
+
+    public void Rollback()
+    {
+        var open = transaction;
+        transaction = null;
+        if (open is null)
+        {
+            return;
+        }
+
+        try
+        {
+            open.Rollback();
+        }
+        finally
+        {
+            open.Dispose();
+        }
+    }
+
+    public int Execute(string sql, params object?[] args)
+    {
+        using var command = Command(sql, args);
+        return command.ExecuteNonQuery();
+    }
+
+    public List<Level> Query(string sql, params object?[] args)
+    {
+        using var command = Command(sql, args);
+        using var reader = command.ExecuteReader();
+        var rows = new List<Level>();
+        while (reader.Read())
+        {
+            var level = new Level();
+            for (var i = 0; i < reader.FieldCount; i++)
+            {
+                if (reader.IsDBNull(i))
+                {
+                    continue;
+                }
+
+                switch (reader.GetName(i))
+                {
+                    case nameof(Level.Id): level.Id = reader.GetInt32(i); break;
+                    case nameof(Level.Code): level.Code = reader.GetInt32(i); break;
+                    case nameof(Level.Step): level.Step = reader.GetInt32(i); break;
+                    case nameof(Level.Cards): level.Cards = reader.GetString(i); break;
+                    case nameof(Level.Active): level.Active = reader.GetInt32(i); break;
+                }
+            }
+
+            rows.Add(level);
+        }
+
+        return rows;
+    }
+
+    /// <summary>A single integer result, for the checks.</summary>
+    public long Scalar(string sql, params object?[] args)
+    {
+        using var command = Command(sql, args);
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void Dispose()
+    {
+        Rollback();
+        connection.Dispose();
+    }
+
+    private SqliteCommand Command(string sql, object?[] args)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = NumberPlaceholders(sql);
+        command.Transaction = transaction;
+        for (var i = 0; i < args.Length; i++)
+        {
+            command.Parameters.AddWithValue("?" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), args[i] ?? DBNull.Value);
+        }
+
+        return command;
+    }
+
+    /// <summary>Turns each bare "?" outside quotes into "?1", "?2", ... so the values bind by position.</summary>
+    private static string NumberPlaceholders(string sql)
+    {
+        var text = new System.Text.StringBuilder(sql.Length + 8);
+        var quote = '\0';
+        var next = 1;
+        foreach (var c in sql)
+        {
+            text.Append(c);
+            if (quote != '\0')
+            {
+                if (c == quote)
+                {
+                    quote = '\0';
+                }
+            }
+            else if (c is '\'' or '"')
+            {
+                quote = c;
+            }
+            else if (c == '?')
+            {
+                text.Append(next++.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        return text.ToString();
+    }
+}
