@@ -50,8 +50,12 @@ public sealed class HttpService : IHttpService, IDisposable
         HttpContent content;
         try
         {
+            _ = MediaTypeHeaderValue.Parse(contentType);
             content = new StringContent(body ?? string.Empty, Encoding.UTF8);
-            content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
+
+            // Sent as the caller wrote it: servers may compare the header text exactly.
+            content.Headers.Remove("Content-Type");
+            content.Headers.TryAddWithoutValidation("Content-Type", contentType);
         }
         catch (FormatException ex)
         {
