@@ -1,0 +1,114 @@
+using System.Globalization;
+using Solitaire.Foundation;
+using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Scene;
+
+namespace Solitaire.Shell;
+
+/// <summary>
+/// SDK set-up, interstitial offers and the game's remote values. Until the ad SDK exists, the set-up only brings
+/// the analytics services up (one frame later, as a configuration pass would), interstitials are never offered
+/// and remote configuration reports "not ready", so the remote values take their defaults.
+/// </summary>
+public static partial class GameAdHelper
+{
+    /// <summary>Default share of winnable deals among normal deals.</summary>
+    public const double DEFAULT_WINNING_DEAL_RATE = 0.5;
+
+    /// <summary>Default number of games started before random deals may come.</summary>
+    public const int DEFAULT_RANDOM_PLAY_TIMES = 5;
+
+    /// <summary>
+    /// Reads one remote-configuration text; null while remote configuration is not ready. The SDK layer
+    /// replaces it with its provider.
+    /// </summary>
+    public static Func<string, string?> RemoteStringValue { get; set; } = NotReady;
+
+    private static readonly bool remoteResetHooked = HookRemoteReset();
+
+    private static string? NotReady(string key) => null;
+
+    private static bool HookRemoteReset()
+    {
+        App.AddResetHook(() => RemoteStringValue = NotReady);
+        return true;
+    }
+
+    /// <summary>Starts the SDK set-up; the analytics services report ready at the next frame.</summary>
+    public static void Setup(Node? adBreak)
+    {
+        adBreakGameObj = adBreak;
+        isBannerTimeControl = false;
+        SetMuted(true);
+        if (App.HasCurrent)
+        {
+            App.Current.MainThread.Post(() => ReportAnalyticsReady(true));
+        }
+    }
+
+    /// <summary>Offers an interstitial before a game. No ad network yet: returns at once.</summary>
+    public static void ShowInterstitial(bool isNewGame)
+    {
+    }
+
+    /// <summary>Asks the ads to follow a new orientation. No ad network yet: does nothing.</summary>
+    public static void SetOrientation()
+    {
+    }
+
+    /// <summary>The remote share of winnable deals; 0.5 until remote configuration holds a number.</summary>
+    public static double GetWinningDealRate()
+    {
+        try
+        {
+            if (!firebaseInit)
+            {
+                return DEFAULT_WINNING_DEAL_RATE;
+            }
+
+            var text = RemoteStringValue(WinningDealRate);
+            if (string.IsNullOrEmpty(text))
+            {
+                return DEFAULT_WINNING_DEAL_RATE;
+            }
+
+            return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var rate) && double.IsFinite(rate)
+                ? rate
+                : DEFAULT_WINNING_DEAL_RATE;
+        }
+        catch (Exception ex)
+        {
+            MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameAdHelper_GetWinningDealRate", false);
+            QLLog.Debug("GameAdHelper_GetWinningDealRate ex.message:" + ex.Message);
+            return DEFAULT_WINNING_DEAL_RATE;
+        }
+    }
+
+    /// <summary>The remote number of games before random deals; 5 until remote configuration holds one.</summary>
+    public static int RandomDealPlayTimes()
+    {
+        try
+        {
+            if (!firebaseInit)
+            {
+                return DEFAULT_RANDOM_PLAY_TIMES;
+            }
+
+            var text = RemoteStringValue(RandomPlayTimes);
+            if (string.IsNullOrEmpty(text))
+            {
+                return DEFAULT_RANDOM_PLAY_TIMES;
+            }
+
+            return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var times)
+                ? times
+                : DEFAULT_RANDOM_PLAY_TIMES;
+        }
+        catch (Exception ex)
+        {
+            MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameAdHelper_RandomDealPlayTimes", false);
+            QLLog.Debug("GameAdHelper_RandomDealPlayTimes ex.message:" + ex.Message);
+            return DEFAULT_RANDOM_PLAY_TIMES;
+        }
+    }
+}
