@@ -5,6 +5,7 @@ using Solitaire.Desktop.Rendering;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Resources;
+using Solitaire.Runtime.UI;
 
 namespace Solitaire.Desktop;
 
@@ -20,7 +21,7 @@ internal sealed class DesktopHost : IDisposable
     public const int CANVAS_LONG_SIDE = 1280;
 
     private static readonly Color barColor = new(12, 18, 14, 255);
-    private readonly RaylibRenderer renderer = new();
+    private readonly RaylibRenderer renderer;
     private readonly RaylibInput input = new();
     private bool quit;
     private bool windowOpen;
@@ -58,6 +59,9 @@ internal sealed class DesktopHost : IDisposable
         ApplyTargetFps();
 
         ResourceLoader.Shared.TextureBackend = new RaylibTextureBackend();
+        var fonts = new RaylibFonts(ResourceLoader.Shared);
+        FontMetrics.Current = fonts;
+        renderer = new RaylibRenderer(fonts);
         App.Renderer = renderer;
         App.QuitRequested += () => quit = true;
         App.MinimizeRequested += Raylib.MinimizeWindow;
@@ -113,7 +117,7 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>The canvas of the last frame, y up as the runtime sees it (row 0 is the bottom).</summary>
-    public Image ReadCanvas()
+    public Raylib_cs.Image ReadCanvas()
     {
         var image = Raylib.LoadImageFromTexture(renderer.Target.Texture);
         return image;
@@ -129,6 +133,7 @@ internal sealed class DesktopHost : IDisposable
         windowOpen = false;
         ResourceLoader.Shared.Clear();
         ResourceLoader.Shared.TextureBackend = null!;
+        FontMetrics.Current = null;
         renderer.Dispose();
         App.Dispose();
         Raylib.CloseWindow();
