@@ -1,7 +1,9 @@
 using System.Globalization;
 using Raylib_cs;
+using Solitaire.Desktop.Audio;
 using Solitaire.Desktop.Platform;
 using Solitaire.Desktop.Rendering;
+using Solitaire.Runtime.Audio;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Resources;
@@ -23,13 +25,14 @@ internal sealed class DesktopHost : IDisposable
     private static readonly Color barColor = new(12, 18, 14, 255);
     private readonly RaylibRenderer renderer;
     private readonly RaylibInput input = new();
+    private readonly RaylibAudioDevice? audio;
     private bool quit;
     private bool windowOpen;
     private bool minimized;
     private bool focused = true;
     private int targetFps;
 
-    public DesktopHost(bool landscape, bool hidden = false)
+    public DesktopHost(bool landscape, bool hidden = false, bool withSound = true)
     {
         App = new App(new AppOptions
         {
@@ -62,6 +65,14 @@ internal sealed class DesktopHost : IDisposable
         var fonts = new RaylibFonts(ResourceLoader.Shared);
         FontMetrics.Current = fonts;
         renderer = new RaylibRenderer(fonts);
+        if (withSound)
+        {
+            audio = RaylibAudioDevice.TryOpen(ResourceLoader.Shared);
+            if (audio != null)
+            {
+                AudioService.Device = audio;
+            }
+        }
         App.Renderer = renderer;
         App.QuitRequested += () => quit = true;
         App.MinimizeRequested += Raylib.MinimizeWindow;
@@ -86,6 +97,8 @@ internal sealed class DesktopHost : IDisposable
                 input.Poll(App, fit);
                 App.RunFrame();
             }
+
+            AudioService.Device.Update();
 
             ApplyTargetFps();
             Raylib.BeginDrawing();
@@ -134,6 +147,12 @@ internal sealed class DesktopHost : IDisposable
         ResourceLoader.Shared.Clear();
         ResourceLoader.Shared.TextureBackend = null!;
         FontMetrics.Current = null;
+        if (audio != null)
+        {
+            AudioService.Device = null;
+            audio.Dispose();
+        }
+
         renderer.Dispose();
         App.Dispose();
         Raylib.CloseWindow();

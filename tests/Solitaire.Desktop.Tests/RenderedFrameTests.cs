@@ -140,6 +140,29 @@ public sealed class RenderedFrameTests
         }
     }
 
+    [SkippableFact]
+    public void An_orientation_switch_turns_the_window_and_the_canvas()
+    {
+        var host = Host();
+        var display = host.App.Display;
+        try
+        {
+            display.Orientation = ScreenOrientation.LandscapeLeft;
+            host.StepFrame();
+
+            Assert.Equal((1280, 720), (host.Renderer.Target.Texture.Width, host.Renderer.Target.Texture.Height));
+            Assert.True(Raylib.GetScreenWidth() > Raylib.GetScreenHeight());
+        }
+        finally
+        {
+            display.Orientation = ScreenOrientation.Portrait;
+            host.StepFrame();
+        }
+
+        Assert.Equal((720, 1280), (host.Renderer.Target.Texture.Width, host.Renderer.Target.Texture.Height));
+        Assert.True(Raylib.GetScreenWidth() < Raylib.GetScreenHeight());
+    }
+
     private static Image Box(App app, string name, Node? parent, float x, float y, float w, float h, Rgba color)
     {
         var node = new Node(app, name, parent);

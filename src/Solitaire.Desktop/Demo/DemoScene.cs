@@ -19,6 +19,8 @@ internal static class DemoScene
 
     public static Node Build(App app)
     {
+        var display = app.Display;
+        display.Scaler.ReferenceResolution = display.IsLandscape ? new Vector2(1280, 720) : new Vector2(720, 1280);
         var canvas = new Node(app, "Canvas") { IsCanvas = true };
         var table = new Node(app, "Table", canvas);
         table.Stretch();
@@ -33,7 +35,7 @@ internal static class DemoScene
             var card = new Node(app, "Card-" + suit + "-" + rank, canvas);
             var sprite = loader.GetAtlasSprite("SpriteAtlas/Cards", "Card-" + suit + "-" + rank + "-s1");
             card.SetSize(sprite?.Size ?? new Vector2(100, 128));
-            card.LocalPosition = new Vector3(-size.X / 2 + 52 + (i * 102), (size.Y / 2) - 260, 0);
+            card.LocalPosition = new Vector3((-7 * 102 / 2f) + 51 + (i * 102), (size.Y / 2) - 260, 0);
             card.AddBehaviour<Image>(img =>
             {
                 img.Sprite = sprite;
