@@ -225,6 +225,7 @@ internal sealed class DesktopHost : IDisposable
         if (nowFocused != focused && !minimized)
         {
             focused = nowFocused;
+            RuntimeLog.Debug("[desktop] window " + (focused ? "focused" : "lost focus"));
             App.NotifyFocus(focused);
         }
     }
