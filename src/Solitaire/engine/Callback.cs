@@ -1,0 +1,4 @@
+namespace Solitaire.Engine;
+
+/// <summary>The game's parameterless callback.</summary>
+public delegate void Callback();

@@ -1,0 +1,223 @@
+using System.Globalization;
+using Solitaire.Foundation;
+using Solitaire.Shell;
+
+namespace Solitaire.Engine;
+
+public sealed partial class GameLogic
+{
+    /// <summary>Sets the state; a change is announced first, with the new state as payload.</summary>
+    public void SetGameState(GameState newState)
+    {
+        if (newState != state)
+        {
+            EventManager.Instance.PostMessageData(MsgType.Game_StateChange, newState);
+        }
+
+        state = newState;
+    }
+
+    public GameState GetGameState() => state;
+
+    public GameType GetGameType() => gType;
+
+    public DateTime GetDateTime() => date;
+
+    public int GetLevelCode() => levelCode;
+
+    public bool IsWin() => isWin;
+
+    public void SetWin(bool win) => isWin = win;
+
+    /// <summary>Started or Playing: the states in which undo is allowed.</summary>
+    public bool IsGamePlayStete() => state is GameState.Started or GameState.Playing;
+
+    /// <summary>The win test after a move: Playing when it fails; on a win the state Complete is stored and the history cleared.</summary>
+    public void TestIfWon()
+    {
+        if (isWin)
+        {
+            return;
+        }
+
+        var rules = ShareData.currentGame!;
+        if (!rules.WinTest())
+        {
+            SetGameState(GameState.Playing);
+            return;
+        }
+
+        isWin = true;
+        SetGameState(GameState.Complete);
+        GameSaveHelper.SetGameState(GameState.Complete);
+        ShareData.recordList?.Reset();
+        rules.OnGameEnd();
+    }
+
+    /// <summary>Works out and announces whether the automatic-completion button is offered.</summary>
+    public void CheckForAutoCompleteButton()
+    {
+        var rules = ShareData.currentGame;
+        if (rules == null)
+        {
+            return;
+        }
+
+        var auto = ShareData.autoComplete;
+        var show = !rules.isAutoPlay && !isWin && rules.AutoCompleteStartTest() && !(auto?.isRunning ?? false)
+            && (ShareData.gameLogic?.state ?? state) == GameState.Playing;
+        if (auto != null)
+        {
+            auto.showAutoButton = show;
+        }
+
+        EventManager.Instance.PostMessageData(MsgType.Game_ShowAutoComplete, show);
+    }
+
+    /// <summary>Saves the game in progress; only in state Playing.</summary>
+    public void Save()
+    {
+        if (state != GameState.Playing)
+        {
+            return;
+        }
+
+        try
+        {
+            GameSaveHelper.SetGameState(GameState.Playing);
+            GameSaveHelper.SaveGame();
+        }
+        catch (Exception ex)
+        {
+            MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameLogic_Save");
+            QLLog.Debug("=GameLogic_Save=" + ex.Message);
+        }
+    }
+
+    /// <summary>Lays the saved game out on the table; false when there is no usable save or it could not be laid out.</summary>
+    public bool Load()
+    {
+        QLLog.Debug("===Load=0=");
+        var data = GameSaveHelper.LoadGame();
+        if (data == null)
+        {
+            QLLog.Debug("===Load=1=");
+            return false;
+        }
+
+        QLLog.Debug("===Load=2=");
+        try
+        {
+            if (!long.TryParse(data.time, NumberStyles.Integer, CultureInfo.InvariantCulture, out var time))
+            {
+                time = 0;
+            }
+
+            ShareData.gameScore!.Init(data.score, data.step, time);
+            ShareData.movingCards?.Reset();
+            for (var k = 0; k < 52; k++)
+            {
+                ShareData.cards[k].Load(data.cardState[k]);
+            }
+
+            foreach (var pile in ShareData.stacks)
+            {
+                pile.Reset();
+            }
+
+            for (var k = 0; k < 15; k++)
+            {
+                ShareData.stacks[k].Load(data.stacks[k]);
+            }
+
+            ShareData.recordList!.Load(data.records);
+            foreach (var pile in ShareData.stacks)
+            {
+                pile.UpdateSpacing();
+            }
+
+            isWin = data.isWin;
+            date = data.date;
+            gType = data.type;
+            levelCode = data.levelCode;
+            randoms = GetCardDatas(data.randomCards);
+            diffculty = GameSaveHelper.GetGameDifficulty();
+            return true;
+        }
+        catch (Exception ex)
+        {
+            QLLog.Debug("==load.error==" + ex.Message);
+            MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameLogin_load");
+            return false;
+        }
+    }
+
+    /// <summary>The start-up resume: by the saved state, restore the game or ask for a new one.</summary>
+    public void LoadLatelyGame()
+    {
+        var saved = GameSaveHelper.GetGameState();
+        QLLog.Debug("==load=gameState===" + saved);
+        switch (saved)
+        {
+            case GameState.UnStart:
+                if (!Load())
+                {
+                    StartFresh();
+                }
+
+                break;
+            case GameState.Playing:
+                QLLog.Debug("==LoadLatelyGame===");
+                if (!Load())
+                {
+                    // No usable save: go on as a start without one.
+                    StartFresh();
+                    saved = GameState.UnStart;
+                    break;
+                }
+
+                CheckForAutoCompleteButton();
+                break;
+            case GameState.Complete:
+                QLLog.Debug("==Complete===");
+                var controller = GameManager.Instance.gameController;
+                if (controller != null)
+                {
+                    controller.startTimer = false;
+                }
+
+                After(1f, () =>
+                {
+                    QLLog.Debug("=LoadLatelyGame=gameState==1.5==" + saved + "==GetGameType==" + gType);
+                    var type = GameSaveHelper.LoadGame()?.type ?? GameType.Normal;
+                    QLLog.Debug("=LoadLatelyGame=gameState==1.5====GetGameType==" + type);
+                    switch (type)
+                    {
+                        case GameType.Normal:
+                            EventManager.Instance.PostMessage(MsgType.UI_Menu_NewGame);
+                            break;
+                        case GameType.Winnable:
+                            EventManager.Instance.PostMessage(MsgType.UI_Menu_NewWinableGame);
+                            break;
+                    }
+                });
+                break;
+        }
+
+        SetGameState(saved);
+    }
+
+    private void StartFresh()
+    {
+        QLLog.Debug("===GameSaveHelper.LoadGame()==null====");
+        PlayerManager.Instance.CheckFirstStart();
+        After(1f, () => EventManager.Instance.PostMessage(MsgType.UI_Menu_NewGame));
+        PlayerManager.Instance.SavePlayTime();
+    }
+
+    private static void After(float seconds, Action action)
+    {
+        var manager = GameManager.Instance;
+        manager.StartSequence(manager.WaitForTimeToCallback(seconds, action));
+    }
+}

@@ -1,0 +1,92 @@
+namespace Solitaire.Engine;
+
+public sealed partial class Klondike
+{
+    /// <summary>
+    /// The next move to suggest: tableau moves and tableau-to-foundation moves column by column, then uncovering the
+    /// next foundation card, then the playable waste card. <paramref name="visited"/> is not consulted.
+    /// </summary>
+    public override CardAndStack? HintTest(List<Card> visited)
+    {
+        var piles = ShareData.stacks;
+        for (var i = 0; i <= 6; i++)
+        {
+            var column = piles[i];
+            if (column.IsEmpty())
+            {
+                continue;
+            }
+
+            var c = column.GetFirstUpCard();
+            if (c != null && !(c.Rank == 13 && c.IsFirstCard()) && c.Rank != 1)
+            {
+                for (var k = 0; k <= 6; k++)
+                {
+                    if (k != i && c.Test(piles[k]))
+                    {
+                        return new CardAndStack(c, piles[k]);
+                    }
+                }
+            }
+
+            var t = column.GetTopCard()!;
+            for (var f = 7; f <= 10; f++)
+            {
+                if (t.Test(piles[f]))
+                {
+                    return new CardAndStack(t, piles[f]);
+                }
+            }
+        }
+
+        for (var f = 7; f <= 10; f++)
+        {
+            var foundation = piles[f];
+            var size = foundation.GetSize();
+            if (size is < 1 or > 12)
+            {
+                continue;
+            }
+
+            var top = foundation.GetTopCard()!;
+            var rank = top.Rank + 1;
+            for (var k = 0; k <= 6; k++)
+            {
+                var column = piles[k];
+                var wanted = column.GetTopCard();
+                if (!column.IsHaveShowCard(rank, top.Color) || (wanted != null && wanted.Rank == rank && wanted.Color == top.Color))
+                {
+                    continue;
+                }
+
+                var u = column.GetLastCard(rank, top.Color);
+                if (u == null)
+                {
+                    continue;
+                }
+
+                for (var l = 0; l <= 6; l++)
+                {
+                    if (l != k && u.Test(piles[l]))
+                    {
+                        return new CardAndStack(u, piles[l]);
+                    }
+                }
+            }
+        }
+
+        var waste = piles[11].GetTopCard() ?? piles[12].GetTopCard() ?? piles[13].GetTopCard();
+        if (waste != null)
+        {
+            for (var p = 0; p <= 10; p++)
+            {
+                if (waste.Test(piles[p]))
+                {
+                    return new CardAndStack(waste, piles[p]);
+                }
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace Solitaire.Engine;
+
+public sealed partial class Klondike
+{
+    /// <summary>Places the 15 piles for the orientation and hand, sizes the cards and sets each pile's role.</summary>
+    public override void SetStacks(bool isLandscape)
+    {
+        var tw = ShareData.GetGameTableWidth(isLandscape);
+        var th = ShareData.GetGameTableHeight(isLandscape);
+        var lh = ShareData.IsLeftHand();
+        SetUpCardWidth(isLandscape, 7, 13);
+        var w = Card.width;
+        var h = Card.height;
+        var piles = ShareData.stacks;
+        piles[14].SetStyle(Stack.Type.Main);
+        for (var i = 11; i <= 13; i++)
+        {
+            piles[i].SetStyle(Stack.Type.Discard);
+        }
+
+        for (var i = 7; i <= 10; i++)
+        {
+            piles[i].SetStyle(Stack.Type.Foundation);
+        }
+
+        for (var i = 0; i <= 6; i++)
+        {
+            piles[i].SetStyle(Stack.Type.Tableau);
+        }
+
+        if (isLandscape)
+        {
+            PlaceLandscape(piles, tw, th, w, h, lh);
+        }
+        else
+        {
+            PlacePortrait(piles, th, w, h, lh);
+        }
+    }
+
+    /// <summary>The gap between columns: the table width left over by the cards, shared out, at most half a card.</summary>
+    public int SetUpHorizontalSpacing(bool isLandscape, int numberOfCards, int divider)
+    {
+        var tw = ShareData.GetGameTableWidth(isLandscape);
+        var s = (tw - (numberOfCards * Card.width)) / divider;
+        return Math.Min(s, Card.width / 2);
+    }
+
+    /// <summary>Every pile works out its longest fan for the orientation.</summary>
+    public void ApplyDirectionBorders(bool isLandscape)
+    {
+        foreach (var pile in ShareData.stacks)
+        {
+            pile.SetSpacingMax(isLandscape);
+        }
+    }
+
+    private static void Place(Stack pile, int x, int y) => pile.Node.LocalPosition = new Vector3(x, y, 1);
+
+    private void PlacePortrait(Stack[] piles, int th, int w, int h, bool leftHand)
+    {
+        var s = SetUpHorizontalSpacing(false, 7, 8);
+        var p = w + s;
+        var c = 3 * p;
+        var y1 = (th / 2) - ShareData.TOP_P_HEIGHT - (h / 2) - (2 * ShareData.LAYOUT_OFFSET);
+        if (ShareData.GetReferenceScreenHeight() > ShareData.RESOURCE_SCREEN_HEIGHT)
+        {
+            y1 -= 3 * ShareData.LAYOUT_OFFSET;
+        }
+
+        Place(piles[14], leftHand ? -c : c, y1);
+        for (var i = 0; i < 4; i++)
+        {
+            Place(piles[7 + i], leftHand ? c - (i * p) : -c + (i * p), y1);
+        }
+
+        if (leftHand)
+        {
+            for (var j = 0; j < 3; j++)
+            {
+                Place(piles[13 - j], -c + s + w + (j * (w / 3)), y1);
+                piles[13 - j].Node.MoveToLast();
+            }
+        }
+        else
+        {
+            for (var j = 0; j < 3; j++)
+            {
+                Place(piles[11 + j], c - s - w - (j * (w / 3)), y1);
+                piles[11 + j].Node.MoveToFirst();
+            }
+        }
+
+        var ty = y1 - (4 * ShareData.LAYOUT_OFFSET) - h;
+        for (var i = 0; i <= 6; i++)
+        {
+            Place(piles[i], (i * p) - c, ty);
+        }
+    }
+
+    private void PlaceLandscape(Stack[] piles, int tw, int th, int w, int h, bool leftHand)
+    {
+        var s = SetUpHorizontalSpacing(true, 11, 12);
+        var p = w + s;
+        var e = (tw / 2) - (2 * s) - (w / 2);
+        var y0 = (th / 2) - 15 - (h / 2) - 35;
+        var f = leftHand ? e - 10 : -e + 10;
+        var d = leftHand ? -e + ShareData.MENU_LANDSCAPE_WIDTH + 10 : e - ShareData.MENU_LANDSCAPE_WIDTH - 10;
+        Place(piles[14], d, y0 - ShareData.TOP_L_HEIGHT - h - 70);
+        var wasteY = y0 - ShareData.TOP_L_HEIGHT;
+        if (leftHand)
+        {
+            for (var j = 0; j < 3; j++)
+            {
+                Place(piles[13 - j], d + (j * (w / 3)), wasteY);
+                piles[13 - j].Node.MoveToLast();
+            }
+        }
+        else
+        {
+            for (var j = 0; j < 3; j++)
+            {
+                Place(piles[11 + j], d - (j * (w / 3)), wasteY);
+                piles[11 + j].Node.MoveToFirst();
+            }
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            Place(piles[7 + i], f, y0 - (i * (h + 20)));
+        }
+
+        var t = leftHand ? (-3 * p) + (ShareData.MENU_LANDSCAPE_WIDTH - 10) : (-3 * p) - (ShareData.MENU_LANDSCAPE_WIDTH - 10);
+        for (var i = 0; i <= 6; i++)
+        {
+            Place(piles[i], t + (i * p), y0);
+        }
+    }
+}
