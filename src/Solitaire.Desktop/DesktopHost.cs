@@ -1,10 +1,13 @@
 using System.Globalization;
 using Raylib_cs;
+using Solitaire.Desktop.Audio;
 using Solitaire.Desktop.Platform;
 using Solitaire.Desktop.Rendering;
+using Solitaire.Runtime.Audio;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Resources;
+using Solitaire.Runtime.UI;
 
 namespace Solitaire.Desktop;
 
@@ -20,15 +23,16 @@ internal sealed class DesktopHost : IDisposable
     public const int CANVAS_LONG_SIDE = 1280;
 
     private static readonly Color barColor = new(12, 18, 14, 255);
-    private readonly RaylibRenderer renderer = new();
+    private readonly RaylibRenderer renderer;
     private readonly RaylibInput input = new();
+    private readonly RaylibAudioDevice? audio;
     private bool quit;
     private bool windowOpen;
     private bool minimized;
     private bool focused = true;
     private int targetFps;
 
-    public DesktopHost(bool landscape, bool hidden = false)
+    public DesktopHost(bool landscape, bool hidden = false, bool withSound = true)
     {
         App = new App(new AppOptions
         {
@@ -58,6 +62,17 @@ internal sealed class DesktopHost : IDisposable
         ApplyTargetFps();
 
         ResourceLoader.Shared.TextureBackend = new RaylibTextureBackend();
+        var fonts = new RaylibFonts(ResourceLoader.Shared);
+        FontMetrics.Current = fonts;
+        renderer = new RaylibRenderer(fonts);
+        if (withSound)
+        {
+            audio = RaylibAudioDevice.TryOpen(ResourceLoader.Shared);
+            if (audio != null)
+            {
+                AudioService.Device = audio;
+            }
+        }
         App.Renderer = renderer;
         App.QuitRequested += () => quit = true;
         App.MinimizeRequested += Raylib.MinimizeWindow;
@@ -82,6 +97,8 @@ internal sealed class DesktopHost : IDisposable
                 input.Poll(App, fit);
                 App.RunFrame();
             }
+
+            AudioService.Device.Update();
 
             ApplyTargetFps();
             Raylib.BeginDrawing();
@@ -113,7 +130,7 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>The canvas of the last frame, y up as the runtime sees it (row 0 is the bottom).</summary>
-    public Image ReadCanvas()
+    public Raylib_cs.Image ReadCanvas()
     {
         var image = Raylib.LoadImageFromTexture(renderer.Target.Texture);
         return image;
@@ -129,6 +146,13 @@ internal sealed class DesktopHost : IDisposable
         windowOpen = false;
         ResourceLoader.Shared.Clear();
         ResourceLoader.Shared.TextureBackend = null!;
+        FontMetrics.Current = null;
+        if (audio != null)
+        {
+            AudioService.Device = null;
+            audio.Dispose();
+        }
+
         renderer.Dispose();
         App.Dispose();
         Raylib.CloseWindow();
@@ -201,6 +225,7 @@ internal sealed class DesktopHost : IDisposable
         if (nowFocused != focused && !minimized)
         {
             focused = nowFocused;
+            RuntimeLog.Debug("[desktop] window " + (focused ? "focused" : "lost focus"));
             App.NotifyFocus(focused);
         }
     }

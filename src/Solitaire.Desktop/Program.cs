@@ -28,7 +28,8 @@ public static class Program
             return 3;
         }
 
-        using var host = new DesktopHost(options.Landscape ?? false);
+        // A screenshot run needs no sound device (and skips the sound system's complaints where there is none).
+        using var host = new DesktopHost(options.Landscape ?? false, withSound: options.ScreenshotPath == null);
 
         // Until the game's start-up exists, the window shows the demo scene.
         DemoScene.Build(host.App);

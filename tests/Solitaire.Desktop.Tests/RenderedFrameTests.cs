@@ -3,6 +3,7 @@ using Raylib_cs;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
+using Solitaire.Runtime.UI;
 using Image = Solitaire.Runtime.UI.Image;
 
 namespace Solitaire.Desktop.Tests;
@@ -77,6 +78,89 @@ public sealed class RenderedFrameTests
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [SkippableFact]
+    public void Labels_draw_their_glyphs_inside_the_rect_in_their_colour()
+    {
+        var host = Host();
+        var app = host.App;
+        Box(app, "Background", null, 360, 640, 720, 1280, Rgba.Black).Node.Stretch();
+        var node = new Node(app, "Label");
+        node.SetSize(400, 80);
+        node.AnchoredPosition = new Vector2(0, 0);
+        var label = node.AddBehaviour<Label>(l =>
+        {
+            l.Text = "<color=#ff0000>HHHH</color>HHHH";
+            l.FontSize = 60;
+            l.Color = Rgba.White;
+            l.HorizontalAlign = HorizontalAlign.Center;
+            l.VerticalAlign = VerticalAlign.Middle;
+        });
+
+        host.StepFrame();
+        var image = host.ReadCanvas();
+        try
+        {
+            var line = Assert.Single(label.Lines);
+            var (red, white, outside) = (0, 0, 0);
+            for (var x = 0; x < 720; x += 2)
+            {
+                for (var y = 560; y < 720; y += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R < 100)
+                    {
+                        continue;
+                    }
+
+                    var inside = x >= 360 + line.X - 2 && x <= 360 + line.X + line.Width + 2 && y >= 600 && y <= 680;
+                    if (!inside)
+                    {
+                        outside++;
+                    }
+                    else if (c.G < 60 && c.R > 200)
+                    {
+                        red += x < 360 ? 1 : 0;
+                    }
+                    else if (c.G > 200 && c.B > 200)
+                    {
+                        white += x > 360 ? 1 : 0;
+                    }
+                }
+            }
+
+            Assert.True(red > 50, "red glyph pixels on the left: " + red);
+            Assert.True(white > 50, "white glyph pixels on the right: " + white);
+            Assert.Equal(0, outside);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [SkippableFact]
+    public void An_orientation_switch_turns_the_window_and_the_canvas()
+    {
+        var host = Host();
+        var display = host.App.Display;
+        try
+        {
+            display.Orientation = ScreenOrientation.LandscapeLeft;
+            host.StepFrame();
+
+            Assert.Equal((1280, 720), (host.Renderer.Target.Texture.Width, host.Renderer.Target.Texture.Height));
+            Assert.True(Raylib.GetScreenWidth() > Raylib.GetScreenHeight());
+        }
+        finally
+        {
+            display.Orientation = ScreenOrientation.Portrait;
+            host.StepFrame();
+        }
+
+        Assert.Equal((720, 1280), (host.Renderer.Target.Texture.Width, host.Renderer.Target.Texture.Height));
+        Assert.True(Raylib.GetScreenWidth() < Raylib.GetScreenHeight());
     }
 
     private static Image Box(App app, string name, Node? parent, float x, float y, float w, float h, Rgba color)

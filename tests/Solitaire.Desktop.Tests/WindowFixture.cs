@@ -9,7 +9,7 @@ public sealed class WindowFixture : IDisposable
     {
         if (DisplayCheck.CanOpenWindow(out var why))
         {
-            Host = new DesktopHost(landscape: false, hidden: true);
+            Host = new DesktopHost(landscape: false, hidden: true, withSound: false);
         }
         else
         {

@@ -72,24 +72,32 @@ public sealed class KlondikeSolver
     /// <summary>Nodes of the first, narrower search (no foundation card back down, no run moved for a twin).</summary>
     public long QuickBudget { get; set; } = 100_000;
 
-    public SolveResult Solve(IReadOnlyList<int> deal, int draw)
+    public SolveResult Solve(IReadOnlyList<int> deal, int draw) => Solve(SolverPosition.FromDeal(deal), draw);
+
+    public SolveResult Solve(SolverPosition position, int draw)
     {
+        var problem = position.Problem();
+        if (problem is not null)
+        {
+            throw new ArgumentException(problem, nameof(position));
+        }
+
         var clock = Stopwatch.StartNew();
         restricted = true;
-        var quick = Search(deal, draw, Math.Min(QuickBudget, NodeBudget), clock);
+        var quick = Search(position, draw, Math.Min(QuickBudget, NodeBudget), clock);
         if (quick.Verdict == SolveVerdict.Won)
         {
             return quick;
         }
 
         restricted = false;
-        var full = Search(deal, draw, NodeBudget - quick.Nodes, clock);
+        var full = Search(position, draw, NodeBudget - quick.Nodes, clock);
         return full with { Nodes = full.Nodes + quick.Nodes };
     }
 
-    private SolveResult Search(IReadOnlyList<int> deal, int draw, long budget, Stopwatch clock)
+    private SolveResult Search(SolverPosition position, int draw, long budget, Stopwatch clock)
     {
-        Load(deal, draw);
+        Load(position, draw);
         seen.Clear();
         seen.Add(Key());
         long nodes = 1;
@@ -177,45 +185,36 @@ public sealed class KlondikeSolver
     private static bool Fits(int card, int below) =>
         Cards.Rank(below) == Cards.Rank(card) + 1 && Cards.IsRed(below) != Cards.IsRed(card);
 
-    private void Load(IReadOnlyList<int> deal, int draw)
+    private void Load(SolverPosition position, int draw)
     {
-        if (!Cards.IsPermutation(deal))
-        {
-            throw new ArgumentException("a deal names each card id 0..51 once", nameof(deal));
-        }
-
         drawCount = draw == 3 ? 3 : 1;
-        var position = Cards.COUNT - 1;
-        Array.Clear(len);
-        for (var row = 0; row < COLUMNS; row++)
-        {
-            for (var c = row; c < COLUMNS; c++)
-            {
-                cols[c * STRIDE + len[c]++] = (byte)deal[position--];
-            }
-        }
-
         tableauHash = 0;
         for (var c = 0; c < COLUMNS; c++)
         {
-            down[c] = len[c] - 1;
+            var cards = position.Columns[c];
+            len[c] = cards.Length;
+            down[c] = position.FaceDown[c];
+            for (var i = 0; i < cards.Length; i++)
+            {
+                cols[c * STRIDE + i] = (byte)cards[i];
+            }
+
             colHash[c] = ColumnHash(c);
             tableauHash += colHash[c];
         }
 
-        // The stock's top card (position 23) is turned first.
-        talonLen = position + 1;
+        talonLen = position.Talon.Length;
         for (var i = 0; i < talonLen; i++)
         {
-            talon[i] = (byte)deal[position - i];
+            talon[i] = (byte)position.Talon[i];
         }
 
-        talonPos = 0;
-        Array.Clear(found);
+        talonPos = position.Turned;
         foundationHash = 0;
         for (var s = 0; s < 4; s++)
         {
-            foundationHash += foundationKeys[s * 14];
+            found[s] = position.Foundations[s];
+            foundationHash += foundationKeys[s * 14 + found[s]];
         }
     }
 

@@ -16,6 +16,8 @@ public static class Program
         {
             return args[0] switch
             {
+                "build" => Build(),
+                "verify" => Verify(),
                 "stats" when args.Length >= 3 => Stats(Int(args[1]), Int(args[2]), args.Length > 3 ? long.Parse(args[3], CultureInfo.InvariantCulture) : 3_000_000),
                 _ => Usage(),
             };
@@ -29,8 +31,32 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: Solitaire.Levels stats DRAW SEEDS [NODES]");
+        Console.Error.WriteLine("usage: Solitaire.Levels build | verify | stats DRAW SEEDS [NODES]");
         return 2;
+    }
+
+    /// <summary>Rebuilds the deal files and the level database from the seeds.</summary>
+    private static int Build()
+    {
+        var clock = Stopwatch.StartNew();
+        CatalogueBuilder.Build(RepoPaths.Find(), Console.Out);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"built in {clock.Elapsed.TotalSeconds:0.0} s"));
+        return 0;
+    }
+
+    /// <summary>Checks the shipped database and replays the recorded solution of every row.</summary>
+    private static int Verify()
+    {
+        var paths = RepoPaths.Find();
+        using var db = new SqliteLevelDb(paths.Database, readOnly: true);
+        var problems = CatalogueCheck.CheckDatabase(db, paths, replayEvery: 1);
+        foreach (var problem in problems)
+        {
+            Console.WriteLine(problem);
+        }
+
+        Console.WriteLine(problems.Count == 0 ? "catalogue ok: every row checked and its solution replayed to a win" : problems.Count + " problems");
+        return problems.Count == 0 ? 0 : 1;
     }
 
     private static int Int(string text) => int.Parse(text, CultureInfo.InvariantCulture);

@@ -95,6 +95,26 @@ public sealed class SqliteLevelDb : ILevelDbAccess, IDisposable
         return rows;
     }
 
+    /// <summary>Raw rows of any SELECT or PRAGMA, for the checks.</summary>
+    public List<object?[]> Rows(string sql, params object?[] args)
+    {
+        using var command = Command(sql, args);
+        using var reader = command.ExecuteReader();
+        var rows = new List<object?[]>();
+        while (reader.Read())
+        {
+            var row = new object?[reader.FieldCount];
+            for (var i = 0; i < row.Length; i++)
+            {
+                row[i] = reader.IsDBNull(i) ? null : reader.GetValue(i);
+            }
+
+            rows.Add(row);
+        }
+
+        return rows;
+    }
+
     /// <summary>A single integer result, for the checks.</summary>
     public long Scalar(string sql, params object?[] args)
     {

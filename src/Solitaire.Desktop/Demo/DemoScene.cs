@@ -2,6 +2,7 @@ using System.Numerics;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
+using Solitaire.Runtime.Text;
 using Solitaire.Runtime.UI;
 using Image = Solitaire.Runtime.UI.Image;
 
@@ -18,6 +19,8 @@ internal static class DemoScene
 
     public static Node Build(App app)
     {
+        var display = app.Display;
+        display.Scaler.ReferenceResolution = display.IsLandscape ? new Vector2(1280, 720) : new Vector2(720, 1280);
         var canvas = new Node(app, "Canvas") { IsCanvas = true };
         var table = new Node(app, "Table", canvas);
         table.Stretch();
@@ -32,7 +35,7 @@ internal static class DemoScene
             var card = new Node(app, "Card-" + suit + "-" + rank, canvas);
             var sprite = loader.GetAtlasSprite("SpriteAtlas/Cards", "Card-" + suit + "-" + rank + "-s1");
             card.SetSize(sprite?.Size ?? new Vector2(100, 128));
-            card.LocalPosition = new Vector3(-size.X / 2 + 52 + (i * 102), (size.Y / 2) - 260, 0);
+            card.LocalPosition = new Vector3((-7 * 102 / 2f) + 51 + (i * 102), (size.Y / 2) - 260, 0);
             card.AddBehaviour<Image>(img =>
             {
                 img.Sprite = sprite;
@@ -58,6 +61,30 @@ internal static class DemoScene
             card.AddBehaviour<DemoDrag>();
         }
 
+        AddLabel(app, canvas, "Title", "Solitaire", new Vector2(0, (size.Y / 2) - 90), 64, Rgba.White);
+        AddLabel(app, canvas, "Score", "<color=#ffd75e>Score</color> 1240   Очки   Πόντοι", new Vector2(0, (size.Y / 2) - 150), 32, Rgba.White);
+        AddLabel(app, canvas, "Cjk", "得分 120  점수", new Vector2(0, -300), 36, Rgba.White);
+        var rtl = string.Join("\n", TextLayout.ToVisualLines("النقاط 120 · שָׁלוֹם", null, 0, BidiDirection.RightToLeft, keepHarakat: true));
+        AddLabel(app, canvas, "Rtl", rtl, new Vector2(0, -360), 36, Rgba.White);
+        var note = AddLabel(app, canvas, "Note", "Drag the cards. This demo scene stands in until the game starts here.", new Vector2(0, -470), 26, Rgba.FromBytes(210, 235, 215));
+        note.Node.SetSize(560, 80);
+        var tilted = AddLabel(app, canvas, "Tilted", "Klondike", new Vector2(220, -120), 30, Rgba.FromBytes(255, 240, 180));
+        tilted.Node.LocalRotation = -30;
         return canvas;
+    }
+
+    private static Label AddLabel(App app, Node parent, string name, string text, Vector2 at, float size, Rgba colour)
+    {
+        var node = new Node(app, name, parent);
+        node.SetSize(680, size * 1.3f);
+        node.LocalPosition = new Vector3(at, 0);
+        return node.AddBehaviour<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = size;
+            l.Color = colour;
+            l.HorizontalAlign = HorizontalAlign.Center;
+            l.VerticalAlign = VerticalAlign.Middle;
+        });
     }
 }

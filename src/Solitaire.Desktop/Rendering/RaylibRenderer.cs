@@ -16,7 +16,16 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly QuadWriter writer = new();
     private RenderTexture2D target;
     private bool hasTarget;
+    private readonly TextDrawer? text;
     private RectF? scissor;
+
+    public RaylibRenderer(RaylibFonts? fonts = null)
+    {
+        Fonts = fonts;
+        text = fonts != null ? new TextDrawer(fonts) : null;
+    }
+
+    public RaylibFonts? Fonts { get; }
 
     public RenderTexture2D Target => target;
 
@@ -29,6 +38,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var width = app.Display.Width;
         var height = app.Display.Height;
         EnsureTarget(width, height);
+        Fonts?.LoadPending();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Background);
         Rlgl.DisableBackfaceCulling();
@@ -70,6 +80,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             Raylib.UnloadRenderTexture(target);
             hasTarget = false;
         }
+
+        Fonts?.Dispose();
     }
 
     private void EnsureTarget(int width, int height)
@@ -103,6 +115,11 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             if (behaviour is Image image)
             {
                 DrawImage(image, item);
+            }
+            else if (behaviour is Label label && text != null)
+            {
+                SetClip(item.Clip);
+                text.Draw(label, item, writer);
             }
         }
     }

@@ -5,15 +5,15 @@ using Solitaire.Runtime.Diagnostics;
 namespace Solitaire.Runtime.Services;
 
 /// <summary>
-/// The app's analytics and attribution stand-ins and the one sink they all write to. The sink drops everything
-/// until a host installs a log (<see cref="JsonLinesAnalyticsSink.InDataFolder"/>) or a test a recorder.
-/// The services are made anew with every app, so no state leaks from one test to the next.
+/// The app's analytics and attribution stand-ins and the one sink they all write to. Unless a host or a test sets
+/// another sink, records are appended to "analytics.jsonl" in the per-user data folder, so a person can read what
+/// the game reported. The services are made anew with every app, so no state leaks from one test to the next.
 /// </summary>
 public static class AnalyticsServices
 {
     private const string TAG = "[analytics]";
 
-    private static IAnalyticsSink sink = NullAnalyticsSink.Instance;
+    private static IAnalyticsSink? sink;
     private static AppAnalyticsService? app;
     private static SocialAnalyticsService? social;
     private static GameAnalyticsService? game;
@@ -21,12 +21,12 @@ public static class AnalyticsServices
 
     static AnalyticsServices() => Core.App.AddResetHook(Reset);
 
-    /// <summary>Setting null goes back to dropping everything.</summary>
+    /// <summary>Setting null goes back to the log in the data folder; <see cref="NullAnalyticsSink"/> drops everything.</summary>
     [AllowNull]
     public static IAnalyticsSink Sink
     {
-        get => sink;
-        set => sink = value ?? NullAnalyticsSink.Instance;
+        get => sink ??= JsonLinesAnalyticsSink.InDataFolder();
+        set => sink = value;
     }
 
     public static AppAnalyticsService App => app ??= new AppAnalyticsService();
@@ -51,7 +51,7 @@ public static class AnalyticsServices
     {
         try
         {
-            sink.Write(record);
+            Sink.Write(record);
         }
         catch (Exception ex)
         {

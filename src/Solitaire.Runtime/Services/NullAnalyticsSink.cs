@@ -1,6 +1,6 @@
 namespace Solitaire.Runtime.Services;
 
-/// <summary>Drops everything: the default until a host installs a log or a test installs a recorder.</summary>
+/// <summary>Drops everything (a host that wants no analytics log sets it).</summary>
 public sealed class NullAnalyticsSink : IAnalyticsSink
 {
     public static readonly NullAnalyticsSink Instance = new();

@@ -40,7 +40,7 @@ public static class MyGameAnalytics
             QLLog.Debug("=FirebaseInit.false=" + name + "=lis.Count=" + lis.Count.ToString(CultureInfo.InvariantCulture));
         }
 
-        if (isShow)
+        if (isShow && App.HasCurrent)
         {
             AppsFlyerManager.Instance.Purchase(name, string.Empty);
         }
