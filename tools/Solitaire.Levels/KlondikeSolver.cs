@@ -48,7 +48,11 @@ public sealed class KlondikeSolver
     private readonly int[] reachTouches = new int[48];
     private readonly StateSet seen = new();
 
+    private const int JITTER = 400;
+    private const int RESTARTS = 9;
+
     private bool restricted;
+    private DealRandom? jitter;
     private int talonLen;
     private int talonPos;
     private int drawCount;
@@ -70,7 +74,7 @@ public sealed class KlondikeSolver
     public TimeSpan? TimeBudget { get; set; }
 
     /// <summary>Nodes of the first, narrower search (no foundation card back down, no run moved for a twin).</summary>
-    public long QuickBudget { get; set; } = 100_000;
+    public long QuickBudget { get; set; } = 1_000_000;
 
     public SolveResult Solve(IReadOnlyList<int> deal, int draw) => Solve(SolverPosition.FromDeal(deal), draw);
 
@@ -82,17 +86,33 @@ public sealed class KlondikeSolver
             throw new ArgumentException(problem, nameof(position));
         }
 
+        // Narrow searches first: one in the plain move order, then restarts with the order shaken (a fixed seed
+        // each, so results repeat), since a depth-first search that goes wrong early rarely recovers.
         var clock = Stopwatch.StartNew();
         restricted = true;
-        var quick = Search(position, draw, Math.Min(QuickBudget, NodeBudget), clock);
-        if (quick.Verdict == SolveVerdict.Won)
+        long spent = 0;
+        var quickBudget = Math.Min(QuickBudget, NodeBudget) / (RESTARTS + 1);
+        for (var attempt = 0; attempt <= RESTARTS; attempt++)
         {
-            return quick;
+            jitter = attempt == 0 ? null : new DealRandom((ulong)attempt);
+            var quick = Search(position, draw, quickBudget, clock);
+            spent += quick.Nodes;
+            if (quick.Verdict == SolveVerdict.Won)
+            {
+                jitter = null;
+                return quick with { Nodes = spent };
+            }
+
+            if (quick.Verdict == SolveVerdict.Lost)
+            {
+                break;
+            }
         }
 
+        jitter = null;
         restricted = false;
-        var full = Search(position, draw, NodeBudget - quick.Nodes, clock);
-        return full with { Nodes = full.Nodes + quick.Nodes };
+        var full = Search(position, draw, NodeBudget - spent, clock);
+        return full with { Nodes = full.Nodes + spent };
     }
 
     private SolveResult Search(SolverPosition position, int draw, long budget, Stopwatch clock)
@@ -763,6 +783,14 @@ public sealed class KlondikeSolver
                 {
                     moves[n++] = new SolverMove(SolverMoveKind.FoundationToTableau, (byte)s, 0, (byte)to, card, 0, 50);
                 }
+            }
+        }
+
+        if (jitter is { } random)
+        {
+            for (var i = start; i < n; i++)
+            {
+                moves[i] = moves[i] with { Priority = (short)(moves[i].Priority + random.NextInt(JITTER)) };
             }
         }
 
