@@ -39,12 +39,14 @@ internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
 
     public float Advance(FontFamilyKind family, int codePoint, float size)
     {
+        var face = FaceOf(family);
         if (TextScripts.IsCombiningMark(codePoint) || TextScripts.IsInvisible(codePoint))
         {
+            // Marks take no room but must be in the font when the label is drawn.
+            face.IndexOf(codePoint);
             return 0f;
         }
 
-        var face = FaceOf(family);
         var index = face.IndexOf(codePoint);
         if (index < 0)
         {

@@ -13,6 +13,8 @@ namespace Solitaire.Desktop.Rendering;
 internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
     private readonly List<ImageQuad> quads = [];
+    private readonly List<DrawItem> items = [];
+    private readonly Action<DrawItem> collect;
     private readonly QuadWriter writer = new();
     private RenderTexture2D target;
     private bool hasTarget;
@@ -21,6 +23,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public RaylibRenderer(RaylibFonts? fonts = null)
     {
+        collect = items.Add;
         Fonts = fonts;
         text = fonts != null ? new TextDrawer(fonts) : null;
     }
@@ -38,13 +41,20 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var width = app.Display.Width;
         var height = app.Display.Height;
         EnsureTarget(width, height);
-        Fonts?.LoadPending();
+        items.Clear();
+        DrawOrder.Walk(app, collect);
+        PrepareText();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Background);
         Rlgl.DisableBackfaceCulling();
         writer.Begin(height);
         scissor = null;
-        DrawOrder.Walk(app, Draw);
+        foreach (var item in items)
+        {
+            Draw(item);
+        }
+
+        items.Clear();
         if (scissor != null)
         {
             Raylib.EndScissorMode();
@@ -99,6 +109,31 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         hasTarget = true;
+    }
+
+    /// <summary>
+    /// Lays out every label to be drawn first, so code points the fonts lack are loaded before this frame draws
+    /// rather than showing as placeholders for a frame.
+    /// </summary>
+    private void PrepareText()
+    {
+        if (Fonts == null)
+        {
+            return;
+        }
+
+        foreach (var item in items)
+        {
+            foreach (var behaviour in item.Node.Behaviours)
+            {
+                if (behaviour is Label { IsActiveAndEnabled: true } label)
+                {
+                    _ = label.Lines;
+                }
+            }
+        }
+
+        Fonts.LoadPending();
     }
 
     private void Draw(DrawItem item)

@@ -325,6 +325,8 @@ public sealed class Label : Behaviour, IColorable, IFadable, ITextLabel
 
             if (TextScripts.IsCombiningMark(cp))
             {
+                // No room taken, but asking lets a host font load the mark before it is drawn.
+                metrics.Advance(family, cp, size);
                 glyphs.Add(new LabelGlyph(cp, baseX, baseAdvance, true, colour));
                 continue;
             }
