@@ -1,0 +1,66 @@
+using Solitaire.Deals;
+using Solitaire.Engine;
+using Solitaire.Foundation;
+using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Resources;
+using Solitaire.Runtime.Scene;
+using Solitaire.Screens;
+using Image = Solitaire.Runtime.UI.Image;
+
+namespace Solitaire.Shell;
+
+/// <summary>
+/// The game's scene: the backdrop, the card table, the screen stack with its three layers, the level database,
+/// the device-orientation watcher and the game manager, which starts the game up on its first frame. The back key
+/// goes to the game manager.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>Builds the scene into the app. <paramref name="databasePath"/> replaces the shipped level database.</summary>
+    public static GameManager Build(App app, string? databasePath = null)
+    {
+        PopupLayouts.Register();
+
+        var gameRoot = new Node(app, "GameCanvas") { IsCanvas = true };
+        var backdrop = new Node("Backdrop", gameRoot);
+        backdrop.Stretch();
+        backdrop.AddBehaviour<Image>(i =>
+        {
+            i.Color = Rgba.FromBytes(22, 96, 52);
+            i.Sprite = LoadBackdrop();
+        });
+        var controller = TableScene.Build(gameRoot, out var panel);
+
+        var uiRoot = UIManager.CreateWithRoots().Node;
+
+        var database = new Node(app, "LevelDB") { Tag = LevelDBManager.TAG };
+        database.AddBehaviour<LevelDBManager>(db => db.DatabasePath = databasePath);
+
+        var watcher = new Node(app, "DeviceOrientation").AddBehaviour<DeviceOrientationChange>();
+
+        var manager = new Node(app, nameof(GameManager)).AddBehaviour<GameManager>(m =>
+        {
+            m.StartsGame = true;
+            m.gameController = controller;
+            m.panelTrans = panel;
+            m.canvasList = [gameRoot, uiRoot];
+            m.orientationChange = watcher;
+        });
+        app.Input.BackPressed += manager.OnEscapeKeyDown;
+        return manager;
+    }
+
+    private static Runtime.Resources.Sprite? LoadBackdrop()
+    {
+        var id = SettingManager.Instance.GetBackdropId();
+        foreach (var sprite in ResourceLoader.Shared.LoadAll<Runtime.Resources.Sprite>(SettingManager.BACKDROP_FOLDER))
+        {
+            if (string.Equals(sprite.Name, id, StringComparison.Ordinal))
+            {
+                return sprite;
+            }
+        }
+
+        return null;
+    }
+}
