@@ -12,13 +12,21 @@ namespace Solitaire.Runtime.UI;
 /// </summary>
 public sealed class Blocker : Behaviour
 {
-    private Image image = null!;
+    private Image? image;
+    private Rgba color = new(0, 0, 0, 0.6f);
 
-    /// <summary>The dimming colour; a clear colour blocks without dimming.</summary>
+    /// <summary>The dimming colour (the node's image colour); a clear colour blocks without dimming.</summary>
     public Rgba Color
     {
-        get => image.Color;
-        set => image.Color = value;
+        get => image?.Color ?? color;
+        set
+        {
+            color = value;
+            if (image != null)
+            {
+                image.Color = value;
+            }
+        }
     }
 
     public bool FitScreen { get; set; } = true;
@@ -53,7 +61,8 @@ public sealed class Blocker : Behaviour
 
     protected internal override void OnCreated()
     {
-        image = Node.GetBehaviour<Image>() ?? Node.AddBehaviour<Image>(i => i.Color = new Rgba(0, 0, 0, 0.6f));
+        image = Node.GetBehaviour<Image>() ?? Node.AddBehaviour<Image>();
+        image.Color = color;
         var blocker = Node.GetBehaviour<InputBlocker>() ?? Node.AddBehaviour<InputBlocker>();
         blocker.CoversScreen = true;
         Node.TakesInput = true;

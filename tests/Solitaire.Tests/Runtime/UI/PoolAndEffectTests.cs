@@ -155,8 +155,9 @@ public sealed class PoolAndEffectTests : UiScene
         Assert.Equal(1, clicks);
 
         var mask = new Node("Mask", Box("Dialog", Canvas, 100, 100, 10, 10));
-        mask.AddBehaviour<Blocker>();
+        mask.AddBehaviour<Blocker>(b => b.Color = new Rgba(0, 0, 0, 0.4f));
         Host.StepFrames(1);
+        Assert.Equal(0.4f, mask.GetBehaviour<Image>()!.Color.A);
         Assert.Equal(new RectF(0, 0, 720, 1280), mask.ScreenRect);
         TapAt(-300, -600);
         Assert.Equal(1, clicks);
