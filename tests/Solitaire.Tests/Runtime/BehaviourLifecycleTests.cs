@@ -1,6 +1,8 @@
 using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Hosting;
 using Solitaire.Runtime.Scene;
+using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Runtime;
 
@@ -84,7 +86,7 @@ public sealed class BehaviourLifecycleTests : IDisposable
     [Fact]
     public void AThrowingBehaviourIsLoggedAndTheFrameGoesOn()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         var bad = new Node("bad").AddBehaviour<Recorder>(r =>
         {
             r.Journal = journal;
@@ -97,7 +99,7 @@ public sealed class BehaviourLifecycleTests : IDisposable
         host.StepFrames(2);
         Assert.Equal(2, journal.Count(l => l == "good:frame"));
         Assert.Equal(2, journal.Count(l => l == "bad:frame"));
-        Assert.Contains(log.Errors, l => l.Contains("boom", StringComparison.Ordinal));
+        Assert.True(log.Has(LogSeverity.Error, "boom"));
         Assert.True(bad.IsActiveAndEnabled);
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Hosting;
 using Solitaire.Runtime.Input;
 using Solitaire.Runtime.Scene;
+using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Runtime;
 
@@ -169,7 +171,7 @@ public sealed class InputRoutingTests : IDisposable
     [Fact]
     public void AThrowingHandlerIsLoggedAndTheNextFrameRuns()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         tableLog.Throw = kind =>
         {
             if (kind == "press")
@@ -182,7 +184,7 @@ public sealed class InputRoutingTests : IDisposable
         host.Release();
         host.StepFrames(1);
         Assert.Equal(["table:press", "table:release", "table:tap"], journal);
-        Assert.Contains(log.Errors, l => l.Contains("press failed", StringComparison.Ordinal));
+        Assert.True(log.Has(LogSeverity.Error, "press failed"));
         Assert.Equal(3, ticks.Journal.Count(j => j == "r:frame"));
     }
 

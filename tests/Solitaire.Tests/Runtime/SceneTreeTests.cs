@@ -1,5 +1,6 @@
 using Solitaire.Runtime.Hosting;
 using Solitaire.Runtime.Scene;
+using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Runtime;
 
@@ -74,7 +75,7 @@ public sealed class SceneTreeTests : IDisposable
         Assert.True(child.ActiveSelf);
         Assert.Empty(parent.Children);
 
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         hidden.SetParent(child);
         Assert.Null(hidden.Parent);
     }

@@ -1,7 +1,9 @@
 using System.Collections;
+using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Hosting;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Sequences;
+using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Runtime;
 
@@ -144,7 +146,7 @@ public sealed class SequenceTests : IDisposable
     [Fact]
     public void DoesNotStartOnAnInactiveNode()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         hostBehaviour.Node.SetActive(false);
         var sequence = hostBehaviour.StartSequence(Ticker("t"));
         Assert.False(sequence.IsRunning);
@@ -154,13 +156,13 @@ public sealed class SequenceTests : IDisposable
     [Fact]
     public void AThrowingStepEndsOnlyThatSequence()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         var bad = hostBehaviour.StartSequence(Throws());
         hostBehaviour.StartSequence(Ticker("ok"));
         host.StepFrames(2);
         Assert.False(bad.IsRunning);
         Assert.Equal(["ok", "ok", "ok"], steps.Where(s => s == "ok"));
-        Assert.Contains(log.Errors, l => l.Contains("sequence 'Throws'", StringComparison.Ordinal));
+        Assert.True(log.Has(LogSeverity.Error, "sequence 'Throws'"));
     }
 
     [Fact]

@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Hosting;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Sequences;
 using Solitaire.Runtime.Tweening;
+using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Runtime;
 
@@ -300,13 +302,13 @@ public sealed class TweenTests : IDisposable
     [Fact]
     public void SequenceCanWaitForATweenAndThrowingCallbacksAreLogged()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         var after = -1L;
         var waiter = node.AddBehaviour<Recorder>();
         waiter.StartSequence(WaitFor(node.MoveLocalTo(new Vector3(1, 0, 0), 0.25f).WhenDone(() => throw new InvalidOperationException("cb")), () => after = host.App.FrameCount));
         host.StepFrames(5);
         Assert.Equal(4, after);
-        Assert.Contains(log.Errors, l => l.Contains("cb", StringComparison.Ordinal));
+        Assert.True(log.Has(LogSeverity.Error, "cb"));
     }
 
     [Fact]
