@@ -291,13 +291,17 @@ public sealed class PreferenceStore
 
             foreach (var entry in entries.EnumerateObject())
             {
-                if (TryReadValue(entry.Value, out var value))
+                if (!TryReadName(entry, out var name))
                 {
-                    result[entry.Name] = value;
+                    RuntimeLog.Warning(TAG + " skipped an entry with an unreadable name in " + path);
+                }
+                else if (TryReadValue(entry.Value, out var value))
+                {
+                    result[name] = value;
                 }
                 else
                 {
-                    RuntimeLog.Warning(TAG + " skipped unreadable entry \"" + entry.Name + "\" in " + path);
+                    RuntimeLog.Warning(TAG + " skipped unreadable entry \"" + name + "\" in " + path);
                 }
             }
 
@@ -319,28 +323,49 @@ public sealed class PreferenceStore
             return false;
         }
 
-        foreach (var property in element.EnumerateObject())
+        try
         {
-            var v = property.Value;
-            switch (property.Name)
+            foreach (var property in element.EnumerateObject())
             {
-                case KIND_INT when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
-                    value = i;
-                    return true;
-                case KIND_FLOAT when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f):
-                    value = f;
-                    return true;
-                case KIND_FLOAT when v.ValueKind == JsonValueKind.String
-                    && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var named):
-                    value = named;
-                    return true;
-                case KIND_STRING when v.ValueKind == JsonValueKind.String:
-                    value = v.GetString() ?? string.Empty;
-                    return true;
+                var v = property.Value;
+                switch (property.Name)
+                {
+                    case KIND_INT when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
+                        value = i;
+                        return true;
+                    case KIND_FLOAT when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f):
+                        value = f;
+                        return true;
+                    case KIND_FLOAT when v.ValueKind == JsonValueKind.String
+                        && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var named):
+                        value = named;
+                        return true;
+                    case KIND_STRING when v.ValueKind == JsonValueKind.String:
+                        value = v.GetString() ?? string.Empty;
+                        return true;
+                }
             }
+        }
+        catch (InvalidOperationException)
+        {
+            // A text holding an escaped lone surrogate cannot be read; only this entry is lost.
         }
 
         return false;
+    }
+
+    private static bool TryReadName(JsonProperty entry, out string name)
+    {
+        try
+        {
+            name = entry.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = string.Empty;
+            return false;
+        }
     }
 
     private byte[] Serialize()

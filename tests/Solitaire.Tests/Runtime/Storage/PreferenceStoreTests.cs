@@ -234,6 +234,25 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AnEscapedLoneSurrogateLosesOnlyItsOwnEntry()
+    {
+        File.WriteAllText(MainPath, """
+            {"format":1,"values":{
+              "Player_Statistics":{"string":"{\"1\":\"\ud800\"}"},
+              "Setting_Language":{"string":"Deutsch"},
+              "bad\udc00name":{"int":1},
+              "Player_PlayTime":{"int":12}}}
+            """);
+
+        var store = Open();
+
+        Assert.Equal(PreferenceSource.Main, store.LoadedFrom);
+        Assert.Equal(["Player_PlayTime", "Setting_Language"], store.Keys);
+        Assert.Equal(12, store.GetInt("Player_PlayTime"));
+        Assert.True(log.Has(LogSeverity.Warning, "Player_Statistics"));
+    }
+
+    [Fact]
     public void TheFrozenVersionOneSampleLoads()
     {
         var sample = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Preferences", "prefs-v1.json");
