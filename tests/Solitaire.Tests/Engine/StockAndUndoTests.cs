@@ -1,0 +1,177 @@
+using Solitaire.Engine;
+using Solitaire.Foundation;
+using Solitaire.Shell;
+using static Solitaire.Tests.Engine.TableFixture;
+
+namespace Solitaire.Tests.Engine;
+
+public class StockAndUndoTests
+{
+    private static int Touch(TableFixture table)
+    {
+        var result = ShareData.currentGame!.OnMainStackTouch();
+        if (result != 0)
+        {
+            EventManager.Instance.PostMessage(MsgType.Game_Card_Move);
+        }
+
+        return result;
+    }
+
+    [Fact]
+    public void DrawOneShowsTheThreeNewestCardsAndUndoTakesEachDrawBack()
+    {
+        using var table = new TableFixture(draw: 1);
+        table.Arrange(new() { [14] = "#AC #2C #3C #4C #5C" });
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Equal(1, Touch(table));
+        }
+
+        table.Settle();
+        Assert.Equal("5C 4C", table.Describe(13));
+        Assert.Equal("3C", table.Describe(12));
+        Assert.Equal("2C", table.Describe(11));
+        Assert.Equal(1000 - 20, ShareData.gameScore!.score);
+
+        ShareData.recordList!.Undo();
+        table.Settle();
+        Assert.Equal("#AC #2C", table.Describe(14));
+        Assert.Equal("5C", table.Describe(13));
+        Assert.Equal("4C", table.Describe(12));
+        Assert.Equal("3C", table.Describe(11));
+    }
+
+    [Fact]
+    public void DrawThreeWithTwoCardsLeftRefillsTheMiddlePile()
+    {
+        using var table = new TableFixture(draw: 3);
+        table.Arrange(new() { [14] = "#AC #2C" });
+        Assert.Equal(1, Touch(table));
+        table.Settle();
+        Assert.Equal(string.Empty, table.Describe(14));
+        Assert.Equal("AC", table.Describe(11));
+        Assert.Equal("2C", table.Describe(12));
+        Assert.Equal(string.Empty, table.Describe(13));
+    }
+
+    [Fact]
+    public void DrawThreeLeavesTheNewestAloneInFrontAndUndoUndoesTheRefillFirst()
+    {
+        using var table = new TableFixture(draw: 3);
+        table.Arrange(new() { [14] = "#AC #2C #3C #4C #5C #6C", [0] = "8H" });
+        Touch(table);
+        table.Settle();
+        Assert.Equal("6C", table.Describe(13));
+        Assert.Equal("5C", table.Describe(12));
+        Assert.Equal("4C", table.Describe(11));
+
+        // Play the front card away: the refill shifts the fan forward and joins that move's record.
+        ShareData.MoveToStack(C("4C"), S(0), 0, true, 0.1f);
+        table.Settle();
+        Assert.Equal("5C", table.Describe(11));
+        Assert.Equal("6C", table.Describe(12));
+        var record = ShareData.recordList!.records[^1];
+        Assert.Equal(new[] { 13, 12, 11 }, record.originsStackList.Select(s => s.Id));
+        Assert.Equal(new[] { 0, 0, 1 }, record.moveOrder);
+
+        ShareData.recordList.Undo();
+        table.Settle();
+        Assert.Equal("4C", table.Describe(11));
+        Assert.Equal("5C", table.Describe(12));
+        Assert.Equal("6C", table.Describe(13));
+        Assert.True(S(11).Node.SiblingIndex > S(12).Node.SiblingIndex && S(12).Node.SiblingIndex > S(13).Node.SiblingIndex);
+    }
+
+    [Fact]
+    public void RecycleFloorsTheScoreRestoresTheOrderAndIsUndone()
+    {
+        using var table = new TableFixture(draw: 1);
+        table.Arrange(new() { [14] = "#AC #2C #3C" });
+        for (var i = 0; i < 3; i++)
+        {
+            Touch(table);
+        }
+
+        table.Settle();
+        NetworkingManager.Instance._passLevelData = new PassLevelData();
+        var waste = (table.Describe(11), table.Describe(12), table.Describe(13));
+        ShareData.gameScore!.score = 6;
+        Assert.Equal(2, Touch(table));
+        table.Settle();
+        Assert.Equal(0, ShareData.gameScore.score);
+        Assert.Equal("#AC #2C #3C", table.Describe(14));
+        Assert.Equal(0, NetworkingManager.Instance._passLevelData.circulate_max);
+
+        ShareData.recordList!.Undo();
+        table.Settle();
+        Assert.Equal(waste, (table.Describe(11), table.Describe(12), table.Describe(13)));
+
+        // Undo the last draw, draw it again: the stock empties once more; turning the waste back is unlimited.
+        ShareData.recordList.Undo();
+        table.Settle();
+        Assert.Equal(1, Touch(table));
+        Assert.Equal(1, NetworkingManager.Instance._passLevelData.circulate_max);
+        Assert.Equal(2, Touch(table));
+        Assert.Equal(1, Touch(table));
+        Assert.Equal("#AC #2C", table.Describe(14));
+        Assert.Equal("3C", table.Describe(11));
+    }
+
+    [Fact]
+    public void EmptyStockAndWasteDoNothing()
+    {
+        using var table = new TableFixture();
+        table.Arrange(new() { [14] = string.Empty, [0] = "AC" });
+        Assert.Equal(0, Touch(table));
+        Assert.Empty(ShareData.recordList!.records);
+        Assert.Equal(1000, ShareData.gameScore!.score);
+    }
+
+    [Fact]
+    public void UndoOfADragTurnsTheUncoveredCardDownFirst()
+    {
+        using var table = new TableFixture();
+        table.Arrange(new() { [2] = "#3D 9H 8S", [5] = "10S" });
+        Assert.False(ShareData.recordList!.Undo());
+        ShareData.movingCards!.Add(C("9H"));
+        ShareData.movingCards.MoveToDestination(S(5), true);
+        Assert.Equal(995, ShareData.gameScore!.score);
+        Assert.True(C("3D").isUp);
+        var record = Assert.Single(ShareData.recordList.records);
+        Assert.Equal([C("3D")], record.flipCards);
+        table.Settle();
+
+        Assert.True(ShareData.recordList.Undo());
+        Assert.False(C("3D").isUp);
+        Assert.Equal("#3D 9H 8S", table.Describe(2));
+        Assert.Empty(ShareData.recordList.records);
+        table.Settle();
+        Assert.Equal(0f, C("9H").Node.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void ThreeUndosTakeBackTheThreeNewestActions()
+    {
+        using var table = new TableFixture();
+        table.Arrange(new() { [0] = "KS", [1] = "QH", [2] = "JS", [3] = "10H" });
+        ShareData.MoveToStack(C("QH"), S(0), 0, true, 0.1f);
+        table.Settle();
+        ShareData.MoveToStack(C("JS"), S(0), 0, true, 0.1f);
+        table.Settle();
+        ShareData.MoveToStack(C("10H"), S(0), 0, true, 0.1f);
+        table.Settle();
+        Assert.Equal("KS QH JS 10H", table.Describe(0));
+        var expected = new[] { "KS QH JS", "KS QH", "KS" };
+        foreach (var e in expected)
+        {
+            Assert.True(ShareData.recordList!.Undo());
+            ShareData.gameScore!.Undo();
+            table.Settle();
+            Assert.Equal(e, table.Describe(0));
+        }
+
+        Assert.Equal(3, ShareData.gameScore!.step);
+        Assert.Equal(1000 - 60, ShareData.gameScore.score);
+    }
+}
