@@ -45,6 +45,9 @@ internal sealed class TableFixture : IDisposable
 
     public int MovePosts { get; private set; }
 
+    /// <summary>Every analytics event reported so far (the analytics service is never ready here, so all are kept).</summary>
+    public static IReadOnlyList<string> Events => MyGameAnalytics.Pending;
+
     public static Card C(string name) => ShareData.cards[CardId(name)];
 
     public static Stack S(int id) => ShareData.stacks[id];
@@ -173,6 +176,13 @@ internal sealed class TableFixture : IDisposable
 
     /// <summary>The screen centre of a card or an empty pile.</summary>
     public static Vector2 ScreenOf(Node node) => RectTransTools.RectTransformToScreenSpace(node).Center;
+
+    /// <summary>A point on the visible top strip of a card, above any card fanned over it.</summary>
+    public static Vector2 Grab(Card card)
+    {
+        var rect = RectTransTools.RectTransformToScreenSpace(card.Node);
+        return new Vector2(rect.Center.X, rect.YMax - 10);
+    }
 
     public string Describe(int pile) => string.Join(" ", S(pile).cardList.Select(c => (c.isUp ? string.Empty : "#") + Name(c)));
 

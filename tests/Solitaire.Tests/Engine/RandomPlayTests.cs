@@ -1,0 +1,227 @@
+using Solitaire.Engine;
+using Solitaire.Foundation;
+using static Solitaire.Tests.Engine.TableFixture;
+
+namespace Solitaire.Tests.Engine;
+
+/// <summary>Random legal play from many deals, with the table's invariants checked after every step.</summary>
+public class RandomPlayTests
+{
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 100)]
+    public void InvariantsHoldAndUndoRestoresExactly(int draw, int seedBase)
+    {
+        var steps = 0;
+        var undone = 0;
+        for (var seed = seedBase; seed < seedBase + 12; seed++)
+        {
+            using var table = new TableFixture(draw: draw);
+            var random = new Random(seed);
+            table.Deal(Shuffled(random));
+            Check();
+            for (var i = 0; i < 140 && !ShareData.gameLogic!.isWin; i++)
+            {
+                var before = Snapshot();
+                var stepBefore = ShareData.gameScore!.step;
+                var roll = random.Next(100);
+                var acted = roll < 70 ? PlayRandomMove(random) : roll < 90 ? TouchStock() : false;
+                if (!acted)
+                {
+                    acted = roll >= 90 && Undo();
+                    Step(table);
+                    Check();
+                    continue;
+                }
+
+                Step(table);
+                Check();
+                steps++;
+                if (random.Next(4) == 0 && !ShareData.gameLogic.isWin)
+                {
+                    Assert.True(Undo());
+                    Step(table);
+                    Check();
+                    Assert.Equal(before, Snapshot());
+                    Assert.Equal(stepBefore + 2, ShareData.gameScore.step);
+                    undone++;
+                }
+            }
+        }
+
+        Assert.True(steps > 1000, "only " + steps + " moves were played");
+        Assert.True(undone > 200);
+    }
+
+    /// <summary>Past every flight and clip, also those a landing starts (the waste refill, the uncovered card's turn).</summary>
+    private static void Step(TableFixture table)
+    {
+        table.Host.Step(0.5);
+        table.Settle();
+    }
+
+    private static List<int> Shuffled(Random random)
+    {
+        var order = Enumerable.Range(0, 52).ToList();
+        for (var i = order.Count - 1; i > 0; i--)
+        {
+            var j = random.Next(i + 1);
+            (order[i], order[j]) = (order[j], order[i]);
+        }
+
+        return order;
+    }
+
+    private static bool PlayRandomMove(Random random)
+    {
+        var rules = ShareData.currentGame!;
+        var moves = new List<(Card Card, Stack To)>();
+        var lifted = ShareData.movingCards!;
+        for (var p = 0; p <= 13; p++)
+        {
+            if (p is >= 7 and <= 10 && random.Next(3) != 0)
+            {
+                // Moves off a foundation are legal but rarely useful; keep a few of them.
+                continue;
+            }
+
+            // Piles other than the columns lay their cards on one spot: only the top card can be touched.
+            var touchable = p <= 6 ? S(p).cardList : S(p).cardList.TakeLast(1);
+            foreach (var card in touchable.ToList())
+            {
+                if (!card.isUp || !rules.AddCardToMovementTest(card))
+                {
+                    continue;
+                }
+
+                lifted.Reset();
+                lifted.Add(card);
+                for (var d = 0; d <= 10; d++)
+                {
+                    if (d != p && card.Test(S(d)))
+                    {
+                        moves.Add((card, S(d)));
+                    }
+                }
+
+                lifted.Reset();
+            }
+        }
+
+        if (moves.Count == 0)
+        {
+            return false;
+        }
+
+        var (chosen, to) = moves[random.Next(moves.Count)];
+        lifted.Add(chosen);
+        lifted.MoveToDestination(to, true);
+        lifted.Reset();
+        ShareData.gameScore!.AddStep();
+        return true;
+    }
+
+    private static bool TouchStock()
+    {
+        var result = ShareData.currentGame!.OnMainStackTouch();
+        if (result == 0)
+        {
+            return false;
+        }
+
+        EventManager.Instance.PostMessage(MsgType.Game_Card_Move);
+        ShareData.gameScore!.AddStep();
+        return true;
+    }
+
+    /// <summary>The game shell's undo: refused while cards move, after a win or outside play.</summary>
+    private static bool Undo()
+    {
+        var logic = ShareData.gameLogic!;
+        if (GameManagerIsBusy() || logic.isWin || !logic.IsGamePlayStete() || !ShareData.recordList!.Undo())
+        {
+            return false;
+        }
+
+        logic.CheckForAutoCompleteButton();
+        ShareData.gameScore!.Undo();
+        return true;
+    }
+
+    private static bool GameManagerIsBusy()
+    {
+        foreach (var card in ShareData.cards)
+        {
+            if (!card.IsIdel())
+            {
+                return true;
+            }
+        }
+
+        return ShareData.currentGame!.isAutoPlay;
+    }
+
+    /// <summary>Every pile with its cards and faces, and the whole undo history, as text.</summary>
+    private static string Snapshot()
+    {
+        var piles = string.Join("|", Enumerable.Range(0, 15).Select(i => string.Join(",", S(i).cardList.Select(c => (c.isUp ? "+" : "-") + c.Id))));
+        var history = QLJsonTools.ToJson(ShareData.recordList!.GetSaveData());
+        return piles + "\n" + history;
+    }
+
+    private static void Check()
+    {
+        var seen = new int[52];
+        for (var p = 0; p < 15; p++)
+        {
+            var pile = S(p);
+            foreach (var card in pile.cardList)
+            {
+                seen[card.Id]++;
+                Assert.Same(pile, card.Stack);
+                Assert.True(card.IsIdel(), "card " + card + " still moves");
+            }
+
+            var cards = pile.cardList;
+            switch (p)
+            {
+                case <= 6:
+                    var firstUp = cards.FindIndex(c => c.isUp);
+                    if (cards.Count > 0)
+                    {
+                        Assert.True(firstUp >= 0, "column " + p + " has no face-up card");
+                        Assert.All(cards.Skip(firstUp), c => Assert.True(c.isUp));
+                        for (var i = firstUp + 1; i < cards.Count; i++)
+                        {
+                            Assert.Equal(cards[i - 1].Rank - 1, cards[i].Rank);
+                            Assert.NotEqual(cards[i - 1].Color % 2, cards[i].Color % 2);
+                        }
+                    }
+
+                    break;
+                case <= 10:
+                    for (var i = 0; i < cards.Count; i++)
+                    {
+                        Assert.True(cards[i].isUp);
+                        Assert.Equal(i + 1, cards[i].Rank);
+                        Assert.Equal(cards[0].Color, cards[i].Color);
+                    }
+
+                    break;
+                case <= 13:
+                    Assert.All(cards, c => Assert.True(c.isUp));
+                    if (p < 13)
+                    {
+                        Assert.True(cards.Count <= 1, "waste pile " + p + " holds " + cards.Count);
+                    }
+
+                    break;
+                default:
+                    Assert.All(cards, c => Assert.False(c.isUp));
+                    break;
+            }
+        }
+
+        Assert.All(seen, n => Assert.Equal(1, n));
+    }
+}
