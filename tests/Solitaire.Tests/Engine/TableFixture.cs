@@ -18,17 +18,31 @@ internal sealed class TableFixture : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public TableFixture(bool landscape = false, int width = 720, int height = 1280, bool afterMove = true, int draw = 1)
+    public TableFixture(bool landscape = false, int width = 720, int height = 1280, bool afterMove = true, int draw = 1, string? prefsFrom = null, bool build = true)
     {
-        PreferenceStore.Shared = new PreferenceStore(folder.File(PreferenceStore.FILE_NAME));
+        PrefsPath = folder.File(PreferenceStore.FILE_NAME);
+        if (prefsFrom != null)
+        {
+            File.Copy(prefsFrom, PrefsPath);
+        }
+
+        PreferenceStore.Shared = new PreferenceStore(PrefsPath);
         Host = landscape ? new HeadlessHost(height, width) : new HeadlessHost(width, height);
         var root = new Node("GameRoot") { IsCanvas = true };
         Controller = TableScene.Build(root, out _);
         Manager.gameController = Controller;
-        QLPlayerPrefs.SetInt(PrefsKey.Setting_Difficulty, draw);
-        QLPlayerPrefs.SetInt(PrefsKey.GameData_Difficulty, draw);
-        Controller.SetupGame();
-        Controller.SetupLayout(landscape, true);
+        if (prefsFrom == null)
+        {
+            QLPlayerPrefs.SetInt(PrefsKey.Setting_Difficulty, draw);
+            QLPlayerPrefs.SetInt(PrefsKey.GameData_Difficulty, draw);
+        }
+
+        if (build)
+        {
+            Controller.SetupGame();
+            Controller.SetupLayout(landscape, true);
+        }
+
         if (afterMove)
         {
             EventManager.Instance.AddListener(MsgType.Game_Card_Move, _ => AfterMove());
@@ -38,6 +52,8 @@ internal sealed class TableFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public string PrefsPath { get; }
 
     public GameController Controller { get; }
 
@@ -197,6 +213,16 @@ internal sealed class TableFixture : IDisposable
             _ => card.Rank.ToString(CultureInfo.InvariantCulture),
         };
         return rank + "CHSD"[card.Color - 1];
+    }
+
+    /// <summary>Flushes the store and copies its file aside, as the next start of the app would find it.</summary>
+    public string TempCopy()
+    {
+        QLPlayerPrefs.Save();
+        Directory.CreateDirectory(TestDataFolder.Path);
+        var copy = System.IO.Path.Combine(TestDataFolder.Path, "prefs-" + Guid.NewGuid().ToString("N") + ".json");
+        File.Copy(PrefsPath, copy);
+        return copy;
     }
 
     public void Dispose()

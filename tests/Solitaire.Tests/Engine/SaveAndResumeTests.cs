@@ -1,0 +1,280 @@
+using Solitaire.Engine;
+using Solitaire.Foundation;
+using Solitaire.Shell;
+using static Solitaire.Tests.Engine.TableFixture;
+
+namespace Solitaire.Tests.Engine;
+
+public class SaveAndResumeTests
+{
+    private static string Table() => string.Join("|", Enumerable.Range(0, 15).Select(i => string.Join(",", S(i).cardList.Select(c => (c.isUp ? "+" : "-") + c.Id))));
+
+    private static string History() => QLJsonTools.ToJson(ShareData.recordList!.GetSaveData());
+
+    /// <summary>A game in the middle of play: a run moved (uncovering a card), draws with a refill, a foundation move.</summary>
+    private static TableFixture PlayedGame()
+    {
+        var table = new TableFixture();
+        table.Deal(Enumerable.Range(0, 52).ToList());
+        var rules = ShareData.currentGame!;
+        for (var i = 0; i < 4; i++)
+        {
+            rules.OnMainStackTouch();
+            EventManager.Instance.PostMessage(MsgType.Game_Card_Move);
+            table.Settle();
+        }
+
+        var lifted = ShareData.movingCards!;
+        var moved = false;
+        for (var p = 0; p <= 6 && !moved; p++)
+        {
+            var card = S(p).GetFirstUpCard();
+            for (var d = 0; d <= 6 && card != null && !moved; d++)
+            {
+                if (d != p && card.Test(S(d)))
+                {
+                    lifted.Add(card);
+                    lifted.MoveToDestination(S(d), true);
+                    lifted.Reset();
+                    moved = true;
+                }
+            }
+        }
+
+        table.Settle();
+        ShareData.gameScore!.time = 75;
+        return table;
+    }
+
+    [Fact]
+    public void AGameInTheMiddleOfPlayComesBackExactlyAfterARestart()
+    {
+        string prefs, pilesBefore, historyBefore;
+        (int Score, int Step, long Time) scoreBefore;
+        List<int> order;
+        using (var first = PlayedGame())
+        {
+            Assert.NotEmpty(ShareData.recordList!.records);
+            ShareData.gameLogic!.Save();
+            prefs = first.TempCopy();
+            pilesBefore = Table();
+            historyBefore = History();
+            var score = ShareData.gameScore!;
+            scoreBefore = (score.score, score.step, score.time);
+            order = ShareData.gameLogic.GetRandomCardIds();
+            Assert.Equal(GameState.Playing, GameSaveHelper.GetGameState());
+        }
+
+        using var second = new TableFixture(prefsFrom: prefs, build: false);
+        second.Controller.Init(false);
+        Assert.Equal(pilesBefore, Table());
+        Assert.Equal(historyBefore, History());
+        var after = ShareData.gameScore!;
+        Assert.Equal(scoreBefore, (after.score, after.step, after.time));
+        Assert.Equal(order, ShareData.gameLogic!.GetRandomCardIds());
+        Assert.Equal(GameState.Playing, ShareData.gameLogic.state);
+
+        // The restored history undoes phase by phase as before the restart.
+        while (ShareData.recordList!.Undo())
+        {
+            second.Settle();
+        }
+
+        second.Settle();
+        Assert.Equal(24, S(14).GetSize());
+        Assert.All(Enumerable.Range(0, 7), p => Assert.Equal(p + 1, S(p).GetSize()));
+    }
+
+    [Fact]
+    public void StoredFormIsCompactJson()
+    {
+        using var table = new TableFixture();
+        table.Arrange(new() { [3] = "#7C 9H 8S" });
+        ShareData.recordList!.records.Add(new RecordList.Record());
+        ShareData.recordList.records[0].AddInFront([C("8S")], [S(2)]);
+        ShareData.recordList.records[0].AddFlip(C("9H"));
+        ShareData.gameLogic!.date = new DateTime(2025, 3, 9, 0, 0, 0, DateTimeKind.Unspecified);
+        GameSaveHelper.SaveGame();
+        Assert.Equal("[[],[],[],[6,21,33],[],[],[],[],[],[],[],[],[],[],[" + string.Join(",", Enumerable.Range(0, 52).Except([6, 21, 33])) + "]]",
+            QLPlayerPrefs.GetString(PrefsKey.GameData_Stacks));
+        Assert.Equal("[{\"cards\":[33],\"origins\":[2],\"orders\":[0],\"flips\":[21]}]", QLPlayerPrefs.GetString(PrefsKey.GameData_Records));
+        Assert.Equal("2025-3-9", QLPlayerPrefs.GetString(PrefsKey.GameData_Date));
+        Assert.Equal("0", QLPlayerPrefs.GetString(PrefsKey.GameData_Time));
+    }
+
+    [Fact]
+    public void AnEmptySaveWritesNothingAndKeepsThePreviousOne()
+    {
+        using var table = new TableFixture();
+        QLPlayerPrefs.SetString(PrefsKey.GameData_Stacks, "previous");
+        new GameSaveData { cardState = [1], stacks = [[1]] }.Save();
+        Assert.Equal("previous", QLPlayerPrefs.GetString(PrefsKey.GameData_Stacks));
+        Assert.False(QLPlayerPrefs.HasKey(PrefsKey.GameData_Score));
+    }
+
+    [Theory]
+    [InlineData("2025-3-9", 2025, 3, 9, false)]
+    [InlineData("2025-03-09", 2025, 3, 9, false)]
+    [InlineData("3/9/2025", 2025, 3, 9, false)]
+    [InlineData("2025.3.9", 1, 1, 1, false)]
+    [InlineData("2025-13-40", 1, 1, 1, true)]
+    public void SavedDates(string text, int year, int month, int day, bool reported)
+    {
+        using var table = new TableFixture();
+        table.Arrange([]);
+        GameSaveHelper.SaveGame();
+        QLPlayerPrefs.SetString(PrefsKey.GameData_Date, text);
+        var data = GameSaveHelper.LoadGame();
+        Assert.NotNull(data);
+        Assert.Equal(new DateTime(year, month, day), data.date);
+        Assert.Equal(reported, Events.Contains("QLorr_GameSaveData_LoadFromPrefs135-142_errMsg"));
+    }
+
+    [Fact]
+    public void ARecordWithFewerPhasesThanCardsLoadsWithPhaseZero()
+    {
+        using var table = new TableFixture();
+        table.Arrange([]);
+        GameSaveHelper.SaveGame();
+        QLPlayerPrefs.SetString(PrefsKey.GameData_Records, "[{\"cards\":[1,2],\"origins\":[14,14],\"orders\":[3],\"flips\":[]}]");
+        Assert.True(ShareData.gameLogic!.Load());
+        Assert.Equal(new[] { 3, 0 }, ShareData.recordList!.records[0].moveOrder);
+        Assert.Equal(1, GameSaveData.Load()!.isWin ? 0 : 1);
+    }
+
+    public static TheoryData<string, string> BrokenSaves => new()
+    {
+        { PrefsKey.GameData_Stacks, "[[1]]" },
+        { PrefsKey.GameData_CardState, "[" + string.Join(",", Enumerable.Repeat(5, 52)) + "]" },
+        { PrefsKey.GameData_CardState, "[1,1]" },
+        { PrefsKey.GameData_Stacks, "[[0,0],[],[],[],[],[],[],[],[],[],[],[],[],[],[" + string.Join(",", Enumerable.Range(1, 51)) + "]]" },
+        { PrefsKey.GameData_Stacks, "[[],[],[],[],[],[],[],[],[],[],[],[],[],[],[" + string.Join(",", Enumerable.Range(1, 51)) + "]]" },
+        { PrefsKey.GameData_Records, "[{\"cards\":[1,2],\"origins\":[14],\"orders\":[],\"flips\":[]}]" },
+        { PrefsKey.GameData_Records, "[{\"cards\":[60],\"origins\":[14],\"orders\":[],\"flips\":[]}]" },
+        { PrefsKey.GameData_Records, "[{\"cards\":[1],\"origins\":[15],\"orders\":[],\"flips\":[]}]" },
+        { PrefsKey.GameData_RandomCards, "[1,2,3]" },
+        { PrefsKey.GameData_Records, "not json" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenSaves))]
+    public void AnInvalidSaveIsDiscardedAndANewGameFollows(string key, string value)
+    {
+        string prefs;
+        using (var first = new TableFixture())
+        {
+            first.Arrange([]);
+            ShareData.gameLogic!.Save();
+            QLPlayerPrefs.SetString(key, value);
+            QLPlayerPrefs.SetInt(PrefsKey.Player_PlayTime, 7);
+            prefs = first.TempCopy();
+        }
+
+        using var second = new TableFixture(prefsFrom: prefs, build: false);
+        var newGames = 0;
+        EventManager.Instance.AddListener(MsgType.UI_Menu_NewGame, _ => newGames++);
+        second.Controller.Init(false);
+        Assert.Equal(GameState.UnStart, ShareData.gameLogic!.state);
+        Assert.Contains(Events, e => e.StartsWith("QLorr_GameSaveData_LoadFromPrefs_", StringComparison.Ordinal));
+        Assert.All(ShareData.cards, c => Assert.False(c.Node.ActiveSelf));
+        Assert.Equal(8, PlayerManager.Instance.PlayTime);
+        second.Host.RunFor(1.1);
+        Assert.Equal(1, newGames);
+    }
+
+    [Theory]
+    [InlineData(null, false, GameState.UnStart, 1, 0, 1)]
+    [InlineData(GameState.UnStart, true, GameState.UnStart, 0, 0, 0)]
+    [InlineData(GameState.UnStart, false, GameState.UnStart, 1, 0, 1)]
+    [InlineData(GameState.Playing, true, GameState.Playing, 0, 0, 0)]
+    [InlineData(GameState.Playing, false, GameState.UnStart, 1, 0, 1)]
+    [InlineData(GameState.Complete, true, GameState.Complete, 1, 0, 0)]
+    [InlineData(GameState.Complete, false, GameState.Complete, 1, 0, 0)]
+    [InlineData(GameState.Started, true, GameState.Started, 0, 0, 0)]
+    public void ResumeBySavedState(GameState? saved, bool withSave, GameState expected, int newGames, int winnable, int playTimeAdded)
+    {
+        string prefs;
+        using (var first = new TableFixture())
+        {
+            first.Arrange(new() { [8] = "AH" });
+            if (withSave && saved != null)
+            {
+                ShareData.gameLogic!.Save();
+            }
+
+            QLPlayerPrefs.DeleteKey(PrefsKey.GameData_State);
+            if (saved != null)
+            {
+                QLPlayerPrefs.SetInt(PrefsKey.GameData_State, (int)saved);
+            }
+
+            QLPlayerPrefs.SetInt(PrefsKey.Player_PlayTime, 3);
+            prefs = first.TempCopy();
+        }
+
+        using var second = new TableFixture(prefsFrom: prefs, build: false);
+        var posted = (NewGame: 0, Winnable: 0);
+        EventManager.Instance.AddListener(MsgType.UI_Menu_NewGame, _ => posted.NewGame++);
+        EventManager.Instance.AddListener(MsgType.UI_Menu_NewWinableGame, _ => posted.Winnable++);
+        var buttons = new List<object?>();
+        EventManager.Instance.AddListener(MsgType.Game_ShowAutoComplete, m => buttons.Add(m.Data));
+        second.Controller.Init(false);
+        Assert.Equal(expected, ShareData.gameLogic!.state);
+        Assert.Equal(3 + playTimeAdded, PlayerManager.Instance.PlayTime);
+        Assert.Equal(withSave && saved is GameState.UnStart or GameState.Playing, S(8).GetSize() == 1);
+        if (saved == GameState.Playing && withSave)
+        {
+            Assert.Equal(false, Assert.Single(buttons));
+        }
+
+        Assert.Equal((0, 0), posted);
+        second.Host.RunFor(1.1);
+        Assert.Equal((newGames, winnable), posted);
+    }
+
+    [Theory]
+    [InlineData(GameType.Daily, 0, 0)]
+    [InlineData(GameType.Winnable, 0, 1)]
+    [InlineData(GameType.Normal, 1, 0)]
+    public void AfterAFinishedDealTheSavedTypeDecides(GameType type, int newGames, int winnable)
+    {
+        string prefs;
+        using (var first = new TableFixture())
+        {
+            first.Arrange([]);
+            ShareData.gameLogic!.gType = type;
+            ShareData.gameLogic.Save();
+            QLPlayerPrefs.SetInt(PrefsKey.GameData_State, (int)GameState.Complete);
+            prefs = first.TempCopy();
+        }
+
+        using var second = new TableFixture(prefsFrom: prefs, build: false);
+        var posted = (NewGame: 0, Winnable: 0);
+        EventManager.Instance.AddListener(MsgType.UI_Menu_NewGame, _ => posted.NewGame++);
+        EventManager.Instance.AddListener(MsgType.UI_Menu_NewWinableGame, _ => posted.Winnable++);
+        second.Controller.startTimer = true;
+        second.Controller.Init(false);
+        Assert.False(second.Controller.startTimer);
+        second.Host.RunFor(1.1);
+        Assert.Equal((newGames, winnable), posted);
+        Assert.Equal(GameState.Complete, ShareData.gameLogic!.state);
+    }
+
+    [Fact]
+    public void SaveOnlyWhilePlaying()
+    {
+        using var table = new TableFixture();
+        table.Arrange([]);
+        foreach (var state in new[] { GameState.UnStart, GameState.Started, GameState.Complete })
+        {
+            ShareData.gameLogic!.state = state;
+            ShareData.gameLogic.Save();
+            Assert.False(QLPlayerPrefs.HasKey(PrefsKey.GameData_Stacks));
+        }
+
+        ShareData.gameLogic!.state = GameState.Playing;
+        ShareData.gameLogic.Save();
+        Assert.True(QLPlayerPrefs.HasKey(PrefsKey.GameData_Stacks));
+        Assert.Equal(GameState.Playing, GameSaveHelper.GetGameState());
+    }
+}
