@@ -1,6 +1,7 @@
-using Solitaire.Desktop.Demo;
 using Solitaire.Desktop.Platform;
+using Solitaire.Foundation;
 using Solitaire.Runtime.Storage;
+using Solitaire.Shell;
 
 namespace Solitaire.Desktop;
 
@@ -28,11 +29,17 @@ public static class Program
             return 3;
         }
 
-        // A screenshot run needs no sound device (and skips the sound system's complaints where there is none).
-        using var host = new DesktopHost(options.Landscape ?? false, withSound: options.ScreenshotPath == null);
+        // The window opens in the stored orientation; --landscape and --portrait choose it and store the choice.
+        if (options.Landscape is bool forced)
+        {
+            PreferenceStore.Shared.SetInt(PrefsKey.Setting_Orientation, (int)(forced ? MyOrientation.Landscape : MyOrientation.Portrait));
+        }
 
-        // Until the game's start-up exists, the window shows the demo scene.
-        DemoScene.Build(host.App);
+        var landscape = PreferenceStore.Shared.GetInt(PrefsKey.Setting_Orientation, (int)MyOrientation.Portrait) == (int)MyOrientation.Landscape;
+
+        // A screenshot run needs no sound device (and skips the sound system's complaints where there is none).
+        using var host = new DesktopHost(landscape, withSound: options.ScreenshotPath == null);
+        GameScene.Build(host.App);
         return host.Run(options.ScreenshotPath, options.Frames);
     }
 }
