@@ -29,10 +29,10 @@ public static class SpriteAtlasTools
     {
         if (!atlasDict.TryGetValue(atlasName, out var atlas))
         {
+            // The loader warns about an atlas it cannot load; one warning per request is enough.
             atlas = ResourcesTools.Load<SpriteAtlas>(atlasName);
             if (atlas == null)
             {
-                QLLog.Warning("SpriteAtlasTools: atlas " + atlasName + " could not be loaded");
                 return null;
             }
 
