@@ -111,7 +111,10 @@ internal sealed class TableFixture : IDisposable
     /// Lays out a position: each listed pile gets its cards bottom first; every card not named goes face down into
     /// the stock (pile 14) unless the stock is listed. The state becomes Playing with a fresh score and history.
     /// </summary>
-    public void Arrange(Dictionary<int, string> piles)
+    public void Arrange(Dictionary<int, string> piles) => Lay(piles);
+
+    /// <summary>The same on whatever table is built (the whole game scene too).</summary>
+    public static void Lay(Dictionary<int, string> piles)
     {
         var logic = ShareData.gameLogic!;
         logic.isWin = false;
