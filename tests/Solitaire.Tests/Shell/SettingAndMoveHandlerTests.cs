@@ -1,0 +1,111 @@
+using Solitaire.Engine;
+using Solitaire.Foundation;
+using Solitaire.Shell;
+using Solitaire.Tests.Support;
+using Image = Solitaire.Runtime.UI.Image;
+
+namespace Solitaire.Tests.Shell;
+
+public sealed class SettingAndMoveHandlerTests
+{
+    [Fact]
+    public void CardBackAndFrontMessagesApplyTheStoredStylesToEveryCard()
+    {
+        using var game = new GameFixture().Started();
+
+        QLPlayerPrefs.SetString(PrefsKey.Setting_CardBackStyle, "Card-Back-BG-03");
+        game.Post(MsgType.Game_CardBackStyleChange);
+        QLPlayerPrefs.SetInt(PrefsKey.Setting_CardFrontStyle, 4);
+        game.Post(MsgType.Game_CardFrontStyleChange);
+
+        Assert.All(ShareData.cards, card =>
+        {
+            Assert.Equal(4, card.Style);
+            Assert.All(card.cardBackStyle, back => Assert.Equal("Card-Back-BG-03", back.GetBehaviour<Image>()!.Sprite?.Name));
+        });
+    }
+
+    [Fact]
+    public void AMissingCardBackLeavesTheCardsAsTheyAre()
+    {
+        using var game = new GameFixture().Started();
+        var before = ShareData.cards[0].cardBackStyle[0].GetBehaviour<Image>()!.Sprite;
+
+        QLPlayerPrefs.SetString(PrefsKey.Setting_CardBackStyle, "Card-Back-BG-99");
+        game.Post(MsgType.Game_CardBackStyleChange);
+
+        Assert.Same(before, ShareData.cards[0].cardBackStyle[0].GetBehaviour<Image>()!.Sprite);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TheAutoHintSettingRestartsTheIdleHintOnlyWhenOn(bool setting, bool running)
+    {
+        using var game = new GameFixture().Started();
+        ShareData.hintAuto!.Stop();
+
+        SettingManager.Instance.SetAutoHint(setting);
+        game.Post(MsgType.UI_Setting_AutoHint_Changed);
+
+        Assert.Equal(running, ShareData.hintAuto.isRunning);
+    }
+
+    [Fact]
+    public void TheRestrictedDealTipShowsItsText()
+    {
+        using var game = new GameFixture().Started();
+        using var log = new LogRecorder();
+
+        game.Post(MsgType.UI_RestrictedDeal_Tip);
+
+        Assert.Contains(log.Lines, l => l.Text.Contains("[toast] This deal is not available.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AMoveAfterTheWinSettlesTheWinOnceAndStopsTheClock()
+    {
+        using var game = new GameFixture().Started();
+        game.TouchStock();
+        Assert.True(game.Controller.startTimer);
+        var shown = new List<object?>();
+        EventManager.Instance.AddListener(MsgType.Game_ShowAutoComplete, m => shown.Add(m.Data));
+        game.Logic.isWin = true;
+        var waste = ShareData.stacks[11].cardList.Count;
+
+        game.Post(MsgType.Game_Card_Move);
+        Assert.True(game.Manager.isGameWin);
+        Assert.False(game.Controller.startTimer);
+        game.Controller.StartTimer();
+        game.Post(MsgType.Game_Card_Move);
+
+        Assert.True(game.Controller.startTimer);
+        Assert.Equal(waste, ShareData.stacks[11].cardList.Count);
+        Assert.All(shown, visible => Assert.Equal(false, visible));
+    }
+
+    [Fact]
+    public void TheAutomaticCompletionMessageStartsIt()
+    {
+        using var game = new GameFixture().Started();
+
+        game.Post(MsgType.Game_AutoComplete);
+
+        Assert.True(ShareData.autoComplete!.isRunning);
+        Assert.True(game.Manager.IsAutoPlay());
+    }
+
+    [Fact]
+    public void AReplayIsOfferedOnceADealIsOnTheTable()
+    {
+        using var game = new GameFixture();
+        game.Host.StepFrames(2);
+        Assert.False(game.Manager.CanReplayGame());
+
+        game.Host.RunFor(1.2);
+        Assert.Equal(GameState.Started, game.Logic.state);
+        Assert.True(game.Manager.CanReplayGame());
+        game.Settle();
+        Assert.True(game.Manager.CanReplayGame());
+    }
+}
