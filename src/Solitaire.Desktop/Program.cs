@@ -40,6 +40,7 @@ public static class Program
         // A screenshot run needs no sound device (and skips the sound system's complaints where there is none).
         using var host = new DesktopHost(landscape, withSound: options.ScreenshotPath == null);
         GameScene.Build(host.App);
+        TemporaryMenuKeys.Attach(host.App);
         return host.Run(options.ScreenshotPath, options.Frames);
     }
 }
