@@ -66,18 +66,18 @@ public static class PopupLayouts
     private static Node BuildNoMoreMoves(Node? parent)
     {
         var root = Root(parent, UINoMoreMoves.LAYOUT);
-        var box = Box(root, 420);
-        var title = Text(box, "Title", string.Empty, 42, new Vector2(0, 150), new Vector2(BOX_WIDTH - 60, 60));
+        var box = Box(root, 470);
+        var title = Text(box, "Title", string.Empty, 42, new Vector2(0, 175), new Vector2(BOX_WIDTH - 60, 60));
         Localize(title, "nomove.title");
-        var content = Text(box, "Content", string.Empty, 30, new Vector2(0, 80), new Vector2(BOX_WIDTH - 80, 70));
+        var content = Text(box, "Content", string.Empty, 30, new Vector2(0, 110), new Vector2(BOX_WIDTH - 80, 70));
         content.WordWrap = true;
         Localize(content, "nomove.content");
         var ok = ButtonNode(box, "NewGameButton", null, okColour, 420);
-        ok.Node.LocalPosition = new Vector3(0, -10, 0);
+        ok.Node.LocalPosition = new Vector3(0, 20, 0);
         var cancel = ButtonNode(box, "CancelButton", "nomove.back", cancelColour, 420);
-        cancel.Node.LocalPosition = new Vector3(0, -110, 0);
+        cancel.Node.LocalPosition = new Vector3(0, -80, 0);
         var toggle = ToggleNode(box, "NoAutoHintToggle", "nomove.noAutoShow");
-        toggle.Node.LocalPosition = new Vector3(0, -180, 0);
+        toggle.Node.LocalPosition = new Vector3(0, -170, 0);
 
         root.AddBehaviour<UINoMoreMoves>(view =>
         {
@@ -136,8 +136,12 @@ public static class PopupLayouts
     {
         var node = new Node(name, parent);
         node.SetSize(width, BUTTON_HEIGHT);
+        var sprite = ResourceLoader.Shared.LoadSprite(BOX_SPRITE);
         var image = node.AddBehaviour<Image>(i =>
         {
+            // The box sprite tinted gives the button its rounded corners.
+            i.Sprite = sprite;
+            i.Type = sprite == null ? ImageType.Simple : ImageType.Sliced;
             i.Color = colour;
             i.TakesInput = true;
         });

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Raylib_cs;
+using Solitaire.Foundation;
+using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Scene;
+using Solitaire.Screens;
+using Image = Solitaire.Runtime.UI.Image;
+
+namespace Solitaire.Desktop.Tests;
+
+/// <summary>
+/// The no-more-moves dialog and a yes/no message box drawn over a table-green backdrop. Each frame is written beside
+/// the test binaries (popup-nomoves.png, popup-messagebox.png) for looking at; the test checks a few pixels.
+/// Run by hand: xvfb-run -a dotnet test tests/Solitaire.Desktop.Tests --filter PopupWindow
+/// </summary>
+[Collection(WindowCollection.NAME)]
+public sealed class PopupWindowTests
+{
+    private readonly WindowFixture window;
+
+    public PopupWindowTests(WindowFixture window) => this.window = window;
+
+    [SkippableFact]
+    public void Popups_dim_the_table_and_draw_their_box_and_buttons()
+    {
+        Skip.If(window.Host == null, "no display: " + window.SkipReason);
+        var host = window.Host!;
+        foreach (var root in host.App.Scene.Roots.ToArray())
+        {
+            root.DestroyNow();
+        }
+
+        host.App.Display.Scaler.ReferenceResolution = new Vector2(720, 1280);
+        var canvas = new Node(host.App, "Table") { IsCanvas = true };
+        canvas.AddBehaviour<Image>(i => i.Color = Rgba.FromBytes(22, 110, 56));
+        canvas.Stretch();
+        UIManager.CreateWithRoots();
+        PopupLayouts.Register();
+
+        UINoMoreMoves.Show(true, "New Game", null, null);
+        var dialog = Render(host, "popup-nomoves.png", out var image);
+        try
+        {
+            var box = UIManager.viewDict!["Prefabs/" + UINoMoreMoves.LAYOUT].Node.Find("Box")!;
+            AssertDimmed(image, new Vector2(20, 20));
+            AssertLight(image, box.ScreenRect.Center + new Vector2(0, 200));
+            var ok = Raylib.GetImageColor(image, (int)dialog.newGameButton!.Node.ScreenRect.Center.X + 150, (int)dialog.newGameButton.Node.ScreenRect.Center.Y);
+            Assert.True(ok.G > ok.R + 40, "green button expected, got " + ok);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        dialog.OnCancelClick();
+        UIMessageBox.Show(UIMessageBoxStyle.YN, "Quit the game? Your game in progress is kept.", null, null);
+        Render(host, "popup-messagebox.png", out image);
+        try
+        {
+            var box = UIManager.viewDict!["Prefabs/UIMessageBoxYN"].Node.Find("Box")!;
+            AssertDimmed(image, new Vector2(20, 20));
+            AssertLight(image, box.ScreenRect.Center + new Vector2(0, 120));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static UINoMoreMoves Render(DesktopHost host, string file, out Raylib_cs.Image image)
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            host.StepFrame();
+        }
+
+        image = host.ReadCanvas();
+        var copy = Raylib.ImageCopy(image);
+        Raylib.ImageFlipVertical(ref copy);
+        Raylib.ExportImage(copy, Path.Combine(AppContext.BaseDirectory, file));
+        Raylib.UnloadImage(copy);
+        return (UINoMoreMoves)UIManager.viewDict!["Prefabs/" + UINoMoreMoves.LAYOUT];
+    }
+
+    private static void AssertDimmed(Raylib_cs.Image image, Vector2 at)
+    {
+        var c = Raylib.GetImageColor(image, (int)at.X, (int)at.Y);
+        Assert.True(c.G is > 20 and < 90 && c.R < 30, "dimmed table expected, got " + c);
+    }
+
+    private static void AssertLight(Raylib_cs.Image image, Vector2 at)
+    {
+        var c = Raylib.GetImageColor(image, (int)at.X, (int)at.Y);
+        Assert.True(c.R > 180 && c.G > 170 && c.B > 150, "light box expected, got " + c);
+    }
+}
