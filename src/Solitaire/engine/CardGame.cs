@@ -78,6 +78,23 @@ public abstract class CardGame
         }
     }
 
+    /// <summary>The gap between columns: the table width left over by the cards, shared out, at most half a card.</summary>
+    public virtual int SetUpHorizontalSpacing(bool isLandscape, int numberOfCards, int divider)
+    {
+        var tw = ShareData.GetGameTableWidth(isLandscape);
+        var s = (tw - (numberOfCards * Card.width)) / divider;
+        return Math.Min(s, Card.width / 2);
+    }
+
+    /// <summary>Every pile works out its longest fan for the orientation.</summary>
+    public void ApplyDirectionBorders(bool isLandscape)
+    {
+        foreach (var pile in ShareData.stacks)
+        {
+            pile.SetSpacingMax(isLandscape);
+        }
+    }
+
     public abstract void InitCardAndStack(Node transform);
 
     public abstract void DealCards();

@@ -45,7 +45,7 @@ public sealed partial class GameController
             piles[i].SetSpacingDirection(direction);
         }
 
-        ((Klondike)rules).ApplyDirectionBorders(isLandscape);
+        rules.ApplyDirectionBorders(isLandscape);
         foreach (var pile in piles)
         {
             pile.UpdateSpacing();

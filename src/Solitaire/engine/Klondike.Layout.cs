@@ -40,23 +40,6 @@ public sealed partial class Klondike
         }
     }
 
-    /// <summary>The gap between columns: the table width left over by the cards, shared out, at most half a card.</summary>
-    public int SetUpHorizontalSpacing(bool isLandscape, int numberOfCards, int divider)
-    {
-        var tw = ShareData.GetGameTableWidth(isLandscape);
-        var s = (tw - (numberOfCards * Card.width)) / divider;
-        return Math.Min(s, Card.width / 2);
-    }
-
-    /// <summary>Every pile works out its longest fan for the orientation.</summary>
-    public void ApplyDirectionBorders(bool isLandscape)
-    {
-        foreach (var pile in ShareData.stacks)
-        {
-            pile.SetSpacingMax(isLandscape);
-        }
-    }
-
     private static void Place(Stack pile, int x, int y) => pile.Node.LocalPosition = new Vector3(x, y, 1);
 
     private void PlacePortrait(Stack[] piles, int th, int w, int h, bool leftHand)

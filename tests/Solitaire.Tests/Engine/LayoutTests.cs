@@ -106,7 +106,7 @@ public class LayoutTests
         ShareData.gameTableHeight = 2000;
         table.Controller.SetupLayout(true, false);
         Assert.Equal((153, 195), (Card.width, Card.height));
-        Assert.Equal(26, ((Klondike)ShareData.currentGame!).SetUpHorizontalSpacing(true, 11, 12));
+        Assert.Equal(26, ShareData.currentGame!.SetUpHorizontalSpacing(true, 11, 12));
     }
 
     [Fact]
