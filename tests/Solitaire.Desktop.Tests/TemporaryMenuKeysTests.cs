@@ -8,7 +8,11 @@ using Solitaire.Shell;
 
 namespace Solitaire.Desktop.Tests;
 
-/// <summary>The stand-in keys for the menu buttons, on the whole game scene without a window.</summary>
+/// <summary>
+/// The stand-in keys for the menu buttons, on the whole game scene without a window. Its app retires the window's,
+/// so it runs in the window collection, never beside a window test.
+/// </summary>
+[Collection(WindowCollection.NAME)]
 public sealed class TemporaryMenuKeysTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "solitaire-keys-" + Guid.NewGuid().ToString("N"));
