@@ -96,6 +96,7 @@ public static class PopupLayouts
     {
         var root = parent == null ? new Node(name) : new Node(name, parent);
         root.Stretch();
+        root.AddBehaviour<CanvasGroup>();
         var maskNode = new Node("Mask", root);
         maskNode.AddBehaviour<Image>(i => i.Color = mask);
         maskNode.AddBehaviour<Blocker>();

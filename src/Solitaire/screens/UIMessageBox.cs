@@ -70,6 +70,7 @@ public class UIMessageBox : UIView
             messageBoxTrans.LocalScale = new Vector3(0, 0, 1);
         }
 
+        SetInteractable(true);
         base.Active();
         uiAnimation?.Play(PopupClips.OPEN);
     }
@@ -105,6 +106,7 @@ public class UIMessageBox : UIView
             return;
         }
 
+        SetInteractable(false);
         closing = StartSequence(CloseAnim());
     }
 
@@ -124,6 +126,16 @@ public class UIMessageBox : UIView
     {
         closing?.Stop();
         closing = null;
+    }
+
+    /// <summary>A closing box keeps blocking the table but its controls take no more input.</summary>
+    private void SetInteractable(bool value)
+    {
+        var group = GetBehaviour<CanvasGroup>();
+        if (group != null)
+        {
+            group.Interactable = value;
+        }
     }
 
     private IEnumerator CloseAnim()

@@ -66,6 +66,7 @@ public class UINoMoreMoves : UIView
             messageBoxTrans.LocalScale = new Vector3(0, 0, 1);
         }
 
+        SetInteractable(true);
         base.Active();
         uiAnimation?.Play(PopupClips.OPEN);
     }
@@ -137,7 +138,18 @@ public class UINoMoreMoves : UIView
             QLPlayerPrefs.SetBool(PrefsKey.NoAutoHintDieUI, isNoAutoHint);
         }
 
+        SetInteractable(false);
         closing = StartSequence(CloseAnim());
+    }
+
+    /// <summary>A closing box keeps blocking the table but its controls take no more input.</summary>
+    private void SetInteractable(bool value)
+    {
+        var group = GetBehaviour<CanvasGroup>();
+        if (group != null)
+        {
+            group.Interactable = value;
+        }
     }
 
     private IEnumerator CloseAnim()

@@ -113,6 +113,35 @@ public sealed class PopupTests
     }
 
     [Fact]
+    public void TapsDuringTheCloseReachNoControlAndNotTheTable()
+    {
+        using var game = new GameFixture().Started();
+        var ok = 0;
+        UINoMoreMoves.Show(true, "New Game", () => ok++, null);
+        var dialog = View<UINoMoreMoves>(UINoMoreMoves.LAYOUT);
+        game.Host.RunFor(0.4);
+        var toggleAt = dialog.noHintAutoToggle!.Node.ScreenRect.Center;
+        var okAt = dialog.newGameButton!.Node.ScreenRect.Center;
+        var stockAt = Solitaire.Foundation.RectTransTools.RectTransformToScreenSpace(ShareData.stacks[14].Node).Center;
+        var stock = ShareData.stacks[14].cardList.Count;
+
+        dialog.OnCancelClick();
+        game.Host.Tap(toggleAt.X, toggleAt.Y);
+        game.Host.Tap(okAt.X, okAt.Y);
+        game.Host.Tap(stockAt.X, stockAt.Y);
+
+        Assert.False(dialog.noHintAutoToggle.IsOn);
+        Assert.Equal(0, ok);
+        Assert.Equal(stock, ShareData.stacks[14].cardList.Count);
+        Assert.False(QLPlayerPrefs.GetBool(PrefsKey.NoAutoHintDieUI));
+
+        UINoMoreMoves.Show(true, "New Game", () => ok++, null);
+        game.Host.RunFor(0.4);
+        game.Host.Tap(okAt.X, okAt.Y);
+        Assert.Equal(1, ok);
+    }
+
+    [Fact]
     public void NoMoreMovesOkStartsTheNewDealOnce()
     {
         using var game = new GameFixture().Started();
