@@ -1,0 +1,88 @@
+using Solitaire.Deals;
+using Solitaire.Levels;
+using Solitaire.Tests.Support;
+
+namespace Solitaire.Tests.Deals;
+
+/// <summary>Recorded solutions of the shipped catalogue played on the game's own table, headless, to a win.</summary>
+public class EngineReplayTests
+{
+    /// <summary>Rows replayed per table, spread evenly over its Ids from Id 1 to the last.</summary>
+    private const int SAMPLE = 150;
+
+    private static readonly string database = Path.Combine(AppContext.BaseDirectory, "resources", "LevelBase", "level.bytes");
+
+    private static readonly Lazy<List<LevelOriginal>>[] dealFiles =
+        [.. new[] { 1, 3 }.Select(draw => new Lazy<List<LevelOriginal>>(() => DealFiles.Read(Path.Combine(AppContext.BaseDirectory, DealFiles.FOLDER, DealFiles.FileName(draw)))))];
+
+    private static List<LevelOriginal> DealFile(int draw) => dealFiles[draw == 1 ? 0 : 1].Value;
+
+    /// <summary>Id 1, the last Id and <see cref="SAMPLE"/> - 2 evenly spaced between; the Code 88 rows come on top.</summary>
+    internal static bool Sampled(int id, int count)
+    {
+        for (var k = 0; k < SAMPLE; k++)
+        {
+            if (id == 1 + (int)((long)k * (count - 1) / (SAMPLE - 1)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    [Fact]
+    public void SampledSolutionsWinOnTheGameTable()
+    {
+        using var db = new SqliteLevelDb(database, readOnly: true);
+        var fallback = new[] { 1, 3 }.ToDictionary(draw => draw, draw => (int)db.Scalar("SELECT Id FROM Level_" + draw + " WHERE Code = 88"));
+        using var folder = new TempFolder();
+        var result = EngineCheck.Run(db, DealFile, (draw, id, count) => Sampled(id, count) || id == fallback[draw], folder.Path);
+        Assert.Empty(result.Problems);
+        Assert.True(result.Replayed >= 2 * SAMPLE, result.Replayed + " rows replayed");
+    }
+
+    /// <summary>Changes to the solution of Level_1 Id 1: (move number from 1, new text or null to drop it, expected).</summary>
+    public static TheoryData<int, string?, string> Broken => new()
+    {
+        { 115, null, "the moves end before the win" },
+        { 116, "M:14", "the deal is already won" },
+        { 6, "T:13-2-7", "the playable waste card lies on pile 11" },
+        { 7, "T:4-4-6", "the rules refuse" },
+        { 7, "T:4-3-5", "face down" },
+        { 7, "T:4-4-12", "no drop target" },
+        { 1, "M:13", "a stock touch names pile 13" },
+        { 1, "T:4-4", "unreadable" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void ABrokenSolutionIsCaughtAtTheMoveThatBreaks(int move, string? text, string expected)
+    {
+        using var db = new SqliteLevelDb(database, readOnly: true);
+        var row = db.Query("SELECT Id, Code, Cards FROM Level_1 WHERE Id = 1").Single();
+        var recorded = DealFile(1).Single(e => e.id == row.Code).moves;
+        var moves = recorded.ToList();
+        Assert.Equal(115, moves.Count);
+        if (text is null)
+        {
+            moves.RemoveAt(move - 1);
+        }
+        else if (move > moves.Count)
+        {
+            moves.Add(text);
+        }
+        else
+        {
+            moves[move - 1] = text;
+        }
+
+        using var folder = new TempFolder();
+        using var table = new EngineReplay(folder.File("preferences.json"));
+        Assert.Null(table.Play(row.Cards!, 1, recorded));
+        var problem = table.Play(row.Cards!, 1, moves);
+        Assert.NotNull(problem);
+        Assert.Contains(expected, problem, StringComparison.Ordinal);
+        Assert.StartsWith(text is null ? "the moves end" : "move " + move + " ", problem, StringComparison.Ordinal);
+    }
+}
