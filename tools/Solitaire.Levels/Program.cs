@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Solitaire.Runtime.Storage;
 
 namespace Solitaire.Levels;
 
@@ -18,6 +19,7 @@ public static class Program
             {
                 "build" => Build(),
                 "verify" => Verify(),
+                "verify-engine" => VerifyEngine(),
                 "stats" when args.Length >= 3 => Stats(Int(args[1]), Int(args[2]), args.Length > 3 ? long.Parse(args[3], CultureInfo.InvariantCulture) : 3_000_000),
                 _ => Usage(),
             };
@@ -31,7 +33,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: Solitaire.Levels build | verify | stats DRAW SEEDS [NODES]");
+        Console.Error.WriteLine("usage: Solitaire.Levels build | verify | verify-engine | stats DRAW SEEDS [NODES]");
         return 2;
     }
 
@@ -57,6 +59,35 @@ public static class Program
 
         Console.WriteLine(problems.Count == 0 ? "catalogue ok: every row checked and its solution replayed to a win" : problems.Count + " problems");
         return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Replays the recorded solution of every row on the game's own table, headless.</summary>
+    private static int VerifyEngine()
+    {
+        var paths = RepoPaths.Find();
+        var scratch = Path.Combine(Path.GetTempPath(), "solitaire-verify-engine-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(scratch);
+        try
+        {
+            // Nothing the table stores may reach the player's own data folder.
+            DataFolder.SetOverride(scratch);
+            using var db = new SqliteLevelDb(paths.Database, readOnly: true);
+            var result = EngineCheck.Run(db, draw => DealFiles.Read(paths.DealFile(draw)), (_, _, _) => true, scratch, Console.WriteLine);
+            foreach (var problem in result.Problems)
+            {
+                Console.WriteLine(problem);
+            }
+
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"engine replay: {result.Replayed - result.Problems.Count} of {result.Replayed} rows won, {result.Problems.Count} failed; "
+                + $"{result.Frames} frames in {result.Elapsed.TotalSeconds:0.0} s"));
+            return result.Problems.Count == 0 ? 0 : 1;
+        }
+        finally
+        {
+            DataFolder.SetOverride(null);
+            Directory.Delete(scratch, recursive: true);
+        }
     }
 
     private static int Int(string text) => int.Parse(text, CultureInfo.InvariantCulture);
