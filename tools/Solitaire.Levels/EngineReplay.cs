@@ -48,7 +48,10 @@ public sealed class EngineReplay : IDisposable
         GameManager.Instance.gameController = controller;
         controller.SetupGame();
         controller.SetupLayout(false, true);
-        EventManager.Instance.AddListener(MsgType.Game_Card_Move, AfterCardMove);
+
+        // The game shell's own listeners: its "Game_Card_Move" handler refills the waste fan and tests for the win.
+        GameManager.Instance.AddListener();
+        EventManager.Instance.AddListener(MsgType.Game_Card_Move, CountPost);
     }
 
     /// <summary>Headless frames run so far.</summary>
@@ -118,7 +121,7 @@ public sealed class EngineReplay : IDisposable
             }
         }
 
-        if (!ShareData.currentGame!.WinTest() || !logic.isWin || logic.state != GameState.Complete)
+        if (!ShareData.currentGame!.WinTest() || !logic.isWin || logic.state != GameState.Complete || !GameManager.Instance.isGameWin)
         {
             return "the moves end before the win";
         }
@@ -128,7 +131,7 @@ public sealed class EngineReplay : IDisposable
 
     public void Dispose()
     {
-        EventManager.Instance.RemoveListener(MsgType.Game_Card_Move, AfterCardMove);
+        EventManager.Instance.RemoveListener(MsgType.Game_Card_Move, CountPost);
         host.Dispose();
         PreferenceStore.Shared = null;
         RuntimeLog.SetSink(null);
@@ -141,6 +144,9 @@ public sealed class EngineReplay : IDisposable
     {
         SettingManager.Instance.SetDifficulty(draw);
         GameSaveHelper.SetGameDifficulty();
+        var manager = GameManager.Instance;
+        manager.curCombo = 0;
+        manager.isGameWin = false;
         var logic = ShareData.gameLogic!;
         logic.diffculty = draw;
         logic.randoms = GameLogic.GetCardDatas(ids);
@@ -327,24 +333,7 @@ public sealed class EngineReplay : IDisposable
         return false;
     }
 
-    /// <summary>The steps of the game shell's "Game_Card_Move" handler that touch the table (the win screens aside).</summary>
-    private void AfterCardMove(Message message)
-    {
-        posts++;
-        var logic = ShareData.gameLogic!;
-        if (!logic.isWin)
-        {
-            ShareData.currentGame!.TestAfterMove();
-            controller.StartTimer();
-        }
-
-        logic.CheckForAutoCompleteButton();
-        logic.TestIfWon();
-        if (logic.isWin)
-        {
-            controller.StopAllHint();
-        }
-    }
+    private void CountPost(Message message) => posts++;
 
     private string? Errors() => errors.Count == 0 ? null : "the game logged: " + string.Join(" | ", errors);
 
