@@ -67,23 +67,6 @@ public sealed partial class GameManager
         });
     }
 
-    /// <summary>
-    /// Settles a won deal once. Until the win screens exist it keeps the once-per-deal guard, stops the clock and
-    /// logs the win; the bonus, records and screens come with them.
-    /// </summary>
-    public void GameWin()
-    {
-        if (isGameWin)
-        {
-            return;
-        }
-
-        isGameWin = true;
-        gameController?.StopTimer();
-        var score = ShareData.gameScore;
-        QLLog.Info("==GameWin== score " + (score?.score ?? 0) + " moves " + (score?.step ?? 0) + " time " + (score?.time ?? 0));
-    }
-
     private static string? PayloadText(Message message) => message.Data?.ToString();
 
     private static GameLogic? Logic => ShareData.gameLogic;

@@ -20,6 +20,7 @@ public static class GameScene
     public static GameManager Build(App app, string? databasePath = null)
     {
         PopupLayouts.Register();
+        WinLayouts.EnsureRegistered();
 
         var gameRoot = new Node(app, "GameCanvas") { IsCanvas = true };
         var backdrop = new Node("Backdrop", gameRoot);
@@ -31,6 +32,7 @@ public static class GameScene
         });
         var controller = TableScene.Build(gameRoot, out var panel);
 
+        var winAnim = WinLayouts.BuildFireworks(app, panel);
         var uiRoot = UIManager.CreateWithRoots().Node;
 
         var database = new Node(app, "LevelDB") { Tag = LevelDBManager.TAG };
@@ -43,6 +45,7 @@ public static class GameScene
             m.StartsGame = true;
             m.gameController = controller;
             m.panelTrans = panel;
+            m.gameWinAnim = winAnim;
             m.canvasList = [gameRoot, uiRoot];
             m.orientationChange = watcher;
         });

@@ -1,0 +1,311 @@
+using Solitaire.Engine;
+using Solitaire.Foundation;
+using Solitaire.Runtime.Net;
+using Solitaire.Screens;
+using Solitaire.Shell;
+
+namespace Solitaire.Tests.Shell;
+
+public sealed class WinHandlingTests
+{
+    [Theory]
+    [InlineData(1, 0, 2000)]
+    [InlineData(1, 120, 1400)]
+    [InlineData(1, 299, 505)]
+    [InlineData(1, 300, 500)]
+    [InlineData(1, 499, 201)]
+    [InlineData(1, 500, 200)]
+    [InlineData(1, 501, 199)]
+    [InlineData(1, 1000, 100)]
+    [InlineData(1, 100001, 0)]
+    [InlineData(3, 120, 1520)]
+    [InlineData(3, 374, 504)]
+    [InlineData(3, 375, 500)]
+    [InlineData(3, 500, 350)]
+    [InlineData(3, 624, 201)]
+    [InlineData(3, 625, 200)]
+    [InlineData(3, 1250, 100)]
+    public void TheTimeBonusFollowsTheDrawModesTable(int difficulty, long seconds, int bonus) =>
+        Assert.Equal(bonus, GameManager.GetTimeBonus(difficulty, seconds));
+
+    [Fact]
+    public void AWonDealIsSettledOnceWithBonusRecordsAndEvents()
+    {
+        using var win = new WinFixture();
+        var stats = PlayerManager.Instance.statistics;
+        var played = stats.Get(1).gamePlayed;
+
+        win.WinByTap();
+
+        var record = win.Manager.lastWinRecord!;
+        Assert.True(win.Manager.isGameWin);
+        Assert.False(win.Game.Controller.startTimer);
+        Assert.Equal(ShareData.gameScore!.score, record.score);
+        Assert.Equal(151, record.steps);
+        Assert.Equal(120, record.time);
+        Assert.Equal(1, record.difficulty);
+        Assert.Equal(GameType.Normal, record.type);
+        Assert.Equal(record.score, record.record);
+        Assert.Equal(record.score, record.today);
+        Assert.Equal(1, record.totalWin);
+        Assert.True(record.isNewBestScore && record.isNewBestSteps && record.isNewBestTime);
+        Assert.True(record.score >= 1400);
+
+        Assert.Equal(record.score, QLPlayerPrefs.GetInt(PrefsKey.GameEnd_Score_1));
+        Assert.Equal(151, QLPlayerPrefs.GetInt(PrefsKey.GameEnd_Moves_1));
+        Assert.Equal(120, QLPlayerPrefs.GetInt(PrefsKey.GameEnd_Time_1));
+        Assert.False(QLPlayerPrefs.HasKey(PrefsKey.GameEnd_Score_3));
+        Assert.Equal(record.score, PlayerManager.Instance.gameResult.GetTodayBestScore());
+        Assert.Equal(1, stats.Get(1).gameWin);
+        Assert.Equal(played, stats.Get(1).gamePlayed);
+        Assert.Equal(record.score, stats.Get(1).bestScore);
+        Assert.NotNull(win.Game.StoredOnDisk(PrefsKey.Player_Statistics));
+        Assert.Equal(1, QLPlayerPrefs.GetInt(PrefsKey.Front_0_day_gameCount));
+        Assert.Equal("{\"2026-3-5\":1}", QLPlayerPrefs.GetString(PrefsKey.Dic_Game_Count));
+        Assert.Equal(1, QLPlayerPrefs.GetInt(PrefsKey.Player_Win_Num_Show_Banner));
+
+        var events = win.Game.AppEvents.ToList();
+        var order = new[] { "GameWinAni_1", "First_Game_Complete", "Level_Win_1", "Level_Win_Portrait", "Level_Win_Normal" };
+        var positions = order.Select(e => events.IndexOf(e)).ToList();
+        Assert.DoesNotContain(-1, positions);
+        Assert.Equal(positions.Order().ToList(), positions);
+
+        var score = ShareData.gameScore.score;
+        var count = win.Game.AppEvents.Count;
+        win.Manager.GameWin();
+        EventManager.Instance.PostMessage(MsgType.Game_Card_Move);
+        Assert.Equal(score, ShareData.gameScore.score);
+        Assert.Equal(count, win.Game.AppEvents.Count);
+        Assert.Equal(1, stats.Get(1).gameWin);
+    }
+
+    [Fact]
+    public void ALaterWinComparesWithTheWeeksBestsAndEqualValuesAreNoNewBest()
+    {
+        using var win = new WinFixture();
+        SettingManager.Instance.SetSkipWinAnim(true);
+        win.WinByTap();
+        var first = win.Manager.lastWinRecord!;
+        win.Screen!.OnNewGameButtonClick();
+        win.Game.Settle();
+
+        win.Arrange(120);
+        ShareData.gameScore!.score = 2000;
+        ShareData.gameScore.step = 100;
+        win.WinByTap();
+
+        var second = win.Manager.lastWinRecord!;
+        Assert.NotSame(first, second);
+        Assert.True(second.isNewBestScore);
+        Assert.True(second.isNewBestSteps);
+        Assert.False(second.isNewBestTime);
+        Assert.Equal(101, QLPlayerPrefs.GetInt(PrefsKey.GameEnd_Moves_1));
+        Assert.Equal(120, QLPlayerPrefs.GetInt(PrefsKey.GameEnd_Time_1));
+        Assert.Equal(second.score, second.record);
+        Assert.Equal(2, second.totalWin);
+
+        win.Screen!.OnNewGameButtonClick();
+        win.Game.Settle();
+        win.Arrange(100);
+        ShareData.gameScore.score = 0;
+        ShareData.gameScore.step = 300;
+        win.WinByTap();
+        var third = win.Manager.lastWinRecord!;
+        Assert.False(third.isNewBestScore);
+        Assert.False(third.isNewBestSteps);
+        Assert.True(third.isNewBestTime);
+        Assert.Equal(second.score, third.record);
+        Assert.Equal(second.score, QLPlayerPrefs.GetInt(PrefsKey.GameEnd_Score_1));
+        Assert.Equal(second.score, third.today);
+        Assert.Equal(3, QLPlayerPrefs.GetInt(PrefsKey.Front_0_day_gameCount));
+        Assert.Equal(1, QLPlayerPrefs.GetInt(PrefsKey.Player_Win_Num_Show_Banner));
+    }
+
+    [Fact]
+    public void TheFireworksEndInTheGameCompleteScreenWithEveryCopyBackInItsPool()
+    {
+        using var win = new WinFixture();
+        win.WinByTap();
+        Assert.True(win.Anim.IsRunning);
+        Assert.True(win.Anim.skipButton!.Node.ActiveInHierarchy);
+        Assert.False(win.ScreenOpen);
+        Assert.False(TableFixtureCard("KD").Node.ActiveSelf);
+        Assert.True(TableFixtureCard("QD").Node.ActiveSelf);
+
+        win.Game.Host.RunFor(5);
+        var flown = ShareData.cards.Count(c => !c.Node.ActiveSelf);
+        Assert.InRange(flown, 10, 11);
+        Assert.False(win.ScreenOpen);
+
+        win.Game.Host.RunFor(22);
+        Assert.False(win.Anim.IsRunning);
+        Assert.True(win.ScreenOpen);
+        Assert.True(win.Manager.isGameEndUI);
+        Assert.All(ShareData.cards, c => Assert.False(c.Node.ActiveSelf));
+        Assert.False(win.Anim.skipButton.Node.ActiveInHierarchy);
+
+        win.Game.Host.RunFor(3);
+        var cards = Solitaire.Runtime.UI.NodePools.Current.Get(FireworksAnim.CARD_POOL)!;
+        var explosions = Solitaire.Runtime.UI.NodePools.Current.Get(FireworksAnim.EXPLOSION_POOL)!;
+        Assert.Equal(cards.Count, cards.IdleCount);
+        Assert.Equal(explosions.Count, explosions.IdleCount);
+        Assert.InRange(cards.Count, 2, 5);
+    }
+
+    [Fact]
+    public void SkippingHidesEveryCardAndOpensTheScreenAtOnce()
+    {
+        using var win = new WinFixture();
+        win.WinByTap();
+        win.Game.Host.RunFor(1.2);
+        var launched = ShareData.cards.Count(c => !c.Node.ActiveSelf);
+
+        win.Anim.skipButton!.Click();
+
+        Assert.True(win.ScreenOpen);
+        Assert.False(win.Anim.IsRunning);
+        Assert.All(ShareData.cards, c => Assert.False(c.Node.ActiveSelf));
+        win.Game.Host.RunFor(5);
+        var cards = Solitaire.Runtime.UI.NodePools.Current.Get(FireworksAnim.CARD_POOL)!;
+        Assert.Equal(launched, cards.Count);
+        Assert.Equal(cards.Count, cards.IdleCount);
+    }
+
+    [Fact]
+    public void WithTheSkipSettingTheScreenOpensAtOnceWithoutAnAnimationEvent()
+    {
+        using var win = new WinFixture();
+        SettingManager.Instance.SetSkipWinAnim(true);
+
+        win.WinByTap();
+
+        Assert.True(win.ScreenOpen);
+        Assert.False(win.Anim.IsRunning);
+        Assert.All(ShareData.cards, c => Assert.False(c.Node.ActiveSelf));
+        Assert.DoesNotContain(win.Game.AppEvents, e => e.StartsWith("GameWinAni_", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void RemoteChoicesOfScreensNotBuiltFallBackToFireworksAndTheWeeklyBestsScreen()
+    {
+        using var win = new WinFixture();
+        GameAdHelper.effectStr = "2";
+        GameAdHelper.isNewGameCompleteUI = false;
+        Assert.Equal(2, GameAdHelper.GetGameWinAnim());
+
+        win.WinByTap();
+
+        Assert.True(win.Anim.IsRunning);
+        Assert.Contains("GameWinAni_1", win.Game.AppEvents);
+        win.Anim.skipButton!.Click();
+        Assert.True(win.ScreenOpen);
+    }
+
+    [Fact]
+    public void TheNextGameButtonAsksForTheAdThenDealsAndResets()
+    {
+        using var win = new WinFixture();
+        SettingManager.Instance.SetSkipWinAnim(true);
+        win.WinByTap();
+        var screen = win.Screen!;
+        Assert.True(screen.nomalBtns!.ActiveSelf);
+        Assert.False(screen.dailyBtns!.ActiveSelf);
+
+        var at = TableFixtureCenter(screen.newGameButton!.Node);
+        win.Game.Host.Tap(at.X, at.Y);
+
+        Assert.Equal([(MsgType.UI_Menu_NewGame, (object?)null)], win.Messages);
+        Assert.False(win.ScreenOpen);
+        Assert.False(win.Manager.isGameWin);
+        Assert.False(win.Manager.isGameEndUI);
+        Assert.Contains(AnalyticsKey.GameComplete_New, win.Game.AppEvents);
+        win.Game.Settle();
+        Assert.False(ShareData.gameLogic!.isWin);
+        Assert.All(ShareData.cards, c => Assert.True(c.Node.ActiveSelf));
+        Assert.Equal(0, ShareData.gameScore!.step);
+    }
+
+    [Fact]
+    public void AfterAWinnableDealTheNextGameIsWinnableToo()
+    {
+        using var win = new WinFixture();
+        SettingManager.Instance.SetSkipWinAnim(true);
+        ShareData.gameLogic!.gType = GameType.Winnable;
+        win.WinByTap();
+        Assert.Contains("Level_Win_Normal", win.Game.AppEvents);
+
+        win.Screen!.OnNewGameButtonClick();
+
+        Assert.Equal(MsgType.UI_Menu_NewWinableGame, Assert.Single(win.Messages).Name);
+    }
+
+    [Fact]
+    public void ACatalogueDealPostsItsRecordAndAShuffledOneLeavesItStored()
+    {
+        using var win = new WinFixture();
+        var http = new RecordingHttpService();
+        NetworkingManager.Http = http;
+        NetworkingManager.LogServerBaseUrl = "https://log.example.test";
+        SettingManager.Instance.SetSkipWinAnim(true);
+        win.Manager.isDefultCard = false;
+        QLPlayerPrefs.SetString(PrefsKey.LevelSuccessInfo, "{}");
+        NetworkingManager.Instance._passLevelData ??= new PassLevelData { id = "7", type = 1 };
+
+        win.WinByTap();
+        Assert.Empty(http.Requests);
+        Assert.True(QLPlayerPrefs.HasKey(PrefsKey.LevelSuccessInfo));
+
+        win.Screen!.Hide();
+        win.Arrange();
+        win.Manager.isDefultCard = true;
+        NetworkingManager.Instance._passLevelData = new PassLevelData { id = "7", type = 1 };
+        win.WinByTap();
+
+        var request = Assert.Single(http.Requests);
+        Assert.Equal("https://log.example.test/solitaire-log/log", request.Url);
+        Assert.Contains("\"time_complete\":120", request.Body, StringComparison.Ordinal);
+        Assert.Contains("\"version\":\"4.0\"", request.Body, StringComparison.Ordinal);
+        Assert.False(QLPlayerPrefs.HasKey(PrefsKey.LevelSuccessInfo));
+    }
+
+    [Fact]
+    public void ThreeDaysInARowWithWinsSendTheRoundEventsOnce()
+    {
+        using var win = new WinFixture();
+        SettingManager.Instance.SetSkipWinAnim(true);
+        QLPlayerPrefs.SetInt(PrefsKey.Front_two_day_gameCount, 3 + 5);
+        QLPlayerPrefs.SetInt(PrefsKey.Front_one_day_gameCount, 1 + 20);
+
+        win.WinByTap();
+
+        Assert.Contains("PlayGame_25_Round", win.Game.AppEvents);
+        Assert.Contains("PlayGame_30_Round", win.Game.AppEvents);
+        Assert.DoesNotContain("PlayGame_35_Round", win.Game.AppEvents);
+        Assert.True(QLPlayerPrefs.GetBool(PrefsKey.PlayGame_25_Round));
+
+        win.Screen!.Hide();
+        win.Game.Sink.Clear();
+        win.Arrange();
+        win.WinByTap();
+        Assert.DoesNotContain("PlayGame_25_Round", win.Game.AppEvents);
+    }
+
+    [Fact]
+    public void AWinThatFailsHalfWayStillOpensTheScreenSoTheMenuComesBack()
+    {
+        using var win = new WinFixture();
+        SettingManager.Instance.SetSkipWinAnim(true);
+        QLPlayerPrefs.SetInt(PrefsKey.GameData_Difficulty, 2);
+
+        win.WinByTap();
+
+        Assert.Contains(AnalyticsKey.ErrorCode + "GameManager_GameWin_", win.Game.AppEvents);
+        Assert.True(win.ScreenOpen);
+        win.Screen!.Hide();
+        Assert.False(win.Manager.isGameWin);
+    }
+
+    private static Card TableFixtureCard(string name) => Tests.Engine.TableFixture.C(name);
+
+    private static System.Numerics.Vector2 TableFixtureCenter(Solitaire.Runtime.Scene.Node node) => Tests.Engine.TableFixture.ScreenOf(node);
+}
