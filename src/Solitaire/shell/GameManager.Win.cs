@@ -129,7 +129,7 @@ public sealed partial class GameManager
         var screens = UIManager.m_Instance;
         if (screens == null)
         {
-            QLLog.Error("==ShowGameCompleteUI== no screen stack");
+            QLLog.Debug("==ShowGameCompleteUI== no screen stack");
             return;
         }
 
