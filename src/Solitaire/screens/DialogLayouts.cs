@@ -1,0 +1,281 @@
+using System.Numerics;
+using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Resources;
+using Solitaire.Runtime.Scene;
+using Solitaire.Runtime.UI;
+using Solitaire.Shell;
+using Image = Solitaire.Runtime.UI.Image;
+
+namespace Solitaire.Screens;
+
+/// <summary>
+/// The pieces every sliding dialog is built from, in the look of the pop-ups: a dimming mask, a light rounded panel
+/// with a green title bar and a close button, and rows of switches, choices and buttons. The panel's size is set
+/// by the dialog for the orientation; rows are placed by <see cref="PlaceRows"/>.
+/// </summary>
+public static class DialogLayouts
+{
+    public const float TOP_BAR_HEIGHT = 96;
+    public const float ROW_HEIGHT = 62;
+    public const float ROW_GAP = 4;
+    public const float MARGIN = 28;
+
+    public static readonly Rgba Ink = Rgba.FromBytes(52, 44, 36);
+    public static readonly Rgba Muted = Rgba.FromBytes(120, 110, 96);
+    public static readonly Rgba Accent = Rgba.FromBytes(46, 139, 87);
+    public static readonly Rgba Soft = Rgba.FromBytes(150, 138, 120);
+    public static readonly Rgba Line = Rgba.FromBytes(226, 218, 204);
+    public static readonly Rgba Track = Rgba.FromBytes(196, 188, 176);
+
+    private static readonly Rgba maskColour = new(0f, 0f, 0f, 0.55f);
+    private static readonly Rgba clear = new(0, 0, 0, 0);
+
+    /// <summary>
+    /// The dialog root with its "Mask", its "Panel" (title bar with "TopBar/Title" and "TopBar/CloseButton") and the
+    /// panel's "Content" area below the bar. The caller adds the dialog behaviour to the returned root.
+    /// </summary>
+    public static Node Frame(Node? parent, string name, string titleKey, out Node content)
+    {
+        var root = parent == null ? new Node(name) : new Node(name, parent);
+        root.Stretch();
+        root.AddBehaviour<CanvasGroup>();
+
+        var mask = new Node("Mask", root);
+        mask.AddBehaviour<Image>(i => i.Color = maskColour);
+        mask.AddBehaviour<Blocker>(b => b.FitScreen = false);
+
+        var panel = new Node("Panel", root);
+        panel.SetSize(UIDialog.PORTRAIT_PANEL_SIZE);
+        panel.LocalPosition = UIDialog.PORTRAIT_PANEL_POSITION;
+        Rounded(panel, Rgba.White, null).TakesInput = true;
+
+        var bar = new Node("TopBar", panel);
+        bar.AnchorMin = new Vector2(0, 1);
+        bar.AnchorMax = new Vector2(1, 1);
+        bar.Pivot = new Vector2(0.5f, 1);
+        bar.SizeDelta = new Vector2(-24, TOP_BAR_HEIGHT);
+        bar.AnchoredPosition = new Vector2(0, -12);
+        Rounded(bar, Accent, null);
+        var title = Text(bar, "Title", 40, Rgba.White, HorizontalAlign.Center);
+        Stretch(title.Node, new Vector2(110, 0), new Vector2(-110, 0));
+        Localize(title, titleKey);
+
+        var close = new Node("CloseButton", bar);
+        close.AnchorMin = new Vector2(1, 0.5f);
+        close.AnchorMax = new Vector2(1, 0.5f);
+        close.SizeDelta = new Vector2(68, 68);
+        close.AnchoredPosition = new Vector2(-50, 0);
+        var closeImage = Rounded(close, Rgba.FromBytes(34, 112, 68), null);
+        closeImage.TakesInput = true;
+        var cross = Text(close, "Text", 44, Rgba.White, HorizontalAlign.Center);
+        cross.Text = "\u00D7";
+        cross.Node.Stretch();
+        close.AddBehaviour<Button>(b =>
+        {
+            b.TargetGraphic = closeImage;
+            b.PressScale = 0.92f;
+        });
+
+        content = new Node("Content", panel);
+        Stretch(content, new Vector2(MARGIN, MARGIN), new Vector2(-MARGIN, -(TOP_BAR_HEIGHT + 24)));
+        return root;
+    }
+
+    /// <summary>A row of the dialog's content: a full-width strip with a thin line under it.</summary>
+    public static Node Row(Node parent, string name, float height = ROW_HEIGHT)
+    {
+        var row = new Node(name, parent);
+        row.SetSize(400, height);
+        var line = new Node("Line", row);
+        line.AnchorMin = new Vector2(0, 0);
+        line.AnchorMax = new Vector2(1, 0);
+        line.Pivot = new Vector2(0.5f, 0);
+        line.SizeDelta = new Vector2(-8, 2);
+        line.AddBehaviour<Image>(i => i.Color = Line);
+        return row;
+    }
+
+    /// <summary>A row with a localised title on the left and an on/off switch on the right; a tap anywhere on it flips it.</summary>
+    public static Toggle SwitchRow(Node parent, string name, string key)
+    {
+        var row = Row(parent, name);
+        var hit = row.AddBehaviour<Image>(i =>
+        {
+            i.Color = clear;
+            i.TakesInput = true;
+        });
+        var label = Text(row, "Label", 30, Ink, HorizontalAlign.Left);
+        Stretch(label.Node, new Vector2(12, 0), new Vector2(-120, 0));
+        Localize(label, key);
+
+        var track = new Node("Switch", row);
+        track.AnchorMin = new Vector2(1, 0.5f);
+        track.AnchorMax = new Vector2(1, 0.5f);
+        track.SizeDelta = new Vector2(88, 46);
+        track.AnchoredPosition = new Vector2(-56, 0);
+        Rounded(track, Track, null);
+        Knob(track, -21);
+        var on = new Node("On", track);
+        on.Stretch();
+        Rounded(on, Accent, null);
+        Knob(on, 21);
+        return row.AddBehaviour<Toggle>(t =>
+        {
+            t.TargetGraphic = hit;
+            t.Graphic = on;
+            t.SetIsOnWithoutNotify(false);
+        });
+    }
+
+    /// <summary>A choice segment: a rounded tab whose green face shows while it is on.</summary>
+    public static Toggle Segment(Node parent, string name, string key, ToggleGroup group)
+    {
+        var node = new Node(name, parent);
+        node.SetSize(120, 50);
+        var face = Rounded(node, Line, null);
+        face.TakesInput = true;
+        var label = Text(node, "Label", 24, Ink, HorizontalAlign.Center);
+        Stretch(label.Node, new Vector2(6, 0), new Vector2(-6, 0));
+        label.BestFit = true;
+        label.MinFontSize = 14;
+        Localize(label, key);
+        var on = new Node("On", node);
+        on.Stretch();
+        Rounded(on, Accent, null);
+        var onLabel = Text(on, "Label", 24, Rgba.White, HorizontalAlign.Center);
+        Stretch(onLabel.Node, new Vector2(6, 0), new Vector2(-6, 0));
+        onLabel.BestFit = true;
+        onLabel.MinFontSize = 14;
+        Localize(onLabel, key);
+        return node.AddBehaviour<Toggle>(t =>
+        {
+            t.TargetGraphic = face;
+            t.Graphic = on;
+            t.SetIsOnWithoutNotify(false);
+            t.Group = group;
+        });
+    }
+
+    /// <summary>A rounded button with a localised (or, with a null key, empty) caption.</summary>
+    public static Button ButtonNode(Node parent, string name, string? key, Rgba colour, Vector2 size, float fontSize = 30)
+    {
+        var node = new Node(name, parent);
+        node.SetSize(size);
+        var image = Rounded(node, colour, null);
+        image.TakesInput = true;
+        var label = Text(node, "Text", fontSize, Rgba.White, HorizontalAlign.Center);
+        Stretch(label.Node, new Vector2(10, 0), new Vector2(-10, 0));
+        label.BestFit = true;
+        label.MinFontSize = 16;
+        if (key != null)
+        {
+            Localize(label, key);
+        }
+
+        return node.AddBehaviour<Button>(b =>
+        {
+            b.TargetGraphic = image;
+            b.PressScale = 0.96f;
+        });
+    }
+
+    /// <summary>A row that is one button: title on the left, an arrow on the right, the whole row tappable.</summary>
+    public static Button LinkRow(Node parent, string name, string key, out Label detail)
+    {
+        var row = Row(parent, name);
+        var hit = row.AddBehaviour<Image>(i =>
+        {
+            i.Color = clear;
+            i.TakesInput = true;
+        });
+        var label = Text(row, "Label", 30, Ink, HorizontalAlign.Left);
+        Stretch(label.Node, new Vector2(12, 0), new Vector2(-260, 0));
+        Localize(label, key);
+        detail = Text(row, "Detail", 26, Muted, HorizontalAlign.Right);
+        Stretch(detail.Node, new Vector2(240, 0), new Vector2(-52, 0));
+        var arrow = Text(row, "Arrow", 40, Soft, HorizontalAlign.Center);
+        arrow.Text = "\u203A";
+        arrow.Node.AnchorMin = new Vector2(1, 0);
+        arrow.Node.AnchorMax = new Vector2(1, 1);
+        arrow.Node.SizeDelta = new Vector2(40, 0);
+        arrow.Node.AnchoredPosition = new Vector2(-26, 0);
+        return row.AddBehaviour<Button>(b => b.TargetGraphic = hit);
+    }
+
+    public static Label Text(Node parent, string name, float size, Rgba colour, HorizontalAlign align)
+    {
+        var node = new Node(name, parent);
+        return node.AddBehaviour<Label>(l =>
+        {
+            l.FontSize = size;
+            l.Color = colour;
+            l.HorizontalAlign = align;
+            l.VerticalAlign = VerticalAlign.Middle;
+            l.WordWrap = false;
+        });
+    }
+
+    public static void Localize(Label label, string key) => label.Node.AddBehaviour<LocalizedLabel>(l => l.key = key);
+
+    /// <summary>Stretches the node over its parent, inset by the offsets (min: left, bottom; max: right, top).</summary>
+    public static void Stretch(Node node, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        node.Stretch();
+        node.OffsetMin = offsetMin;
+        node.OffsetMax = offsetMax;
+    }
+
+    /// <summary>
+    /// Places the rows top-down inside <paramref name="area"/> in <paramref name="columns"/> equal columns, each row
+    /// as wide as its column; <paramref name="breakAfter"/> rows go in the first column, the rest in the second.
+    /// </summary>
+    public static void PlaceRows(Node area, IReadOnlyList<Node> rows, int columns, int breakAfter)
+    {
+        const float columnGap = 40;
+        var width = area.Rect.Width;
+        var columnWidth = columns > 1 ? (width - columnGap) / 2 : width;
+        var y = 0f;
+        var column = 0;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (columns > 1 && i == breakAfter)
+            {
+                column = 1;
+                y = 0;
+            }
+
+            var row = rows[i];
+            if (!row.ActiveSelf)
+            {
+                continue;
+            }
+
+            var height = row.SizeDelta.Y;
+            row.AnchorMin = new Vector2(0, 1);
+            row.AnchorMax = new Vector2(0, 1);
+            row.Pivot = new Vector2(0, 1);
+            row.SizeDelta = new Vector2(columnWidth, height);
+            row.AnchoredPosition = new Vector2(column * (columnWidth + columnGap), -y);
+            y += height + ROW_GAP;
+        }
+    }
+
+    private static Image Rounded(Node node, Rgba colour, Sprite? sprite)
+    {
+        sprite ??= ResourceLoader.Shared.LoadSprite(PopupLayouts.BOX_SPRITE);
+        return node.AddBehaviour<Image>(i =>
+        {
+            i.Sprite = sprite;
+            i.Type = sprite == null ? ImageType.Simple : ImageType.Sliced;
+            i.Color = colour;
+        });
+    }
+
+    private static void Knob(Node track, float x)
+    {
+        var knob = new Node("Knob", track);
+        knob.SetSize(38, 38);
+        knob.LocalPosition = new Vector3(x, 0, 0);
+        Rounded(knob, Rgba.White, null);
+    }
+}
