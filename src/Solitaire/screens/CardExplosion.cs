@@ -23,19 +23,19 @@ public sealed class CardExplosion : Behaviour
         if (sparks != null)
         {
             sparks.StartColor = main;
-            sparks.EndColor = gold.WithAlpha(0f);
+            sparks.EndColor = white.WithAlpha(0f);
         }
 
         if (glitter != null)
         {
             glitter.StartColor = gold;
-            glitter.EndColor = white.WithAlpha(0f);
+            glitter.EndColor = gold.WithAlpha(0f);
         }
 
         if (flash != null)
         {
             flash.StartColor = white.WithAlpha(0.9f);
-            flash.EndColor = main.WithAlpha(0f);
+            flash.EndColor = gold.WithAlpha(0f);
         }
     }
 }

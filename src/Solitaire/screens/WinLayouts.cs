@@ -112,32 +112,32 @@ public static partial class WinLayouts
             b.MinSpeed = 0f;
             b.MaxSpeed = 0f;
             b.Gravity = 0f;
-            b.StartSize = 60f;
-            b.EndSize = 260f;
+            b.StartSize = 120f;
+            b.EndSize = 340f;
             b.MaxSpin = 0f;
         });
         var sparks = new Node("Sparks", root).AddBehaviour<ParticleBurst>(b =>
         {
             b.Sprite = sparkle;
-            b.Count = 26;
+            b.Count = 36;
             b.Lifetime = 0.95f;
-            b.MinSpeed = 160f;
-            b.MaxSpeed = 420f;
-            b.Gravity = 380f;
-            b.StartSize = 30f;
-            b.EndSize = 6f;
+            b.MinSpeed = 200f;
+            b.MaxSpeed = 520f;
+            b.Gravity = 420f;
+            b.StartSize = 44f;
+            b.EndSize = 10f;
             b.MaxSpin = 540f;
         });
         var glitter = new Node("Glitter", root).AddBehaviour<ParticleBurst>(b =>
         {
             b.Sprite = sparkle;
-            b.Count = 14;
-            b.Lifetime = 0.8f;
-            b.MinSpeed = 60f;
-            b.MaxSpeed = 200f;
-            b.Gravity = 120f;
-            b.StartSize = 18f;
-            b.EndSize = 4f;
+            b.Count = 18;
+            b.Lifetime = 0.85f;
+            b.MinSpeed = 80f;
+            b.MaxSpeed = 260f;
+            b.Gravity = 140f;
+            b.StartSize = 26f;
+            b.EndSize = 6f;
             b.MaxSpin = 720f;
         });
         root.AddBehaviour<CardExplosion>(e =>
