@@ -98,6 +98,7 @@ public sealed partial class GameManager
             return;
         }
 
+        UILoadingScene._load_Complete += IsFristTimeGame;
         GameAdHelper._firebaseInitComplete += OnEventFirebaseInitComplete;
         AdCurrentTaichTroasCache = QLPlayerPrefs.GetDouble(PrefsKey.ZivizeTroasCache);
         QLLog.Debug("=read=AdCurrentTaichTroasCache==" + AdCurrentTaichTroasCache.ToString(CultureInfo.InvariantCulture));
@@ -112,9 +113,8 @@ public sealed partial class GameManager
             return;
         }
 
-        // One pointer at a time is all the input router reports. The loading screen comes with the screens;
-        // until then the start-up sets the frame rate it would set.
-        App.TargetFrameRate = TARGET_FRAME_RATE;
+        // One pointer at a time is all the input router reports.
+        uiLoadingScene?.Show();
         _expireTime = Runtime.Services.LocalTime.Now;
         _ = LevelManager.Instance;
         _ = NetworkingManager.Instance;
@@ -130,6 +130,7 @@ public sealed partial class GameManager
         gameController!.Init(myOrientation == MyOrientation.Landscape);
         SetupUI();
         AddListener();
+        SetGameCount();
         StartSequence(CheckGamePlayTime());
         QLLog.Debug("==persistentDataPath==" + DataFolder.Path);
     }

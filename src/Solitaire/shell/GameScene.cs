@@ -11,7 +11,7 @@ namespace Solitaire.Shell;
 
 /// <summary>
 /// The game's scene: the backdrop, the card table, the screen stack with its three layers, the level database,
-/// the device-orientation watcher and the game manager, which starts the game up on its first frame. The back key
+/// the loading screen, the device-orientation watcher and the game manager, which starts the game up on its first frame. The back key
 /// goes to the game manager.
 /// </summary>
 public static class GameScene
@@ -34,6 +34,7 @@ public static class GameScene
 
         var winAnim = WinLayouts.BuildFireworks(app, panel);
         var uiRoot = UIManager.CreateWithRoots().Node;
+        var loading = LoadingLayout.Create();
 
         var database = new Node(app, "LevelDB") { Tag = LevelDBManager.TAG };
         database.AddBehaviour<LevelDBManager>(db => db.DatabasePath = databasePath);
@@ -48,12 +49,14 @@ public static class GameScene
             m.gameWinAnim = winAnim;
             m.canvasList = [gameRoot, uiRoot];
             m.orientationChange = watcher;
+            m.uiLoadingScene = loading;
         });
         app.Input.BackPressed += manager.OnEscapeKeyDown;
         return manager;
     }
 
-    private static Runtime.Resources.Sprite? LoadBackdrop()
+    /// <summary>The stored backdrop's picture; null when it is missing (the plain felt colour shows).</summary>
+    internal static Runtime.Resources.Sprite? LoadBackdrop()
     {
         var id = SettingManager.Instance.GetBackdropId();
         foreach (var sprite in ResourceLoader.Shared.LoadAll<Runtime.Resources.Sprite>(SettingManager.BACKDROP_FOLDER))

@@ -1,0 +1,139 @@
+using Solitaire.Engine;
+using Solitaire.Foundation;
+using Solitaire.Runtime.Scene;
+using Solitaire.Shell;
+
+namespace Solitaire.Tests.Shell;
+
+public sealed class LoadingSceneTests
+{
+    private static readonly string[] expectedLabels =
+        [.. new[] { 10, 15, 20, 30, 35, 40, 55, 75 }.Concat(Enumerable.Range(81, 20)).Select(v => v + "%")];
+
+    [Fact]
+    public void TheGameShowsTheLoadingScreenOnItsFirstFrameAndCountsOneValueAFrame()
+    {
+        using var game = new GameFixture();
+        var screen = game.Manager.uiLoadingScene!;
+        Assert.False(screen.IsShow());
+
+        var frames = new List<string>();
+        for (var i = 0; i < 200 && (frames.Count == 0 || screen.IsShow()); i++)
+        {
+            game.Host.StepFrames(1);
+            if (screen.IsShow())
+            {
+                frames.Add(screen.textLoading!.Text);
+            }
+        }
+
+        // Every value is drawn on exactly one frame, in order; 100% then stays up for one second.
+        Assert.Equal(expectedLabels[..^1], frames.Take(expectedLabels.Length - 1));
+        var hundreds = frames.Skip(expectedLabels.Length - 1).ToList();
+        Assert.All(hundreds, t => Assert.Equal("100%", t));
+        Assert.InRange(hundreds.Count, 60, 62);
+        Assert.Equal(60, game.Host.App.TargetFrameRate);
+        Assert.Equal(1f, screen.progressBar!.Value);
+    }
+
+    [Fact]
+    public void EachManagerIsCreatedOnTheFrameOfItsStepAndNotTwice()
+    {
+        using var shell = new ShellFixture();
+        var screen = LoadingLayout.Create();
+        var settings = SettingManager.Instance;
+        screen.Show();
+
+        var seen = new Dictionary<string, (bool Sound, bool Player)>();
+        for (var i = 0; i < 12; i++)
+        {
+            shell.Host.StepFrames(1);
+            seen[screen.textLoading!.Text] = (SoundManager.HasInstance, PlayerManager.HasInstance);
+        }
+
+        Assert.Equal((false, false), seen["15%"]);
+        Assert.Equal((true, false), seen["20%"]);
+        Assert.Equal((true, false), seen["35%"]);
+        Assert.Equal((true, true), seen["40%"]);
+        Assert.Same(settings, SettingManager.Instance);
+        Assert.Single(AllBehaviours<SettingManager>(shell));
+        Assert.Single(AllBehaviours<SoundManager>(shell));
+        Assert.Single(AllBehaviours<PlayerManager>(shell));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LoadCompleteIsRaisedOnceOneSecondAfter100AndTheScreenHides(bool subscribed)
+    {
+        using var shell = new ShellFixture();
+        var screen = LoadingLayout.Create();
+        var raised = new List<double>();
+        if (subscribed)
+        {
+            UILoadingScene._load_Complete += () => raised.Add(shell.Host.App.Time.GameTime);
+        }
+
+        screen.Show();
+        double? hundredAt = null;
+        for (var i = 0; i < 300; i++)
+        {
+            shell.Host.StepFrames(1);
+            if (hundredAt == null && screen.textLoading!.Text == "100%")
+            {
+                hundredAt = shell.Host.App.Time.GameTime;
+            }
+        }
+
+        Assert.False(screen.IsShow());
+        Assert.False(screen.Node.ActiveSelf);
+        if (subscribed)
+        {
+            var at = Assert.Single(raised);
+            Assert.InRange(at - hundredAt!.Value, UILoadingScene.HOLD_SECONDS, UILoadingScene.HOLD_SECONDS + 0.02);
+        }
+    }
+
+    [Fact]
+    public void TheScreenTakesEveryPressUntilItHides()
+    {
+        using var game = new GameFixture();
+        game.Host.StepFrames(3);
+        var stock = RectTransTools.RectTransformToScreenSpace(ShareData.stacks[14].Node).Center;
+        var loading = game.Manager.uiLoadingScene!.Node;
+
+        var hit = game.Host.App.Input.HitTest(stock);
+        Assert.NotNull(hit);
+        Assert.True(IsUnder(hit, loading));
+
+        game.Host.RunFor(3);
+        hit = game.Host.App.Input.HitTest(stock);
+        Assert.False(hit != null && IsUnder(hit, loading));
+    }
+
+    [Fact]
+    public void TheEndOfTheLoadingScreenChangesNothingInTheGame()
+    {
+        using var game = new GameFixture().Started();
+        Assert.False(game.Manager.uiLoadingScene!.IsShow());
+        Assert.Equal(GameState.Playing, game.Logic.state);
+        Assert.Equal(52, ShareData.stacks.Sum(s => s.cardList.Count));
+    }
+
+    private static bool IsUnder(Node node, Node root)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static List<T> AllBehaviours<T>(ShellFixture shell)
+        where T : Behaviour =>
+        [.. shell.Host.App.Scene.Roots.SelectMany(r => r.GetBehavioursInChildren<T>(includeInactive: true))];
+}
