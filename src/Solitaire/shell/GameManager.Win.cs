@@ -229,9 +229,7 @@ public sealed partial class GameManager
     private void AddWinToGameCount()
     {
         var count = QLPlayerPrefs.GetInt(PrefsKey.Front_0_day_gameCount, 0) + 1;
-        var now = LocalTime.Now;
-        var key = string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2}", now.Year, now.Month, now.Day);
-        dicTime[key] = count;
+        dicTime[GameCountKey(LocalTime.Now)] = count;
         QLPlayerPrefs.SetString(PrefsKey.Dic_Game_Count, JsonSerializer.Serialize(dicTime));
         QLPlayerPrefs.SetInt(PrefsKey.Front_0_day_gameCount, count);
         if (!QLPlayerPrefs.HasKey(PrefsKey.Front_two_day_gameCount) || !QLPlayerPrefs.HasKey(PrefsKey.Front_one_day_gameCount))
