@@ -4,6 +4,7 @@ using Solitaire.Deals;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Sequences;
 using Solitaire.Runtime.Storage;
+using Solitaire.Screens;
 
 namespace Solitaire.Shell;
 
@@ -45,11 +46,13 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Applies the stored card back and front; the menu and top bar come with the screens.</summary>
+    /// <summary>Applies the stored card back and front, then shows the menu bar and the top bar.</summary>
     public void SetupUI()
     {
         UpdateCardBackStyle();
         UpdateCardFrontStyle();
+        UIManager.Instance?.Show<UIMenu>();
+        UIManager.Instance?.Show<UITop>();
     }
 
     public void AddListener()

@@ -1,9 +1,11 @@
 using Solitaire.Deals;
 using Solitaire.Engine;
 using Solitaire.Foundation;
+using Solitaire.Runtime.Audio;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
+using Solitaire.Runtime.Services;
 using Solitaire.Screens;
 using Image = Solitaire.Runtime.UI.Image;
 
@@ -16,14 +18,17 @@ namespace Solitaire.Shell;
 /// </summary>
 public static class GameScene
 {
+    public const string MUSIC_CLIP = "Music/BgMusic";
+
     /// <summary>Builds the scene into the app. <paramref name="databasePath"/> replaces the shipped level database.</summary>
     public static GameManager Build(App app, string? databasePath = null)
     {
         PopupLayouts.Register();
         WinLayouts.EnsureRegistered();
+        MenuLayouts.Register();
 
         var gameRoot = new Node(app, "GameCanvas") { IsCanvas = true };
-        var backdrop = new Node("Backdrop", gameRoot);
+        var backdrop = new Node("Backdrop", gameRoot) { Tag = UIMenu.BACKDROP_TAG };
         backdrop.Stretch();
         backdrop.AddBehaviour<Image>(i =>
         {
@@ -35,6 +40,13 @@ public static class GameScene
         var winAnim = WinLayouts.BuildFireworks(app, panel);
         var uiRoot = UIManager.CreateWithRoots().Node;
         var loading = LoadingLayout.Create();
+
+        var music = new Node(app, "BgMusic") { Tag = UIMenu.MUSIC_TAG };
+        music.AddBehaviour<SoundSource>(s =>
+        {
+            s.Clip = AudioService.Device.LoadClip(MUSIC_CLIP);
+            s.Loop = true;
+        });
 
         var database = new Node(app, "LevelDB") { Tag = LevelDBManager.TAG };
         database.AddBehaviour<LevelDBManager>(db => db.DatabasePath = databasePath);

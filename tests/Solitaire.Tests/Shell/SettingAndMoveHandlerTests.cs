@@ -1,5 +1,6 @@
 using Solitaire.Engine;
 using Solitaire.Foundation;
+using Solitaire.Screens;
 using Solitaire.Shell;
 using Solitaire.Tests.Support;
 using Image = Solitaire.Runtime.UI.Image;
@@ -55,11 +56,12 @@ public sealed class SettingAndMoveHandlerTests
     public void TheRestrictedDealTipShowsItsText()
     {
         using var game = new GameFixture().Started();
-        using var log = new LogRecorder();
 
         game.Post(MsgType.UI_RestrictedDeal_Tip);
 
-        Assert.Contains(log.Lines, l => l.Text.Contains("[toast] This deal is not available.", StringComparison.Ordinal));
+        var toast = UIManager.Instance!.GetUIView<UIToast>()!;
+        Assert.True(toast.isActived);
+        Assert.Equal("This deal is not available.", toast.messageText!.Text);
     }
 
     [Fact]

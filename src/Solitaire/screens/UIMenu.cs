@@ -1,0 +1,379 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Solitaire.Engine;
+using Solitaire.Foundation;
+using Solitaire.Runtime.Resources;
+using Solitaire.Runtime.Scene;
+using Solitaire.Runtime.Sequences;
+using Solitaire.Runtime.Services;
+using Solitaire.Runtime.Tweening;
+using Solitaire.Runtime.UI;
+using Solitaire.Shell;
+using Image = Solitaire.Runtime.UI.Image;
+
+namespace Solitaire.Screens;
+
+/// <summary>
+/// The fixed menu around the card table: it switches between the portrait and landscape button layouts, relays
+/// the automatic-completion decision to them, keeps the table backdrop and the background music, and shows the
+/// daily-challenge banner. Shown once at start-up and never closed.
+/// </summary>
+public sealed class UIMenu : UIView
+{
+    public const string BACKDROP_TAG = "GameBgImage";
+    public const string MUSIC_TAG = "GameBgMusic";
+    public const string BACKDROP_FOLDER = "Texture/Bg/";
+    public const string BACKDROP_PAIR_FOLDER = "Texture/BGPL/";
+    public const float BANNER_FADE_SECONDS = 1f;
+    public const float BANNER_HOLD_SECONDS = 2.5f;
+
+    /// <summary>How far the portrait row rises to clear the mediation SDK's banner.</summary>
+    public const float AD_BANNER_CLEARANCE = 32f;
+
+    public UIMenuLandscape? menuLandscape;
+    public UIMenuPortrait? menuPortrait;
+    public Node? portraitBtnRect;
+    public Image? backgroundImage;
+    public SoundSource? backgroundMusic;
+    public CanvasGroup? canvasGroup;
+    public Label? timeText;
+    public Label? contentText;
+    public Tween? twCanvasGroup;
+
+    private Sequence? bannerRun;
+
+    public override UIType GetUIType() => UIType.Fixed;
+
+    public override void Init()
+    {
+        base.Init();
+        GameManager._chanegOrentationPortrait += UpdateBackdrop;
+        canvasGroup = Node.Find("Tips")?.GetBehaviour<CanvasGroup>();
+        timeText = Node.Find("Tips/BG/Time")?.GetBehaviour<Label>();
+        contentText = Node.Find("Tips/BG/Text")?.GetBehaviour<Label>();
+        portraitBtnRect = menuPortrait?.Node.Find("Buttons");
+        canvasGroup?.Node.SetActive(false);
+
+        var bus = EventManager.Instance;
+        bus.AddListener(MsgType.UI_Backdrop_Changed, HandleBackdropChanged);
+        bus.AddListener(MsgType.UI_Setting_LeftHand_Changed, HandleLeftHandChanged);
+        bus.AddListener(MsgType.Game_ShowAutoComplete, HandleShowAutoComplete);
+        bus.AddListener(MsgType.Game_BgMusic, HandleMusic);
+        bus.AddListener(MsgType.Game_StateChange, HandleGameStateChange);
+        bus.AddListener(MsgType.UI_Daily_Tips, DailyTips);
+        bus.AddListener(MsgType.UI_Daily_DataTimes, DailyDataTimes);
+        bus.AddListener(MsgType.UI_AD_Type, HandleRereshUIBtn);
+    }
+
+    public override void Active()
+    {
+        AddGameBgEvent();
+        AddGameMusic();
+        base.Active();
+    }
+
+    public override void Layout()
+    {
+        base.Layout();
+        menuLandscape?.Node.SetActive(isLandscape);
+        menuPortrait?.Node.SetActive(!isLandscape);
+        SetAutoCompleteActive(CanShowAutoComplete());
+        var state = GameManager.Instance.gameController?.GetGameState() ?? GameState.UnStart;
+        menuLandscape?.ShowStartAnim(state);
+        menuPortrait?.ShowStartAnim(state);
+    }
+
+    public override void Refresh()
+    {
+        SetMusic(SettingManager.Instance.IsMuiscOn());
+        var dailyContinue = QLPlayerPrefs.GetBool(PrefsKey.IsDailyContinue);
+        QLLog.Debug("==UIMenu==" + (dailyContinue ? "True" : "False"));
+        var state = ShareData.gameLogic?.state ?? GameState.UnStart;
+        canvasGroup?.Node.SetActive(state != GameState.Complete && dailyContinue);
+        if (dailyContinue)
+        {
+            SetDailyDes(true);
+        }
+
+        HandleRereshUIBtn(null);
+    }
+
+    public void SetAutoCompleteActive(bool active)
+    {
+        try
+        {
+            menuLandscape?.ShowAutoComplete(active);
+            menuPortrait?.ShowAutoComplete(active);
+        }
+        catch (Exception ex)
+        {
+            Report("UIMenu_SetAutoCompleteActive_", ex);
+        }
+    }
+
+    /// <summary>Turns the music source on and plays it, or stops it and turns it off.</summary>
+    public void SetMusic(bool on)
+    {
+        if (backgroundMusic == null)
+        {
+            return;
+        }
+
+        backgroundMusic.Enabled = on;
+        if (on)
+        {
+            backgroundMusic.Play();
+        }
+        else
+        {
+            backgroundMusic.Stop();
+        }
+    }
+
+    /// <summary>The chosen backdrop: one picture for both orientations, else the picture of the current one.</summary>
+    public void UpdateBackdrop()
+    {
+        try
+        {
+            var id = SettingManager.Instance.GetBackdropId();
+            if (backgroundImage == null || string.IsNullOrEmpty(id))
+            {
+                return;
+            }
+
+            var sprite = FindSprite(BACKDROP_FOLDER.TrimEnd('/'), id)
+                ?? FindSprite(BACKDROP_PAIR_FOLDER + (isLandscape ? "Landscape" : "Portrait"), id);
+            if (sprite != null)
+            {
+                backgroundImage.Sprite = sprite;
+            }
+        }
+        catch (Exception ex)
+        {
+            Report("UIMenu_UpdateBackdrop_", ex);
+        }
+        finally
+        {
+            ResourceLoader.Shared.UnloadUnusedTextures();
+        }
+    }
+
+    /// <summary>The backdrop takes taps without doing anything.</summary>
+    public void OnTouchBackground()
+    {
+    }
+
+    /// <summary>Sets the banner's message and date; the resume message also fades the banner in and runs it.</summary>
+    public void SetDailyDes(bool isQuit)
+    {
+        if (contentText != null)
+        {
+            contentText.Text = I18NManager.Instance.Localize(isQuit ? "option.ResumingDaily" : "option.PlayingDaily");
+            ArabicTextTools.FixArabicText(contentText, false, false, false);
+        }
+
+        if (isQuit && canvasGroup != null)
+        {
+            twCanvasGroup = canvasGroup.FadeTo(1f, BANNER_FADE_SECONDS);
+            StartBannerRun();
+        }
+
+        var date = QLPlayerPrefs.GetString(PrefsKey.DailyStrTime);
+        if (!string.IsNullOrEmpty(date) && timeText != null)
+        {
+            timeText.Text = date;
+        }
+    }
+
+    /// <summary>Shows or hides the daily banner; a show restarts its run from the fade-in.</summary>
+    public void DailyTips(Message message)
+    {
+        var show = message.Data is bool b ? b : throw new InvalidCastException("the daily tip message carries no bool");
+        canvasGroup?.Node.SetActive(show);
+        QLPlayerPrefs.SetBool(PrefsKey.DailyTips, show);
+        SetDailyDes(QLPlayerPrefs.GetBool(PrefsKey.IsDailyQuit));
+        StopBannerRun();
+        if (show)
+        {
+            StartBannerRun();
+        }
+    }
+
+    /// <summary>Writes the daily game's date as year/month/day and stores it.</summary>
+    public void DailyDataTimes(Message message)
+    {
+        if (message.Data is not DateTime date)
+        {
+            QLLog.Debug("==DailyDataTimes.error==the payload is not a date: " + (message.Data?.ToString() ?? "null"));
+            return;
+        }
+
+        var text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}/{2}", date.Year, date.Month, date.Day);
+        if (timeText != null)
+        {
+            timeText.Text = text;
+        }
+
+        QLPlayerPrefs.SetString(PrefsKey.DailyStrTime, text);
+    }
+
+    /// <summary>Raises the portrait row clear of the mediation SDK's banner.</summary>
+    public void HandleRereshUIBtn(Message? message)
+    {
+        if (portraitBtnRect == null)
+        {
+            return;
+        }
+
+        QLLog.Debug("==0=anchoredPosition==" + portraitBtnRect.AnchoredPosition + " " + portraitBtnRect.LocalPosition);
+        var y = !isLandscape && GameManager.Instance.isMax ? AD_BANNER_CLEARANCE : 0f;
+        portraitBtnRect.AnchoredPosition = new Vector2(0, y);
+        QLLog.Debug("==1=anchoredPosition==" + portraitBtnRect.AnchoredPosition + " " + portraitBtnRect.LocalPosition);
+    }
+
+    /// <summary>The banner run: fade in, hold, fade out and switch off.</summary>
+    public IEnumerator SetGameDailyTips()
+    {
+        if (canvasGroup == null)
+        {
+            yield break;
+        }
+
+        twCanvasGroup?.Kill(complete: false);
+        twCanvasGroup = canvasGroup.FadeTo(1f, BANNER_FADE_SECONDS);
+        yield return Wait.Seconds(BANNER_HOLD_SECONDS);
+        var group = canvasGroup;
+        twCanvasGroup = group.FadeTo(0f, BANNER_FADE_SECONDS).WhenDone(() => group.Node.SetActive(false));
+    }
+
+    private static bool CanShowAutoComplete()
+    {
+        var game = ShareData.currentGame;
+        var logic = ShareData.gameLogic;
+        var auto = ShareData.autoComplete;
+        return game != null && logic != null && auto != null && !game.isAutoPlay && !logic.isWin
+            && game.AutoCompleteStartTest() && !auto.isRunning && logic.state == GameState.Playing;
+    }
+
+    private static Runtime.Resources.Sprite? FindSprite(string folder, string name)
+    {
+        // Names come from settings: looked up among the folder's pictures, never joined into a file path.
+        foreach (var sprite in ResourceLoader.Shared.LoadAll<Runtime.Resources.Sprite>(folder))
+        {
+            if (string.Equals(sprite.Name, name, StringComparison.Ordinal))
+            {
+                return sprite;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Report(string place, Exception ex)
+    {
+        QLLog.Error(place + ex.Message);
+        MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + place, false);
+    }
+
+    private void AddGameBgEvent()
+    {
+        backgroundImage = QLTools.GetComponentWithTag<Image>(BACKDROP_TAG);
+        if (backgroundImage == null)
+        {
+            QLLog.Warning("[UIMenu] no backdrop image tagged " + BACKDROP_TAG);
+        }
+
+        UpdateBackdrop();
+    }
+
+    private void AddGameMusic()
+    {
+        backgroundMusic = QLTools.GetComponentWithTag<SoundSource>(MUSIC_TAG);
+        if (backgroundMusic == null)
+        {
+            QLLog.Warning("[UIMenu] no music source tagged " + MUSIC_TAG);
+        }
+    }
+
+    private void StartBannerRun()
+    {
+        if (canvasGroup != null && canvasGroup.Node.ActiveInHierarchy && Node.ActiveInHierarchy)
+        {
+            bannerRun?.Stop();
+            bannerRun = StartSequence(SetGameDailyTips());
+        }
+    }
+
+    private void StopBannerRun()
+    {
+        bannerRun?.Stop();
+        bannerRun = null;
+    }
+
+    private void HandleBackdropChanged(Message message)
+    {
+        try
+        {
+            UpdateBackdrop();
+        }
+        catch (Exception ex)
+        {
+            Report("UIMenu_HandleBackdropChanged_", ex);
+        }
+    }
+
+    private void HandleLeftHandChanged(Message message)
+    {
+        try
+        {
+            menuLandscape?.LayoutMenuButtons();
+            menuPortrait?.LayoutMenuButtons();
+        }
+        catch (Exception ex)
+        {
+            Report("UIMenu_HandleLeftHandChanged_", ex);
+        }
+    }
+
+    private void HandleShowAutoComplete(Message message)
+    {
+        try
+        {
+            var show = message.Data is bool b ? b : throw new InvalidCastException("the payload is not a bool");
+            SetAutoCompleteActive(show);
+        }
+        catch (Exception ex)
+        {
+            Report("UIMenu_HandleShowAutoComplete_", ex);
+        }
+    }
+
+    private void HandleMusic(Message message)
+    {
+        try
+        {
+            var on = message.Data is bool b ? b : throw new InvalidCastException("the payload is not a bool");
+            SetMusic(on);
+        }
+        catch (Exception ex)
+        {
+            Report("UIMenu_HandleMusic_", ex);
+        }
+    }
+
+    private void HandleGameStateChange(Message message)
+    {
+        try
+        {
+            var state = message.Data is GameState s ? s : throw new InvalidCastException("the payload is not a game state");
+            menuLandscape?.ShowStartAnim(state);
+            menuPortrait?.ShowStartAnim(state);
+        }
+        catch (Exception ex)
+        {
+            QLLog.Error("UIMenu_HandleGameStateChange_" + ex.Message);
+            MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "UIMenu_HandleGameStateChange_" + ex.Message, false);
+        }
+    }
+}
