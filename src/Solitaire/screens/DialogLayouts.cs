@@ -16,9 +16,12 @@ namespace Solitaire.Screens;
 public static class DialogLayouts
 {
     public const float TOP_BAR_HEIGHT = 96;
-    public const float ROW_HEIGHT = 62;
+    public const float ROW_HEIGHT = 60;
     public const float ROW_GAP = 4;
     public const float MARGIN = 28;
+
+    /// <summary>Room under the content for a footer line.</summary>
+    public const float CONTENT_BOTTOM = 44;
 
     public static readonly Rgba Ink = Rgba.FromBytes(52, 44, 36);
     public static readonly Rgba Muted = Rgba.FromBytes(120, 110, 96);
@@ -77,7 +80,7 @@ public static class DialogLayouts
         });
 
         content = new Node("Content", panel);
-        Stretch(content, new Vector2(MARGIN, MARGIN), new Vector2(-MARGIN, -(TOP_BAR_HEIGHT + 24)));
+        Stretch(content, new Vector2(MARGIN, CONTENT_BOTTOM), new Vector2(-MARGIN, -(TOP_BAR_HEIGHT + 24)));
         return root;
     }
 
@@ -128,7 +131,10 @@ public static class DialogLayouts
     }
 
     /// <summary>A choice segment: a rounded tab whose green face shows while it is on.</summary>
-    public static Toggle Segment(Node parent, string name, string key, ToggleGroup group)
+    public static Toggle Segment(Node parent, string name, string key, ToggleGroup group) => Segment(parent, name, key, null, group);
+
+    /// <summary>A choice segment with a localised caption (<paramref name="key"/>) or a fixed one (<paramref name="text"/>).</summary>
+    public static Toggle Segment(Node parent, string name, string? key, string? text, ToggleGroup group)
     {
         var node = new Node(name, parent);
         node.SetSize(120, 50);
@@ -138,7 +144,7 @@ public static class DialogLayouts
         Stretch(label.Node, new Vector2(6, 0), new Vector2(-6, 0));
         label.BestFit = true;
         label.MinFontSize = 14;
-        Localize(label, key);
+        Caption(label, key, text);
         var on = new Node("On", node);
         on.Stretch();
         Rounded(on, Accent, null);
@@ -146,7 +152,7 @@ public static class DialogLayouts
         Stretch(onLabel.Node, new Vector2(6, 0), new Vector2(-6, 0));
         onLabel.BestFit = true;
         onLabel.MinFontSize = 14;
-        Localize(onLabel, key);
+        Caption(onLabel, key, text);
         return node.AddBehaviour<Toggle>(t =>
         {
             t.TargetGraphic = face;
@@ -215,6 +221,20 @@ public static class DialogLayouts
         });
     }
 
+    /// <summary>Spreads the nodes side by side over their parent's width, with a gap between them.</summary>
+    public static void SideBySide(IReadOnlyList<Node> nodes, float gap, float inset = 0)
+    {
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            var node = nodes[i];
+            node.AnchorMin = new Vector2((float)i / nodes.Count, 0);
+            node.AnchorMax = new Vector2((float)(i + 1) / nodes.Count, 1);
+            node.Pivot = new Vector2(0.5f, 0.5f);
+            node.OffsetMin = new Vector2(i == 0 ? 0 : gap / 2, inset);
+            node.OffsetMax = new Vector2(i == nodes.Count - 1 ? 0 : -gap / 2, -inset);
+        }
+    }
+
     public static void Localize(Label label, string key) => label.Node.AddBehaviour<LocalizedLabel>(l => l.key = key);
 
     /// <summary>Stretches the node over its parent, inset by the offsets (min: left, bottom; max: right, top).</summary>
@@ -226,16 +246,14 @@ public static class DialogLayouts
     }
 
     /// <summary>
-    /// Places the rows top-down inside <paramref name="area"/> in <paramref name="columns"/> equal columns, each row
-    /// as wide as its column; <paramref name="breakAfter"/> rows go in the first column, the rest in the second.
+    /// Places the rows top-down inside their parent, in one column or in two equal columns; in two columns the
+    /// first <paramref name="breakAfter"/> rows fill the left one. Switched-off rows take no room.
     /// </summary>
-    public static void PlaceRows(Node area, IReadOnlyList<Node> rows, int columns, int breakAfter)
+    public static void PlaceRows(IReadOnlyList<Node> rows, int columns, int breakAfter)
     {
-        const float columnGap = 40;
-        var width = area.Rect.Width;
-        var columnWidth = columns > 1 ? (width - columnGap) / 2 : width;
+        const float columnGap = 44;
         var y = 0f;
-        var column = 0;
+        var column = columns > 1 ? 0 : -1;
         for (var i = 0; i < rows.Count; i++)
         {
             if (columns > 1 && i == breakAfter)
@@ -251,16 +269,28 @@ public static class DialogLayouts
             }
 
             var height = row.SizeDelta.Y;
-            row.AnchorMin = new Vector2(0, 1);
-            row.AnchorMax = new Vector2(0, 1);
-            row.Pivot = new Vector2(0, 1);
-            row.SizeDelta = new Vector2(columnWidth, height);
-            row.AnchoredPosition = new Vector2(column * (columnWidth + columnGap), -y);
+            row.AnchorMin = new Vector2(column == 1 ? 0.5f : 0, 1);
+            row.AnchorMax = new Vector2(column == 0 ? 0.5f : 1, 1);
+            row.Pivot = new Vector2(0.5f, 1);
+            row.SizeDelta = new Vector2(column < 0 ? 0 : -columnGap / 2, height);
+            row.AnchoredPosition = new Vector2(column < 0 ? 0 : (column == 0 ? -columnGap / 4 : columnGap / 4), -y);
             y += height + ROW_GAP;
         }
     }
 
-    private static Image Rounded(Node node, Rgba colour, Sprite? sprite)
+    private static void Caption(Label label, string? key, string? text)
+    {
+        if (key != null)
+        {
+            Localize(label, key);
+        }
+        else
+        {
+            label.Text = text ?? string.Empty;
+        }
+    }
+
+    public static Image Rounded(Node node, Rgba colour, Sprite? sprite = null)
     {
         sprite ??= ResourceLoader.Shared.LoadSprite(PopupLayouts.BOX_SPRITE);
         return node.AddBehaviour<Image>(i =>

@@ -24,6 +24,7 @@ public static class GameScene
     public static GameManager Build(App app, string? databasePath = null)
     {
         PopupLayouts.Register();
+        SettingsLayouts.Register();
         WinLayouts.EnsureRegistered();
         MenuLayouts.Register();
 
