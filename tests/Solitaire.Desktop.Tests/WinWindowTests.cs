@@ -84,6 +84,18 @@ public sealed class WinWindowTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+
+        // The same record in landscape: the screen closes, the layout turns, the screen opens on its other panel.
+        screen.Hide();
+        EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+        Frames(host, 20);
+        manager.ShowGameCompleteUI(manager.lastWinRecord!);
+        Frames(host, 40);
+        Assert.True(screen.lanPanelGo!.ActiveSelf);
+        image = Shot(host, "win-complete-landscape.png");
+        Raylib.UnloadImage(image);
+        EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Portrait);
+        Frames(host, 5);
     }
 
     private static void LayWonTable()
