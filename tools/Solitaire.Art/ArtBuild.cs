@@ -39,13 +39,24 @@ public static class ArtBuild
         }
 
         var uiFolder = Path.Combine(root, "Texture", "UI");
-        foreach (var sprite in UiSprites.All())
+        foreach (var sprite in UiSprites.All().Concat(MenuIcons.Shapes()))
         {
             string png = Path.Combine(uiFolder, sprite.Name + ".png");
             PngWriter.Write(png, sprite.Bitmap);
             var b = sprite.Border!;
             string sidecar = Path.Combine(uiFolder, sprite.Name + ".sprite.json");
             File.WriteAllText(sidecar, string.Create(CultureInfo.InvariantCulture, $"{{\"pixelsPerUnit\": 2.0, \"border\": [{b[0]}, {b[1]}, {b[2]}, {b[3]}]}}\n"));
+            written.Add(png);
+            written.Add(sidecar);
+            sprite.Bitmap.Dispose();
+        }
+
+        foreach (var sprite in MenuIcons.Icons())
+        {
+            string png = Path.Combine(uiFolder, sprite.Name + ".png");
+            PngWriter.Write(png, sprite.Bitmap);
+            string sidecar = Path.Combine(uiFolder, sprite.Name + ".sprite.json");
+            File.WriteAllText(sidecar, "{\"pixelsPerUnit\": 2.0}\n");
             written.Add(png);
             written.Add(sidecar);
             sprite.Bitmap.Dispose();

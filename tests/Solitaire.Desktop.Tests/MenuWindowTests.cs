@@ -1,0 +1,115 @@
+using Raylib_cs;
+using Solitaire.Engine;
+using Solitaire.Foundation;
+using Solitaire.Runtime.Storage;
+using Solitaire.Screens;
+using Solitaire.Shell;
+
+namespace Solitaire.Desktop.Tests;
+
+/// <summary>
+/// The screens around the table in the whole game scene, in portrait and then landscape: the menu and top bar
+/// (menu-portrait.png, menu-landscape.png), the start-game box (menu-startbox*.png) and a toast (menu-toast.png),
+/// written beside the test binaries for looking at; the test checks a few pixels.
+/// Run by hand: xvfb-run -a dotnet test tests/Solitaire.Desktop.Tests --filter MenuWindow
+/// </summary>
+[Collection(WindowCollection.NAME)]
+public sealed class MenuWindowTests : IDisposable
+{
+    private readonly WindowFixture window;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "solitaire-menu-" + Guid.NewGuid().ToString("N"));
+
+    public MenuWindowTests(WindowFixture window)
+    {
+        this.window = window;
+        Directory.CreateDirectory(folder);
+    }
+
+    public void Dispose()
+    {
+        PreferenceStore.Shared = null;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [SkippableFact]
+    public void The_menu_top_bar_start_box_and_toast_draw_in_both_orientations()
+    {
+        Skip.If(window.Host == null, "no display: " + window.SkipReason);
+        var host = window.Host!;
+        foreach (var root in host.App.Scene.Roots.ToArray())
+        {
+            root.DestroyNow();
+        }
+
+        PreferenceStore.Shared = new PreferenceStore(Path.Combine(folder, PreferenceStore.FILE_NAME));
+        GameScene.Build(host.App, Path.Combine(folder, "no-level.bytes"));
+        var until = DateTime.UtcNow.AddSeconds(8);
+        while (DateTime.UtcNow < until && (ShareData.gameLogic?.state != GameState.Playing || ShareData.currentGame!.isAutoPlay))
+        {
+            host.StepFrame();
+        }
+
+        var screens = UIManager.Instance!;
+        Shoot(host, "menu-portrait.png", image =>
+        {
+            var menu = screens.GetUIView<UIMenu>()!;
+            var hint = menu.menuPortrait!.buttonsRight[3].Find("Icon")!.ScreenRect.Center;
+            var icon = Raylib.GetImageColor(image, (int)hint.X, (int)hint.Y);
+            Assert.True(icon.R > 150 && icon.G > 150, "a light icon expected at " + hint + ", got " + icon);
+        });
+
+        screens.Show<UIStartGameBox>();
+        Shoot(host, "menu-startbox.png", image =>
+        {
+            var box = screens.GetUIView<UIStartGameBox>()!.tipBoxTrans!.ScreenRect;
+            var c = Raylib.GetImageColor(image, (int)box.Center.X, (int)(box.Y + 8 + (box.Height / 2)));
+            Assert.True(c.R > 180 && c.G > 180, "the light box expected, got " + c);
+        });
+        screens.GetUIView<UIStartGameBox>()!.OnBackgroundClick();
+        UIToast.Show("This deal is not available.", 10f);
+        Shoot(host, "menu-toast.png", _ => { });
+
+        EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+        Shoot(host, "menu-landscape.png", image =>
+        {
+            var menu = screens.GetUIView<UIMenu>()!;
+            Assert.True(menu.menuLandscape!.Node.ActiveSelf);
+            Assert.False(menu.menuPortrait!.Node.ActiveSelf);
+        });
+        screens.Show<UIStartGameBox>();
+        Shoot(host, "menu-startbox-landscape.png", image =>
+        {
+            var box = screens.GetUIView<UIStartGameBox>()!.tipBoxTransLan!.ScreenRect;
+            var c = Raylib.GetImageColor(image, (int)box.Center.X, (int)(box.Y + 8 + (box.Height / 2)));
+            Assert.True(c.R > 180 && c.G > 180, "the light box expected, got " + c);
+        });
+        screens.GetUIView<UIStartGameBox>()!.OnBackgroundClick();
+        EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Portrait);
+        for (var i = 0; i < 40; i++)
+        {
+            host.StepFrame();
+        }
+    }
+
+    private static void Shoot(DesktopHost host, string file, Action<Raylib_cs.Image> check)
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            host.StepFrame();
+        }
+
+        var image = host.ReadCanvas();
+        try
+        {
+            var copy = Raylib.ImageCopy(image);
+            Raylib.ImageFlipVertical(ref copy);
+            Raylib.ExportImage(copy, Path.Combine(AppContext.BaseDirectory, file));
+            Raylib.UnloadImage(copy);
+            check(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
