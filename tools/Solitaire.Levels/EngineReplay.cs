@@ -30,11 +30,18 @@ public sealed class EngineReplay : IDisposable
     private readonly List<string> errors = [];
     private readonly bool logWasEnabled;
     private readonly LogSeverity logMin;
+    private readonly bool gameShell;
     private int posts;
 
     /// <param name="preferencesFile">Where the table keeps its preferences: a scratch file, never the player's.</param>
-    public EngineReplay(string preferencesFile)
+    /// <param name="gameShell">
+    /// Registers the game manager's own listeners, so its "Game_Card_Move" handler runs after every move and settles
+    /// the win (records, statistics, the win screens, which a bare table lacks: what the win settlement logs is not
+    /// counted). Otherwise the table's part of that handler runs: refill, clock, completion button, win test.
+    /// </param>
+    public EngineReplay(string preferencesFile, bool gameShell = false)
     {
+        this.gameShell = gameShell;
         logWasEnabled = RuntimeLog.Enabled;
         logMin = RuntimeLog.MinSeverity;
         RuntimeLog.Enabled = true;
@@ -49,8 +56,15 @@ public sealed class EngineReplay : IDisposable
         controller.SetupGame();
         controller.SetupLayout(false, true);
 
-        // The game shell's own listeners: its "Game_Card_Move" handler refills the waste fan and tests for the win.
-        GameManager.Instance.AddListener();
+        if (gameShell)
+        {
+            GameManager.Instance.AddListener();
+        }
+        else
+        {
+            EventManager.Instance.AddListener(MsgType.Game_Card_Move, AfterCardMove);
+        }
+
         EventManager.Instance.AddListener(MsgType.Game_Card_Move, CountPost);
     }
 
@@ -121,7 +135,7 @@ public sealed class EngineReplay : IDisposable
             }
         }
 
-        if (!ShareData.currentGame!.WinTest() || !logic.isWin || logic.state != GameState.Complete || !GameManager.Instance.isGameWin)
+        if (!ShareData.currentGame!.WinTest() || !logic.isWin || logic.state != GameState.Complete || (gameShell && !GameManager.Instance.isGameWin))
         {
             return "the moves end before the win";
         }
@@ -132,6 +146,7 @@ public sealed class EngineReplay : IDisposable
     public void Dispose()
     {
         EventManager.Instance.RemoveListener(MsgType.Game_Card_Move, CountPost);
+        EventManager.Instance.RemoveListener(MsgType.Game_Card_Move, AfterCardMove);
         host.Dispose();
         PreferenceStore.Shared = null;
         RuntimeLog.SetSink(null);
@@ -335,11 +350,29 @@ public sealed class EngineReplay : IDisposable
 
     private void CountPost(Message message) => posts++;
 
+    /// <summary>What the game manager's "Game_Card_Move" handler does on the table, short of settling a win.</summary>
+    private void AfterCardMove(Message message)
+    {
+        var logic = ShareData.gameLogic!;
+        if (!logic.isWin)
+        {
+            ShareData.currentGame!.TestAfterMove();
+            controller.StartTimer();
+        }
+
+        logic.CheckForAutoCompleteButton();
+        logic.TestIfWon();
+        if (logic.isWin)
+        {
+            controller.StopAllHint();
+        }
+    }
+
     private string? Errors() => errors.Count == 0 ? null : "the game logged: " + string.Join(" | ", errors);
 
     private void OnLog(LogSeverity severity, string text)
     {
-        if (severity >= LogSeverity.Warning)
+        if (severity >= LogSeverity.Warning && !(gameShell && (ShareData.gameLogic?.isWin ?? false)))
         {
             errors.Add(text);
         }

@@ -1,5 +1,6 @@
 using Solitaire.Deals;
 using Solitaire.Levels;
+using Solitaire.Shell;
 using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Deals;
@@ -42,6 +43,23 @@ public class EngineReplayTests
         Assert.True(result.Replayed >= 2 * SAMPLE, result.Replayed + " rows replayed");
     }
 
+    [Theory]
+    [InlineData(1, "Id = 1")]
+    [InlineData(1, "Code = 88")]
+    [InlineData(3, "Id = 1")]
+    [InlineData(3, "Code = 88")]
+    public void WithTheGameManagersOwnHandlerTheDealIsWonAndSettled(int draw, string where)
+    {
+        using var db = new SqliteLevelDb(database, readOnly: true);
+        var row = db.Query("SELECT Id, Code, Cards FROM Level_" + draw + " WHERE " + where).Single();
+        using var folder = new TempFolder();
+        using var table = new EngineReplay(folder.File("preferences.json"), gameShell: true);
+        var problem = table.Play(row.Cards!, draw, DealFile(draw).Single(e => e.id == row.Code).moves);
+        Assert.True(problem is null, problem);
+        Assert.True(GameManager.Instance.isGameWin);
+        Assert.Equal(1, PlayerManager.Instance.statistics.GetWin(draw));
+    }
+
     /// <summary>Changes to the solution of Level_1 Id 1: (move number from 1, new text or null to drop it, expected).</summary>
     public static TheoryData<int, string?, string> Broken => new()
     {
@@ -79,7 +97,8 @@ public class EngineReplayTests
 
         using var folder = new TempFolder();
         using var table = new EngineReplay(folder.File("preferences.json"));
-        Assert.Null(table.Play(row.Cards!, 1, recorded));
+        var first = table.Play(row.Cards!, 1, recorded);
+        Assert.True(first is null, first);
         var problem = table.Play(row.Cards!, 1, moves);
         Assert.NotNull(problem);
         Assert.Contains(expected, problem, StringComparison.Ordinal);
