@@ -48,8 +48,12 @@ public partial class GameWinAnim : Behaviour
 
     protected override void OnFirstFrame()
     {
-        SetupUI(false);
-        SetFireworksMusicOn(false);
+        // A run started before this first frame keeps its skip button and music.
+        if (!animStart)
+        {
+            SetupUI(false);
+            SetFireworksMusicOn(false);
+        }
     }
 
     protected override void OnCreated()

@@ -1,5 +1,6 @@
 using Solitaire.Engine;
 using Solitaire.Foundation;
+using Solitaire.Runtime.Audio;
 using Solitaire.Runtime.Net;
 using Solitaire.Screens;
 using Solitaire.Shell;
@@ -150,6 +151,54 @@ public sealed class WinHandlingTests
         Assert.Equal(cards.Count, cards.IdleCount);
         Assert.Equal(explosions.Count, explosions.IdleCount);
         Assert.InRange(cards.Count, 2, 5);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFireworksMusicPlaysOnlyWithSoundOnAndStopsAtTheSkip(bool sound)
+    {
+        AudioService.Device = new RecordingAudioDevice();
+        try
+        {
+            using var win = new WinFixture();
+            SettingManager.Instance.SetSound(sound);
+
+            win.WinByTap();
+
+            Assert.Equal(sound, win.Anim.fireworksMusic!.IsPlaying);
+            win.Anim.skipButton!.Click();
+            Assert.False(win.Anim.fireworksMusic.IsPlaying);
+        }
+        finally
+        {
+            AudioService.Device = null;
+        }
+    }
+
+    [Fact]
+    public void FireworksWithNothingToFlyStillLeadToTheScreenAndASecondStartChangesNothing()
+    {
+        using var win = new WinFixture();
+        win.WinByTap();
+        var shown = ShareData.cards.Count(c => c.Node.ActiveSelf);
+        win.Anim.StartWaterWaveAnim();
+        Assert.Equal(shown, ShareData.cards.Count(c => c.Node.ActiveSelf));
+        win.Anim.skipButton!.Click();
+        win.Screen!.Hide();
+
+        win.Arrange();
+        foreach (var card in ShareData.cards)
+        {
+            card.Node.SetActive(false);
+        }
+
+        win.Manager.isGameWin = false;
+        win.Manager.GameWin();
+
+        Assert.False(win.Anim.IsRunning);
+        Assert.False(win.Anim.skipButton.Node.ActiveSelf);
+        Assert.True(win.ScreenOpen);
     }
 
     [Fact]
