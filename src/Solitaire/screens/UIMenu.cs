@@ -232,7 +232,7 @@ public sealed class UIMenu : UIView
         QLLog.Debug("==1=anchoredPosition==" + portraitBtnRect.AnchoredPosition + " " + portraitBtnRect.LocalPosition);
     }
 
-    /// <summary>The banner run: fade in, hold, fade out and switch off.</summary>
+    /// <summary>The banner run: fade in over 1 s, hold 2.5 s, fade out over 1 s and switch off.</summary>
     public IEnumerator SetGameDailyTips()
     {
         if (canvasGroup == null)
@@ -241,7 +241,9 @@ public sealed class UIMenu : UIView
         }
 
         twCanvasGroup?.Kill(complete: false);
-        twCanvasGroup = canvasGroup.FadeTo(1f, BANNER_FADE_SECONDS);
+        var fadeIn = canvasGroup.FadeTo(1f, BANNER_FADE_SECONDS);
+        twCanvasGroup = fadeIn;
+        yield return fadeIn;
         yield return Wait.Seconds(BANNER_HOLD_SECONDS);
         var group = canvasGroup;
         twCanvasGroup = group.FadeTo(0f, BANNER_FADE_SECONDS).WhenDone(() => group.Node.SetActive(false));
