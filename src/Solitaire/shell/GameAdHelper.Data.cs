@@ -71,6 +71,8 @@ public static partial class GameAdHelper
         firebaseInit = isFirebaseInit;
         QLAnalytics.Setup(isFirebaseInit);
         _firebaseInitComplete?.Invoke();
+        effectStr = RemoteStringValue(GameWinAnim) ?? string.Empty;
+        GetGameCompleteUI();
     }
 
     private static void ResetState()

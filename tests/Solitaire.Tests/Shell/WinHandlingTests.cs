@@ -238,9 +238,15 @@ public sealed class WinHandlingTests
     public void RemoteChoicesOfScreensNotBuiltFallBackToFireworksAndTheWeeklyBestsScreen()
     {
         using var win = new WinFixture();
-        GameAdHelper.effectStr = "2";
-        GameAdHelper.isNewGameCompleteUI = false;
+        GameAdHelper.RemoteStringValue = key => key switch
+        {
+            "gameWinAnim" => "2",
+            "gameCompleteUI" => "false",
+            _ => null,
+        };
+        GameAdHelper.ReportAnalyticsReady(true);
         Assert.Equal(2, GameAdHelper.GetGameWinAnim());
+        Assert.False(GameAdHelper.isNewGameCompleteUI);
 
         win.WinByTap();
 
