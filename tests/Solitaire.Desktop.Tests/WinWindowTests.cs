@@ -85,10 +85,12 @@ public sealed class WinWindowTests : IDisposable
             Raylib.UnloadImage(image);
         }
 
-        // The same record in landscape: the screen closes, the layout turns, the screen opens on its other panel.
+        // The same record in landscape and in a language of long texts: the screen closes, the layout turns, the
+        // screen opens on its other panel.
         screen.Hide();
         EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
         Frames(host, 20);
+        I18NManager.Instance.SetLanguage("Bulgarian");
         manager.ShowGameCompleteUI(manager.lastWinRecord!);
         Frames(host, 40);
         Assert.True(screen.lanPanelGo!.ActiveSelf);

@@ -162,6 +162,8 @@ public static partial class WinLayouts
             l.HorizontalAlign = align;
             l.VerticalAlign = VerticalAlign.Middle;
             l.WordWrap = false;
+            l.BestFit = true;
+            l.MinFontSize = 12;
         });
     }
 
