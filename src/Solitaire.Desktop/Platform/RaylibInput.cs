@@ -14,6 +14,7 @@ internal sealed class RaylibInput
 {
     private static readonly (KeyboardKey Raylib, Key Key)[] keys = BuildKeyTable();
     private readonly StringBuilder text = new();
+    private readonly HashSet<int> queuedKeys = [];
     private Vector2 lastPosition = new(float.NaN, float.NaN);
 
     public void Poll(App app, CanvasFit fit)
@@ -41,14 +42,23 @@ internal sealed class RaylibInput
             input.InjectWheel(position, wheel);
         }
 
+        // A key pressed and released between two frames shows neither as pressed nor as down; only raylib's
+        // queue of pressed keys still holds it.
+        queuedKeys.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            queuedKeys.Add(k);
+        }
+
         foreach (var (raylibKey, key) in keys)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            var queued = queuedKeys.Contains((int)raylibKey);
+            if (Raylib.IsKeyPressed(raylibKey) || queued)
             {
                 input.InjectKeyDown(key);
             }
 
-            if (Raylib.IsKeyReleased(raylibKey))
+            if (Raylib.IsKeyReleased(raylibKey) || (queued && !Raylib.IsKeyDown(raylibKey)))
             {
                 input.InjectKeyUp(key);
             }
