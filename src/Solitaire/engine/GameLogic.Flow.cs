@@ -176,6 +176,8 @@ public sealed partial class GameLogic
                     break;
                 }
 
+                // The button is offered only in state Playing, so the state comes first.
+                SetGameState(GameState.Playing);
                 CheckForAutoCompleteButton();
                 break;
             case GameState.Complete:

@@ -86,6 +86,28 @@ public class SaveAndResumeTests
     }
 
     [Fact]
+    public void AResumedGameWithEveryCardUncoveredOffersAutomaticCompletion()
+    {
+        string prefs;
+        using (var first = new TableFixture())
+        {
+            first.Arrange(new()
+            {
+                [0] = "KC", [1] = "KH", [2] = "KS", [3] = "KD", [14] = string.Empty,
+                [7] = "AC 2C 3C 4C 5C 6C 7C 8C 9C 10C JC QC", [8] = "AH 2H 3H 4H 5H 6H 7H 8H 9H 10H JH QH",
+                [9] = "AS 2S 3S 4S 5S 6S 7S 8S 9S 10S JS QS", [10] = "AD 2D 3D 4D 5D 6D 7D 8D 9D 10D JD QD",
+            });
+            ShareData.gameLogic!.Save();
+            prefs = first.TempCopy();
+        }
+
+        using var second = new TableFixture(prefsFrom: prefs, build: false);
+        second.Controller.Init(false);
+        Assert.Equal(GameState.Playing, ShareData.gameLogic!.state);
+        Assert.True(ShareData.autoComplete!.showAutoButton);
+    }
+
+    [Fact]
     public void StoredFormIsCompactJson()
     {
         using var table = new TableFixture();
@@ -224,7 +246,8 @@ public class SaveAndResumeTests
         Assert.Equal(withSave && saved is GameState.UnStart or GameState.Playing, S(8).GetSize() == 1);
         if (saved == GameState.Playing && withSave)
         {
-            Assert.Equal(false, Assert.Single(buttons));
+            // Draw one with an empty tableau: automatic completion can finish it, so the resumed game offers it.
+            Assert.Equal(true, Assert.Single(buttons));
         }
 
         Assert.Equal((0, 0), posted);
