@@ -69,6 +69,25 @@ public sealed class MenuWindowTests : IDisposable
         UIToast.Show("This deal is not available.", 10f);
         Shoot(host, "menu-toast.png", _ => { });
 
+        // Left-handed, with the automatic-completion button and the daily banner up.
+        SettingManager.Instance.SetLeftHand(true);
+        EventManager.Instance.PostMessage(MsgType.UI_Setting_LeftHand_Changed);
+        StepFrames(host, 5);
+        EventManager.Instance.PostMessageData(MsgType.Game_ShowAutoComplete, true);
+        EventManager.Instance.PostMessageData(MsgType.UI_Daily_Tips, true);
+        EventManager.Instance.PostMessageData(MsgType.UI_Daily_DataTimes, new DateTime(2026, 3, 7));
+        Shoot(host, "menu-lefthand.png", _ => Assert.True(screens.GetUIView<UIMenu>()!.menuPortrait!.autoCompleteButton!.Node.ActiveSelf));
+        EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+        StepFrames(host, 5);
+        EventManager.Instance.PostMessageData(MsgType.Game_ShowAutoComplete, true);
+        EventManager.Instance.PostMessageData(MsgType.UI_Daily_Tips, true);
+        Shoot(host, "menu-lefthand-landscape.png", _ => { });
+        SettingManager.Instance.SetLeftHand(false);
+        EventManager.Instance.PostMessage(MsgType.UI_Setting_LeftHand_Changed);
+        EventManager.Instance.PostMessageData(MsgType.Game_ShowAutoComplete, false);
+        EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Portrait);
+        Shoot(host, "menu-portrait-again.png", _ => { });
+
         EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
         Shoot(host, "menu-landscape.png", image =>
         {
@@ -86,6 +105,14 @@ public sealed class MenuWindowTests : IDisposable
         screens.GetUIView<UIStartGameBox>()!.OnBackgroundClick();
         EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Portrait);
         for (var i = 0; i < 40; i++)
+        {
+            host.StepFrame();
+        }
+    }
+
+    private static void StepFrames(DesktopHost host, int frames)
+    {
+        for (var i = 0; i < frames; i++)
         {
             host.StepFrame();
         }

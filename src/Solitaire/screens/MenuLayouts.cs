@@ -83,7 +83,7 @@ public static class MenuLayouts
         }
 
         var auto = PillButton(layout, "AutoCompleteButton", "Icon-AutoComplete", "menu.autoComplete", new Vector2(320, 70), AccentColour);
-        Place(auto.Node, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(320, 70));
+        Place(auto.Node, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, 112), new Vector2(320, 70));
         auto.Node.SetActive(false);
 
         return layout.AddBehaviour<UIMenuLandscape>(l =>
@@ -129,21 +129,24 @@ public static class MenuLayouts
         return icon;
     }
 
-    /// <summary>The daily banner: a dark rounded strip under the top bar with the message and the date.</summary>
+    /// <summary>
+    /// The daily banner: a slim dark ribbon with the message and the date side by side, placed by the menu for
+    /// each orientation (<see cref="UIMenu.TIPS_PORTRAIT"/>, <see cref="UIMenu.TIPS_LANDSCAPE"/>).
+    /// </summary>
     private static void BuildTips(Node root)
     {
         var tips = Child(root, "Tips");
-        At(tips, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(460, 92));
+        At(tips, new Vector2(0.5f, 1f), UIMenu.TIPS_PORTRAIT, new Vector2(560, 38));
         tips.AddBehaviour<CanvasGroup>(g => g.BlocksInput = false);
         var bg = Child(tips, "BG");
         bg.Stretch();
-        Fill(bg, new Rgba(0.05f, 0.1f, 0.08f, 0.82f), Sprite("UI-Pill-Bg"));
-        var text = Text(bg, "Text", 28, LabelColour);
-        Place(text.Node, new Vector2(0, 0.5f), new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -2), new Vector2(-40, 0));
+        Fill(bg, new Rgba(0.05f, 0.1f, 0.08f, 0.85f), Sprite("UI-Pill-Bg"));
+        var text = Text(bg, "Text", 24, LabelColour, HorizontalAlign.Left);
+        Place(text.Node, Vector2.Zero, new Vector2(0.68f, 1), new Vector2(0.5f, 0.5f), new Vector2(12, 0), new Vector2(-24, 0));
         text.BestFit = true;
-        text.MinFontSize = 18;
-        var time = Text(bg, "Time", 24, Rgba.FromBytes(255, 214, 102));
-        Place(time.Node, new Vector2(0, 0), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(-40, 0));
+        text.MinFontSize = 16;
+        var time = Text(bg, "Time", 24, Rgba.FromBytes(255, 214, 102), HorizontalAlign.Right);
+        Place(time.Node, new Vector2(0.68f, 0), Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-12, 0), new Vector2(-24, 0));
         tips.SetActive(false);
     }
 }

@@ -28,6 +28,10 @@ public sealed class UIMenu : UIView
     public const float BANNER_FADE_SECONDS = 1f;
     public const float BANNER_HOLD_SECONDS = 2.5f;
 
+    /// <summary>The daily banner's place: under the top bar in portrait, along the bottom of the table in landscape.</summary>
+    public static readonly Vector2 TIPS_PORTRAIT = new(0, -80);
+    public static readonly Vector2 TIPS_LANDSCAPE = new(0, 34);
+
     /// <summary>How far the portrait row rises to clear the mediation SDK's banner.</summary>
     public const float AD_BANNER_CLEARANCE = 32f;
 
@@ -78,6 +82,7 @@ public sealed class UIMenu : UIView
         base.Layout();
         menuLandscape?.Node.SetActive(isLandscape);
         menuPortrait?.Node.SetActive(!isLandscape);
+        PlaceTips();
         SetAutoCompleteActive(CanShowAutoComplete());
         var state = GameManager.Instance.gameController?.GetGameState() ?? GameState.UnStart;
         menuLandscape?.ShowStartAnim(state);
@@ -276,6 +281,20 @@ public sealed class UIMenu : UIView
     {
         QLLog.Error(place + ex.Message);
         MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + place, false);
+    }
+
+    private void PlaceTips()
+    {
+        var tips = canvasGroup?.Node;
+        if (tips == null)
+        {
+            return;
+        }
+
+        var anchor = isLandscape ? new Vector2(0.5f, 0f) : new Vector2(0.5f, 1f);
+        tips.AnchorMin = anchor;
+        tips.AnchorMax = anchor;
+        tips.AnchoredPosition = isLandscape ? TIPS_LANDSCAPE : TIPS_PORTRAIT;
     }
 
     private void AddGameBgEvent()
