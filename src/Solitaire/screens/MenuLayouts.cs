@@ -137,7 +137,11 @@ public static class MenuLayouts
     {
         var tips = Child(root, "Tips");
         At(tips, new Vector2(0.5f, 1f), UIMenu.TIPS_PORTRAIT, new Vector2(560, 38));
-        tips.AddBehaviour<CanvasGroup>(g => g.BlocksInput = false);
+        tips.AddBehaviour<CanvasGroup>(g =>
+        {
+            g.BlocksInput = false;
+            g.Alpha = 0f;
+        });
         var bg = Child(tips, "BG");
         bg.Stretch();
         Fill(bg, new Rgba(0.05f, 0.1f, 0.08f, 0.85f), Sprite("UI-Pill-Bg"));

@@ -2,10 +2,14 @@ using System.Numerics;
 using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Audio;
+using Solitaire.Runtime.Hosting;
+using Solitaire.Runtime.Resources;
+using Solitaire.Runtime.Storage;
 using Solitaire.Runtime.UI;
 using Solitaire.Screens;
 using Solitaire.Shell;
 using Solitaire.Tests.Shell;
+using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Screens;
 
@@ -201,6 +205,28 @@ public sealed class MenuTests : IDisposable
         game.Manager.isMax = false;
         game.Post(MsgType.UI_AD_Type);
         Assert.Equal(Vector2.Zero, Menu.portraitBtnRect.AnchoredPosition);
+    }
+
+    [Fact]
+    public void TheMenuShowsEvenWithoutABackdropImageOrAMusicSource()
+    {
+        game.Dispose();
+        using var folder = new TempFolder();
+        PreferenceStore.Shared = new PreferenceStore(folder.File(PreferenceStore.FILE_NAME));
+        ResourceLoader.Shared = new ResourceLoader(ResourceLoader.DefaultRoot);
+        using var host = new HeadlessHost();
+        var screens = UIManager.CreateWithRoots();
+        MenuLayouts.Register();
+
+        var menu = screens.Show<UIMenu>();
+        host.StepFrames(2);
+
+        Assert.NotNull(menu);
+        Assert.True(menu.isActived);
+        Assert.Null(menu.backgroundMusic);
+        Assert.True(menu.menuPortrait!.Node.ActiveInHierarchy);
+        ResourceLoader.Shared = null!;
+        PreferenceStore.Shared = null;
     }
 
     private List<string> Sounds() =>
