@@ -7,8 +7,8 @@ using Solitaire.Shell;
 namespace Solitaire.Desktop;
 
 /// <summary>
-/// TEMPORARY, until the menu bar exists: N, U, H and A do what its new-game, undo, hint and automatic-completion
-/// buttons will do. The menu bar replaces this class.
+/// Keyboard shortcuts beside the menu bar: N, U, H and A do what its new-game, undo, hint and automatic-completion
+/// buttons do, with the same guards.
 /// </summary>
 public static class TemporaryMenuKeys
 {
