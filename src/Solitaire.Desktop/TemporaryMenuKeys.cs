@@ -8,7 +8,7 @@ namespace Solitaire.Desktop;
 
 /// <summary>
 /// Keyboard shortcuts beside the menu bar: N, U, H and A do what its new-game, undo, hint and automatic-completion
-/// buttons do, with the same guards.
+/// buttons do.
 /// </summary>
 public static class TemporaryMenuKeys
 {
