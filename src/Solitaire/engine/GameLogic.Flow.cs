@@ -157,6 +157,14 @@ public sealed partial class GameLogic
     {
         var saved = GameSaveHelper.GetGameState();
         QLLog.Debug("==load=gameState===" + saved);
+        if (saved is not (GameState.UnStart or GameState.Playing or GameState.Complete))
+        {
+            // Only those three are ever stored; anything else would leave an empty table with nothing to play.
+            QLLog.Error("LoadLatelyGame: stored game state " + ((int)saved).ToString(CultureInfo.InvariantCulture) + " is not valid; resuming as not started");
+            MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameLogic_LoadLatelyGame_state");
+            saved = GameState.UnStart;
+        }
+
         switch (saved)
         {
             case GameState.UnStart:

@@ -212,7 +212,10 @@ public class SaveAndResumeTests
     [InlineData(GameState.Playing, false, GameState.UnStart, 1, 0, 1)]
     [InlineData(GameState.Complete, true, GameState.Complete, 1, 0, 0)]
     [InlineData(GameState.Complete, false, GameState.Complete, 1, 0, 0)]
-    [InlineData(GameState.Started, true, GameState.Started, 0, 0, 0)]
+    [InlineData(GameState.Started, true, GameState.UnStart, 0, 0, 0)]
+    [InlineData(GameState.Started, false, GameState.UnStart, 1, 0, 1)]
+    [InlineData((GameState)7, true, GameState.UnStart, 0, 0, 0)]
+    [InlineData((GameState)(-1), false, GameState.UnStart, 1, 0, 1)]
     public void ResumeBySavedState(GameState? saved, bool withSave, GameState expected, int newGames, int winnable, int playTimeAdded)
     {
         string prefs;
@@ -243,7 +246,8 @@ public class SaveAndResumeTests
         second.Controller.Init(false);
         Assert.Equal(expected, ShareData.gameLogic!.state);
         Assert.Equal(3 + playTimeAdded, PlayerManager.Instance.PlayTime);
-        Assert.Equal(withSave && saved is GameState.UnStart or GameState.Playing, S(8).GetSize() == 1);
+        // A state the game never stores (Started, out of range) resumes as UnStart: a readable save is restored.
+        Assert.Equal(withSave && saved is not GameState.Complete, S(8).GetSize() == 1);
         if (saved == GameState.Playing && withSave)
         {
             // Draw one with an empty tableau: automatic completion can finish it, so the resumed game offers it.
