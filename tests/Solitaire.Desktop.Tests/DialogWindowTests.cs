@@ -89,8 +89,8 @@ public sealed class DialogWindowTests
 
             var panel = dialog.uiPanel!.ScreenRect;
             var bar = dialog.uiPanel.Find("TopBar")!.ScreenRect;
-            var dim = Raylib.GetImageColor(image, 20, 20);
-            Assert.True(dim.G is > 8 and < 90 && dim.R < 30, "dimmed table expected, got " + dim);
+            var dim = Raylib.GetImageColor(image, 20, 300);
+            Assert.True(dim.G < 90 && dim.G > dim.R && dim.R < 30, "dimmed table expected, got " + dim);
             var green = Raylib.GetImageColor(image, (int)(bar.X + 40), (int)bar.Center.Y);
             Assert.True(green.G > green.R + 40, "green title bar expected, got " + green);
             var light = Raylib.GetImageColor(image, (int)panel.Center.X, (int)(panel.Y + 14));
