@@ -235,6 +235,35 @@ public static class DialogLayouts
         }
     }
 
+    /// <summary>
+    /// Mirrors everything under <paramref name="parent"/> left to right (anchors, pivots, positions, text
+    /// alignment), for right-to-left languages; a second call restores it. The parent itself stays.
+    /// </summary>
+    public static void Mirror(Node parent)
+    {
+        foreach (var child in parent.Children)
+        {
+            var min = child.AnchorMin;
+            var max = child.AnchorMax;
+            child.AnchorMin = new Vector2(1 - max.X, min.Y);
+            child.AnchorMax = new Vector2(1 - min.X, max.Y);
+            child.Pivot = new Vector2(1 - child.Pivot.X, child.Pivot.Y);
+            child.AnchoredPosition = new Vector2(-child.AnchoredPosition.X, child.AnchoredPosition.Y);
+            var label = child.GetBehaviour<Label>();
+            if (label != null)
+            {
+                label.HorizontalAlign = label.HorizontalAlign switch
+                {
+                    HorizontalAlign.Left => HorizontalAlign.Right,
+                    HorizontalAlign.Right => HorizontalAlign.Left,
+                    _ => label.HorizontalAlign,
+                };
+            }
+
+            Mirror(child);
+        }
+    }
+
     public static void Localize(Label label, string key) => label.Node.AddBehaviour<LocalizedLabel>(l => l.key = key);
 
     /// <summary>Stretches the node over its parent, inset by the offsets (min: left, bottom; max: right, top).</summary>
@@ -247,9 +276,10 @@ public static class DialogLayouts
 
     /// <summary>
     /// Places the rows top-down inside their parent, in one column or in two equal columns; in two columns the
-    /// first <paramref name="breakAfter"/> rows fill the left one. Switched-off rows take no room.
+    /// first <paramref name="breakAfter"/> rows fill the left one (the right one when
+    /// <paramref name="rightToLeft"/>). Switched-off rows take no room.
     /// </summary>
-    public static void PlaceRows(IReadOnlyList<Node> rows, int columns, int breakAfter)
+    public static void PlaceRows(IReadOnlyList<Node> rows, int columns, int breakAfter, bool rightToLeft = false)
     {
         const float columnGap = 44;
         var y = 0f;
@@ -262,6 +292,8 @@ public static class DialogLayouts
                 y = 0;
             }
 
+            var side = rightToLeft && column >= 0 ? 1 - column : column;
+
             var row = rows[i];
             if (!row.ActiveSelf)
             {
@@ -269,11 +301,11 @@ public static class DialogLayouts
             }
 
             var height = row.SizeDelta.Y;
-            row.AnchorMin = new Vector2(column == 1 ? 0.5f : 0, 1);
-            row.AnchorMax = new Vector2(column == 0 ? 0.5f : 1, 1);
+            row.AnchorMin = new Vector2(side == 1 ? 0.5f : 0, 1);
+            row.AnchorMax = new Vector2(side == 0 ? 0.5f : 1, 1);
             row.Pivot = new Vector2(0.5f, 1);
-            row.SizeDelta = new Vector2(column < 0 ? 0 : -columnGap / 2, height);
-            row.AnchoredPosition = new Vector2(column < 0 ? 0 : (column == 0 ? -columnGap / 4 : columnGap / 4), -y);
+            row.SizeDelta = new Vector2(side < 0 ? 0 : -columnGap / 2, height);
+            row.AnchoredPosition = new Vector2(side < 0 ? 0 : (side == 0 ? -columnGap / 4 : columnGap / 4), -y);
             y += height + ROW_GAP;
         }
     }

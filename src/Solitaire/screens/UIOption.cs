@@ -57,6 +57,9 @@ public class UIOption : UIDialog
     /// <summary>False until the end of the first opening: until then the handlers play no click.</summary>
     public bool isShow;
 
+    /// <summary>True while the rows are laid out right to left (Arabic, Hebrew).</summary>
+    public bool isMirrored;
+
     /// <summary>The web site's address from the build settings, without a trailing slash; empty when not set.</summary>
     public static string WebSiteBaseUrl => BuildSettings.Current.Get(WEB_SITE_BASE_URL).Trim().TrimEnd('/');
 
@@ -113,8 +116,8 @@ public class UIOption : UIDialog
 
         orientationToggle?.SetToggleOn(orientation);
         webCell?.SetActive(WebSiteBaseUrl.Length > 0);
-        PlaceRows();
         UpdateLanguages();
+        PlaceRows();
 
         if (manager.gameController != null && manager.gameController.startTimer)
         {
@@ -136,7 +139,10 @@ public class UIOption : UIDialog
         GameManager.Instance.isSettingUI = false;
     }
 
-    /// <summary>Writes the version line (and the language's name) in the current language.</summary>
+    /// <summary>
+    /// Writes the version line (and the language's name) in the current language, and turns the rows to run right to
+    /// left for Arabic and Hebrew.
+    /// </summary>
     public void UpdateLanguages()
     {
         if (IsDestroyed)
@@ -153,6 +159,18 @@ public class UIOption : UIDialog
         if (languageText != null)
         {
             UILanguagesItem.ShowLanguageName(languageText, I18NManager.Instance.GetLanguage());
+        }
+
+        var rightToLeft = ArabicTextTools.IsArabic();
+        if (rightToLeft != isMirrored)
+        {
+            isMirrored = rightToLeft;
+            foreach (var row in rows)
+            {
+                DialogLayouts.Mirror(row);
+            }
+
+            PlaceRows();
         }
     }
 
@@ -347,7 +365,7 @@ public class UIOption : UIDialog
     {
         if (rows.Count > 0)
         {
-            DialogLayouts.PlaceRows(rows, isLandscape ? 2 : 1, landscapeBreak);
+            DialogLayouts.PlaceRows(rows, isLandscape ? 2 : 1, landscapeBreak, isMirrored);
         }
     }
 }

@@ -87,6 +87,32 @@ public sealed class LanguagePickerTests : IDisposable
     }
 
     [Fact]
+    public void ARightToLeftLanguageMirrorsTheOptionRowsAndAnotherOneTurnsThemBack()
+    {
+        var option = UIManager.Instance!.Show<UIOption>()!;
+        game.Host.RunFor(0.4);
+        var knobSide = option.hintToggle!.Node.Find("Switch")!;
+        Assert.Equal(1f, knobSide.AnchorMin.X);
+        var picker = Open();
+
+        Tap(picker, "Arabic");
+        Close(picker);
+        Assert.Equal(0f, knobSide.AnchorMax.X);
+        Assert.Equal(Solitaire.Runtime.UI.HorizontalAlign.Right, option.hintToggle.Node.Find("Label")!.GetBehaviour<Solitaire.Runtime.UI.Label>()!.HorizontalAlign);
+        Assert.True(option.orientationToggle!.Node.Find("Portrait")!.AnchorMin.X > 0.6f);
+
+        Open();
+        Tap(picker, "Hebrew");
+        Close(picker);
+        Assert.Equal(0f, knobSide.AnchorMax.X);
+        Open();
+        Tap(picker, "English");
+        Close(picker);
+        Assert.Equal(1f, knobSide.AnchorMin.X);
+        Assert.Equal(0f, option.orientationToggle.Node.Find("Portrait")!.AnchorMin.X);
+    }
+
+    [Fact]
     public void WithNoLanguageEverChosenNothingIsMarkedAndEvenTheCurrentOneCommits()
     {
         var current = I18NManager.Instance.GetLanguage();
