@@ -3,6 +3,7 @@ using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Platform;
+using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Services;
 using Solitaire.Runtime.UI;
@@ -46,6 +47,7 @@ public class UIOption : UIDialog
     public Label? languageText;
 
     /// <summary>The row of the two page buttons; shown only when the web site is configured.</summary>
+    /// <remarks>The statistics row likewise shows only once the statistics screen has a layout.</remarks>
     public Node? webCell;
 
     /// <summary>The content rows in order, placed in one column (portrait) or two (landscape).</summary>
@@ -116,6 +118,7 @@ public class UIOption : UIDialog
 
         orientationToggle?.SetToggleOn(orientation);
         webCell?.SetActive(WebSiteBaseUrl.Length > 0);
+        statisticsButton?.Node.SetActive(LayoutRegistry.Find(string.Format(CultureInfo.InvariantCulture, UIManager.PREFAB_PATH, STATISTICS_SCREEN)) != null);
         UpdateLanguages();
         PlaceRows();
 

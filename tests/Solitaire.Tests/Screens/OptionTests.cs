@@ -2,6 +2,7 @@ using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Audio;
 using Solitaire.Runtime.Platform;
+using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Services;
 using Solitaire.Runtime.UI;
 using Solitaire.Screens;
@@ -58,6 +59,7 @@ public sealed class OptionTests : IDisposable
         Assert.DoesNotContain(posted, m => m.Name == MsgType.UI_Setting_Orientation_Changed);
         Assert.False(IsOpen("UIMessageBoxOK"));
         Assert.False(option.developerCell!.ActiveSelf);
+        Assert.Equal(LayoutRegistry.Find("Prefabs/" + UIOption.STATISTICS_SCREEN) != null, option.statisticsButton!.Node.ActiveSelf);
         Assert.Contains("Version", option.VersionText!.Text, StringComparison.Ordinal);
 
         option.Hide();
