@@ -25,6 +25,7 @@ public static class GameScene
     {
         PopupLayouts.Register();
         SettingsLayouts.Register();
+        StatisticsLayouts.Register();
         WinLayouts.EnsureRegistered();
         MenuLayouts.Register();
 
