@@ -15,11 +15,11 @@ namespace Solitaire.Screens;
 /// </summary>
 public static class StatisticsLayouts
 {
-    public const float HEADER_HEIGHT = 56;
-    public const float RESET_AREA = 84;
+    public const float HEADER_HEIGHT = 64;
+    public const float RESET_AREA = 76;
 
     /// <summary>Where each row splits: the title takes the left part, each draw mode an equal share of the rest.</summary>
-    public const float TITLE_SHARE = 0.54f;
+    public const float TITLE_SHARE = 0.5f;
 
     private static readonly Rgba resetColour = Rgba.FromBytes(178, 74, 60);
     private static readonly Rgba rowGround = Rgba.FromBytes(246, 242, 234);
@@ -39,11 +39,11 @@ public static class StatisticsLayouts
         header.SizeDelta = new Vector2(UIStatistics.PORTRAIT_CELL_SIZE.X, HEADER_HEIGHT);
         header.AnchoredPosition = Vector2.Zero;
         Rounded(header, Accent, null);
-        Localize(Column(header, "DrawOne", 1, 26, Rgba.White), "statistics.drawOne");
-        Localize(Column(header, "DrawThree", 2, 26, Rgba.White), "statistics.drawThree");
+        Localize(Column(header, "DrawOne", 1, 28, Rgba.White), "statistics.drawOne");
+        Localize(Column(header, "DrawThree", 2, 28, Rgba.White), "statistics.drawThree");
 
         var viewport = new Node("Viewport", content);
-        Stretch(viewport, new Vector2(0, RESET_AREA), new Vector2(0, -(HEADER_HEIGHT + 6)));
+        Stretch(viewport, new Vector2(0, RESET_AREA - (CONTENT_BOTTOM / 2)), new Vector2(0, -(HEADER_HEIGHT + 6)));
         viewport.ClipChildren = true;
         viewport.AddBehaviour<Image>(i =>
         {
@@ -83,7 +83,8 @@ public static class StatisticsLayouts
         resetRow.AnchorMin = new Vector2(0, 0);
         resetRow.AnchorMax = new Vector2(1, 0);
         resetRow.Pivot = new Vector2(0.5f, 0);
-        resetRow.SizeDelta = new Vector2(0, RESET_AREA - 12);
+        resetRow.SizeDelta = new Vector2(0, RESET_AREA);
+        resetRow.AnchoredPosition = new Vector2(0, -(CONTENT_BOTTOM / 2));
         var reset = ButtonNode(resetRow, "ResetButton", "statistics.reset", resetColour, new Vector2(240, 60), 30);
         reset.Node.AnchorMin = new Vector2(0.5f, 0.5f);
         reset.Node.AnchorMax = new Vector2(0.5f, 0.5f);
@@ -124,8 +125,8 @@ public static class StatisticsLayouts
         title.BestFit = true;
         title.MinFontSize = 16;
         Localize(title, key);
-        var one = Column(row, "Draw1", 1, 34, Ink);
-        var three = Column(row, "Draw3", 2, 34, Ink);
+        var one = Column(row, "Draw1", 1, 32, Ink);
+        var three = Column(row, "Draw3", 2, 32, Ink);
         one.Text = "0";
         three.Text = "0";
         return (one, three);
