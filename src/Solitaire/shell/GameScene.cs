@@ -26,6 +26,7 @@ public static class GameScene
         PopupLayouts.Register();
         SettingsLayouts.Register();
         StatisticsLayouts.Register();
+        ThemeLayouts.Register();
         WinLayouts.EnsureRegistered();
         MenuLayouts.Register();
 

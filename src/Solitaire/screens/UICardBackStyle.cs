@@ -1,0 +1,57 @@
+using Solitaire.Foundation;
+using Solitaire.Shell;
+
+namespace Solitaire.Screens;
+
+/// <summary>
+/// The card-back picker: one picture per card back, except the two retired ones. A changed choice is stored on
+/// close, "Game_CardBackStyleChange" is posted (every card back and the theme dialog redraw at once) and reported.
+/// </summary>
+public class UICardBackStyle : ThemePicker
+{
+    public const string ITEM_LAYOUT = "Prefabs/UICardBackStyleItem";
+
+    /// <summary>Card backs that are no longer offered.</summary>
+    public static readonly string[] SKIPPED = ["Card-Back-BG-22", "Card-Back-BG-23"];
+
+    public Dictionary<string, UICardBackStyleItem>? itemDict;
+
+    protected override string ItemLayout => ITEM_LAYOUT;
+
+    protected override IEnumerable<ThemeItem> Items => itemDict?.Values ?? Enumerable.Empty<ThemeItem>();
+
+    protected override void MakeItems()
+    {
+        itemDict ??= new Dictionary<string, UICardBackStyleItem>(StringComparer.Ordinal);
+        var made = new HashSet<string>(itemDict.Keys, StringComparer.Ordinal);
+        foreach (var name in SettingManager.Instance.cardBackStyleList)
+        {
+            if (Array.IndexOf(SKIPPED, name) >= 0)
+            {
+                continue;
+            }
+
+            var item = MakeItem<UICardBackStyleItem>(name, made);
+            if (item == null)
+            {
+                continue;
+            }
+
+            if (item.bgImage != null)
+            {
+                item.bgImage.Sprite = ResManager.LoadCardSprite(name);
+            }
+
+            itemDict[name] = item;
+        }
+    }
+
+    protected override string StoredId() => SettingManager.Instance.GetCardBackStyleId() ?? string.Empty;
+
+    protected override void Commit()
+    {
+        SettingManager.Instance.SetCardBackStyleId(currentSelectedId);
+        EventManager.Instance.PostMessage(MsgType.Game_CardBackStyleChange);
+        MyGameAnalytics.LogEvent((AnalyticsKey.Switch + currentSelectedId).Replace('-', '_'), false);
+    }
+}
