@@ -12,7 +12,7 @@ namespace Solitaire.Desktop.Tests;
 
 /// <summary>
 /// The statistics screen with a played record, drawn over a table-green backdrop in portrait and landscape and
-/// written beside the test binaries (dialog-statistics.png, scrolled to the weekly bests dialog-statistics-week.png, dialog-statistics-landscape.png) for looking at; the
+/// written beside the test binaries (dialog-statistics.png, scrolled to the weekly bests dialog-statistics-week.png, in Arabic dialog-statistics-arabic.png, dialog-statistics-landscape.png) for looking at; the
 /// test checks a few pixels.
 /// Run by hand: xvfb-run -a dotnet test tests/Solitaire.Desktop.Tests --filter StatisticsWindow
 /// </summary>
@@ -64,6 +64,13 @@ public sealed class StatisticsWindowTests
             statistics.Hide();
             Settle(host, statistics);
 
+            I18NManager.Instance.SetLanguage("Arabic");
+            ui.Show(UIOption.STATISTICS_SCREEN, null);
+            Check(host, statistics, "dialog-statistics-arabic.png");
+            I18NManager.Instance.SetLanguage("English");
+            statistics.Hide();
+            Settle(host, statistics);
+
             host.App.Display.Orientation = ScreenOrientation.LandscapeLeft;
             host.App.Display.Scaler.ReferenceResolution = new Vector2(1280, 720);
             ui.ChangeUIOrientation(true);
@@ -100,8 +107,8 @@ public sealed class StatisticsWindowTests
             Raylib.UnloadImage(copy);
 
             var header = dialog.headerTrans!.ScreenRect;
-            var green = Raylib.GetImageColor(image, (int)(header.X + 20), (int)header.Center.Y);
-            Assert.True(green.G > green.R + 40, "green heading expected, got " + green);
+            var green = Raylib.GetImageColor(image, (int)header.Center.X, (int)header.Center.Y);
+            Assert.True(green.G > green.R + 40, file + ": green heading expected at " + header + ", got " + green);
             var shown = dialog.gridTrans!.Find(row)!.ScreenRect;
             var ground = Raylib.GetImageColor(image, (int)(shown.X + 8), (int)shown.Center.Y);
             Assert.True(ground.R > 220 && ground.G > 220, "light row expected, got " + ground);

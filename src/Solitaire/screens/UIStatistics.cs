@@ -51,6 +51,9 @@ public class UIStatistics : UIDialog
     /// <summary>The viewport of the rows; back at the top on every opening.</summary>
     public ScrollView? scrollView;
 
+    /// <summary>True while the heading and the rows run right to left (Arabic, Hebrew).</summary>
+    public bool isMirrored;
+
     public override UIMode GetUIMode() => UIMode.None;
 
     public override void Init()
@@ -65,6 +68,7 @@ public class UIStatistics : UIDialog
         var manager = GameManager.Instance;
         manager.isStatisticsUI = true;
         manager.CheckGameEndRefresh();
+        MirrorForLanguage();
         var one = Find(ShareData.DIFFICULTY_1);
         if (one != null)
         {
@@ -107,6 +111,30 @@ public class UIStatistics : UIDialog
     {
         base.Hide();
         GameManager.Instance.isStatisticsUI = false;
+    }
+
+    /// <summary>Turns the heading and the rows to run right to left for Arabic and Hebrew, and back for other languages.</summary>
+    public void MirrorForLanguage()
+    {
+        var rightToLeft = ArabicTextTools.IsArabic();
+        if (rightToLeft == isMirrored)
+        {
+            return;
+        }
+
+        isMirrored = rightToLeft;
+        if (headerTrans != null)
+        {
+            DialogLayouts.Mirror(headerTrans);
+        }
+
+        if (gridTrans != null)
+        {
+            foreach (var row in gridTrans.Children)
+            {
+                DialogLayouts.Mirror(row);
+            }
+        }
     }
 
     public void SetDraw_1(SuitStatistics r) =>

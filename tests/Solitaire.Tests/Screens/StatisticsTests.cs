@@ -207,6 +207,31 @@ public sealed class StatisticsTests : IDisposable
         Assert.True(view.isActived);
     }
 
+    [Fact]
+    public void ARightToLeftLanguageMirrorsTheRowsAndAnotherOneTurnsThemBack()
+    {
+        var view = Open();
+        var row = view.gridTrans!.Find("GamesWonRow")!;
+        Assert.Equal(0f, row.Find("Label")!.AnchorMin.X);
+        Assert.True(row.Find("Draw1")!.AnchorMin.X < row.Find("Draw3")!.AnchorMin.X);
+        view.Hide();
+        game.Host.RunFor(0.4);
+
+        I18NManager.Instance.SetLanguage("Arabic");
+        Open();
+        Assert.Equal(1f, row.Find("Label")!.AnchorMax.X);
+        Assert.Equal(HorizontalAlign.Right, row.Find("Label")!.GetBehaviour<Label>()!.HorizontalAlign);
+        Assert.True(row.Find("Draw1")!.AnchorMin.X > row.Find("Draw3")!.AnchorMin.X);
+        Assert.True(view.headerTrans!.Find("DrawOne")!.AnchorMin.X > view.headerTrans.Find("DrawThree")!.AnchorMin.X);
+        view.Hide();
+        game.Host.RunFor(0.4);
+
+        I18NManager.Instance.SetLanguage("English");
+        Open();
+        Assert.Equal(0f, row.Find("Label")!.AnchorMin.X);
+        Assert.Equal(HorizontalAlign.Left, row.Find("Label")!.GetBehaviour<Label>()!.HorizontalAlign);
+    }
+
     private static readonly string[] WeeklyKeys =
     [
         PrefsKey.GameEnd_Moves_1, PrefsKey.GameEnd_Score_1, PrefsKey.GameEnd_Time_1,
