@@ -184,7 +184,15 @@ public sealed partial class Card : Behaviour
     {
         state = CardState.Shake;
         var player = CardAnim;
-        player?.Rewind();
+
+        // Stopped rather than rewound: rewinding a turn that played last would put its start pose (a face of no
+        // width) back on the card, and the shake leaves the face alone. A turn it cuts short ends here.
+        player?.Stop();
+        foreach (var image in cardImageList)
+        {
+            image.LocalScale = Vector3.One;
+        }
+
         QLLog.Debug("==AM_Card_Shake==");
         player?.Play(CardLayout.CLIP_SHAKE);
     }

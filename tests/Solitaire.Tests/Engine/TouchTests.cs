@@ -71,6 +71,22 @@ public class TouchTests
     }
 
     [Fact]
+    public void ACardTurnedUpAndThenShakenKeepsItsFace()
+    {
+        using var table = new TableFixture();
+        table.Arrange(new() { [1] = "#5C" });
+        C("5C").FlipWithAnim();
+        table.Host.Step(0.3);
+        var at = Grab(C("5C"));
+        table.Host.Tap(at.X, at.Y);
+        Assert.Equal(CardState.Shake, C("5C").state);
+        table.Host.Step(0.4);
+        Assert.Equal(CardState.Idle, C("5C").state);
+        Assert.All(C("5C").cardImageList, face => Assert.Equal(Vector3.One, face.LocalScale));
+        Assert.All(C("5C").cardBackStyle, back => Assert.False(back.ActiveSelf));
+    }
+
+    [Fact]
     public void ATouchOnACoveredCardLiftsTheLowestFaceUpCard()
     {
         using var table = new TableFixture();
