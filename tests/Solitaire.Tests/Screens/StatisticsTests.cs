@@ -1,6 +1,7 @@
 using System.Globalization;
 using Solitaire.Engine;
 using Solitaire.Foundation;
+using Solitaire.Runtime.Core;
 using Solitaire.Runtime.UI;
 using Solitaire.Screens;
 using Solitaire.Shell;
@@ -231,6 +232,31 @@ public sealed class StatisticsTests : IDisposable
         Assert.Equal(0f, row.Find("Label")!.AnchorMin.X);
         Assert.Equal(HorizontalAlign.Left, row.Find("Label")!.GetBehaviour<Label>()!.HorizontalAlign);
     }
+
+    [Fact]
+    public void TheWheelBringsTheWeeklyBestsIntoViewAndTheNextOpeningStartsAtTheTop()
+    {
+        SettingManager.Instance.SetScreenOrientation(1);
+        game.Post(MsgType.UI_Setting_Orientation_Changed, 1);
+        game.Host.RunFor(0.2);
+        var view = Open();
+        var viewport = view.scrollView!.Node.ScreenRect;
+        var last = view.gridTrans!.Find("WeekTimeRow")!;
+        Assert.False(Inside(last.ScreenRect, viewport));
+
+        game.Host.Wheel(viewport.Center, -20);
+        Assert.True(Inside(last.ScreenRect, viewport));
+        Assert.True(Inside(view.resetButton!.Node.ScreenRect, view.uiPanel!.ScreenRect));
+        Assert.False(view.resetButton.Node.ScreenRect.Overlaps(viewport));
+        view.Hide();
+        game.Host.RunFor(0.4);
+
+        Open();
+        Assert.True(Inside(view.gridTrans.Find("GamesPlayedRow")!.ScreenRect, viewport));
+    }
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 
     private static readonly string[] WeeklyKeys =
     [
