@@ -15,6 +15,11 @@ public class RandomInputTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
     public void AfterHurriedInputEveryCardIsDrawnWhereItsPileSaysFaceAsItSays(int seed)
     {
         using var game = new GameFixture().Started();
@@ -81,6 +86,7 @@ public class RandomInputTests
 
     private static void CheckView(int step)
     {
+        Assert.Equal(Enumerable.Range(0, 52), ShareData.stacks.SelectMany(p => p.cardList).Select(c => c.Id).Order());
         foreach (var pile in ShareData.stacks)
         {
             for (var k = 0; k < pile.cardList.Count; k++)
@@ -91,6 +97,14 @@ public class RandomInputTests
                 Assert.Same(pile.cardHolder, card.Node.Parent);
                 Assert.Equal(CardState.Idle, card.state);
                 Assert.All(card.cardBackStyle, back => Assert.True(back.ActiveSelf == !card.isUp, where + ": back shown " + back.ActiveSelf));
+                Assert.True(Math.Abs(card.Node.LocalPosition.X) < 0.5f, where + " x " + card.Node.LocalPosition);
+                if (k > 0)
+                {
+                    var below = pile.cardList[k - 1];
+                    Assert.True(card.Node.SiblingIndex > below.Node.SiblingIndex, where + " drawn under the card below it");
+                    Assert.True(pile.Id > 6 || card.Node.LocalPosition.Y < below.Node.LocalPosition.Y, where + " not fanned: " + card.Node.LocalPosition.Y + " vs " + below.Node.LocalPosition.Y);
+                }
+
                 Assert.All(card.cardImageList, face => Assert.True(face.LocalScale.X == 1f, where + " up " + card.isUp + ": face scale " + face.LocalScale.X + " style " + card.Style + " anim " + card.CardAnim?.IsPlaying));
             }
         }
