@@ -57,15 +57,16 @@ public static class ThemeLayouts
             {
                 if (landscape)
                 {
+                    picture.Pivot = new Vector2(0.5f, 0.5f);
                     Stretch(picture, new Vector2(24, 96), new Vector2(-24, -24));
                 }
                 else
                 {
                     picture.AnchorMin = new Vector2(0, 0);
                     picture.AnchorMax = new Vector2(0, 1);
-                    picture.Pivot = new Vector2(0, 0.5f);
+                    picture.Pivot = new Vector2(0.5f, 0.5f);
                     picture.SizeDelta = new Vector2(PORTRAIT_PICTURE_WIDTH, -32);
-                    picture.AnchoredPosition = new Vector2(20, 0);
+                    picture.AnchoredPosition = new Vector2(20 + (PORTRAIT_PICTURE_WIDTH / 2), 0);
                 }
             }
 
@@ -81,6 +82,7 @@ public static class ThemeLayouts
                 }
                 else
                 {
+                    title.Pivot = new Vector2(0.5f, 0.5f);
                     Stretch(title, new Vector2(PORTRAIT_PICTURE_WIDTH + 48, 0), new Vector2(-64, 0));
                 }
             }
@@ -189,8 +191,8 @@ public static class ThemeLayouts
             }
 
             var step = i - 2;
-            card.Node.LocalScale = new Vector3(0.92f, 0.92f, 1);
-            card.Node.LocalPosition = new Vector3(step * 40, -Math.Abs(step) * 6, 0);
+            card.Node.LocalScale = new Vector3(0.84f, 0.84f, 1);
+            card.Node.LocalPosition = new Vector3(step * 36, -Math.Abs(step) * 6, 0);
             card.Node.LocalRotation = -step * 7;
             cards.Add(card);
         }
@@ -212,7 +214,7 @@ public static class ThemeLayouts
         where T : ThemeItem, new()
     {
         var selected = new Node("Selected", node);
-        selected.Stretch();
+        Stretch(selected, new Vector2(4, 4), new Vector2(-4, -4));
         var selectedImage = selected.AddBehaviour<Image>(i => i.Color = new Rgba(0, 0, 0, 0));
         Edge(selected, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, TICK_EDGE));
         Edge(selected, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, TICK_EDGE));
@@ -223,7 +225,7 @@ public static class ThemeLayouts
         badge.AnchorMax = new Vector2(1, 1);
         badge.Pivot = new Vector2(1, 1);
         badge.SizeDelta = new Vector2(44, 44);
-        badge.AnchoredPosition = Vector2.Zero;
+        badge.AnchoredPosition = new Vector2(4, 4);
         Rounded(badge, Accent);
         var mark = Text(badge, "Text", 30, Rgba.White, HorizontalAlign.Center);
         mark.Node.Stretch();

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Raylib_cs;
+using Solitaire.Foundation;
+using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Scene;
+using Solitaire.Runtime.Storage;
+using Solitaire.Screens;
+using Image = Solitaire.Runtime.UI.Image;
+
+namespace Solitaire.Desktop.Tests;
+
+/// <summary>
+/// The theme dialog (portrait and landscape) and its pickers drawn over a table-green backdrop, each written beside
+/// the test binaries (theme.png, theme-landscape.png, theme-backdrops.png, theme-card-fronts.png) for looking at;
+/// the test checks a few pixels: the dimmed table, the green title bar and the pictures in the cells and items.
+/// Run by hand: xvfb-run -a dotnet test tests/Solitaire.Desktop.Tests --filter ThemeWindow
+/// </summary>
+[Collection(WindowCollection.NAME)]
+public sealed class ThemeWindowTests
+{
+    private readonly WindowFixture window;
+
+    public ThemeWindowTests(WindowFixture window) => this.window = window;
+
+    [SkippableFact]
+    public void The_theme_dialog_and_its_pickers_draw_their_pictures_in_both_orientations()
+    {
+        Skip.If(window.Host == null, "no display: " + window.SkipReason);
+        var host = window.Host!;
+        var prefs = Path.Combine(Path.GetTempPath(), "solitaire-theme-" + Guid.NewGuid().ToString("N") + ".json");
+        PreferenceStore.Shared = new PreferenceStore(prefs);
+        foreach (var root in host.App.Scene.Roots.ToArray())
+        {
+            root.DestroyNow();
+        }
+
+        host.App.Display.Scaler.ReferenceResolution = new Vector2(720, 1280);
+        var canvas = new Node(host.App, "Table") { IsCanvas = true };
+        canvas.AddBehaviour<Image>(i => i.Color = Rgba.FromBytes(22, 110, 56));
+        canvas.Stretch();
+        var ui = UIManager.CreateWithRoots();
+        PopupLayouts.Register();
+        ThemeLayouts.Register();
+
+        var theme = ui.Show<UITheme>()!;
+        Check(host, theme, "theme.png", theme.cells.Select(c => c.Find("Picture")!));
+
+        var backdrops = ui.Show<UIBackdrop>()!;
+        Check(host, backdrops, "theme-backdrops.png", backdrops.itemDict!.Values.Take(3).Select(i => i.bgImage!.Node));
+        backdrops.Hide();
+        Settle(host, backdrops);
+
+        var fronts = ui.Show<UICardFrontStyle>()!;
+        Check(host, fronts, "theme-card-fronts.png", fronts.itemDict!.Values.Take(2).Select(i => i.cards[2].Node));
+        fronts.Hide();
+        Settle(host, fronts);
+
+        try
+        {
+            host.App.Display.Orientation = ScreenOrientation.LandscapeLeft;
+            host.App.Display.Scaler.ReferenceResolution = new Vector2(1280, 720);
+            ui.ChangeUIOrientation(true);
+            ui.Show<UITheme>();
+            Check(host, theme, "theme-landscape.png", theme.cells.Select(c => c.Find("Picture")!));
+        }
+        finally
+        {
+            theme.Hide();
+            Settle(host, theme);
+            ui.ChangeUIOrientation(false);
+            host.App.Display.Orientation = ScreenOrientation.Portrait;
+            host.App.Display.Scaler.ReferenceResolution = new Vector2(720, 1280);
+            host.StepFrame();
+            PreferenceStore.Shared = null;
+            File.Delete(prefs);
+        }
+    }
+
+    /// <summary>Writes the frame and checks the dim, the bar, and that each picture is drawn (not the light cell face).</summary>
+    private static void Check(DesktopHost host, UIDialog dialog, string file, IEnumerable<Node> pictures)
+    {
+        Settle(host, dialog);
+        for (var i = 0; i < 3; i++)
+        {
+            host.StepFrame();
+        }
+
+        var image = host.ReadCanvas();
+        try
+        {
+            var copy = Raylib.ImageCopy(image);
+            Raylib.ImageFlipVertical(ref copy);
+            Raylib.ExportImage(copy, Path.Combine(AppContext.BaseDirectory, file));
+            Raylib.UnloadImage(copy);
+
+            var bar = dialog.uiPanel!.Find("TopBar")!.ScreenRect;
+            var dim = Raylib.GetImageColor(image, 20, 20);
+            Assert.True(dim.G is > 8 and < 90 && dim.R < 30, "dimmed table expected, got " + dim);
+            var green = Raylib.GetImageColor(image, (int)(bar.X + 40), (int)bar.Center.Y);
+            Assert.True(green.G > green.R + 40, "green title bar expected, got " + green);
+            foreach (var picture in pictures)
+            {
+                var at = picture.ScreenRect.Center;
+                var pixel = Raylib.GetImageColor(image, (int)at.X, (int)at.Y);
+                Assert.False(pixel.R > 215 && pixel.G > 205 && pixel.B > 190 && pixel.R < 235, picture.Name + " shows only the cell face: " + pixel);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void Settle(DesktopHost host, UIDialog dialog)
+    {
+        host.StepFrame();
+        for (var i = 0; i < 400 && dialog.IsSliding; i++)
+        {
+            host.StepFrame();
+            Thread.Sleep(2);
+        }
+    }
+}
