@@ -230,6 +230,10 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>A window coordinate that keeps <paramref name="size"/> pixels inside a monitor of <paramref name="span"/>.</summary>
+    internal static int ClampToMonitor(float position, int size, int span) =>
+        span <= 0 ? (int)position : (int)Math.Max(0, Math.Min(position, span - size));
+
     /// <summary>Turns the window when the game switches between portrait and landscape.</summary>
     private void FollowOrientation()
     {
@@ -237,7 +241,14 @@ internal sealed class DesktopHost : IDisposable
         var h = Raylib.GetScreenHeight();
         if ((w > h) != App.Display.IsLandscape)
         {
+            // Turned about its centre and kept on the monitor: a window only resized from its corner can end up
+            // partly off the screen.
+            var at = Raylib.GetWindowPosition();
             Raylib.SetWindowSize(h, w);
+            var monitor = Raylib.GetCurrentMonitor();
+            var x = ClampToMonitor(at.X + ((w - h) / 2f), h, Raylib.GetMonitorWidth(monitor));
+            var y = ClampToMonitor(at.Y + ((h - w) / 2f), w, Raylib.GetMonitorHeight(monitor));
+            Raylib.SetWindowPosition(x, y);
             RuntimeLog.Info(string.Format(CultureInfo.InvariantCulture, "[desktop] window turned to {0}x{1}", h, w));
         }
     }
