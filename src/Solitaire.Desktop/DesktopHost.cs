@@ -94,6 +94,13 @@ internal sealed class DesktopHost : IDisposable
             var fit = CurrentFit();
             if (!minimized)
             {
+                if (App.IsMinimized && IsAnyButtonPressed())
+                {
+                    // Minimising was asked for but the window stayed up (no window manager, or one that refused):
+                    // a press on it means the player is back.
+                    App.Restore();
+                }
+
                 input.Poll(App, fit);
                 App.RunFrame();
             }
@@ -229,6 +236,10 @@ internal sealed class DesktopHost : IDisposable
             App.NotifyFocus(focused);
         }
     }
+
+    private static bool IsAnyButtonPressed() =>
+        Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)
+        || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter);
 
     /// <summary>A window coordinate that keeps <paramref name="size"/> pixels inside a monitor of <paramref name="span"/>.</summary>
     internal static int ClampToMonitor(float position, int size, int span) =>
