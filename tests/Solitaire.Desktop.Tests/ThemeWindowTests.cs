@@ -11,7 +11,8 @@ namespace Solitaire.Desktop.Tests;
 
 /// <summary>
 /// The theme dialog (portrait and landscape) and its pickers drawn over a table-green backdrop, each written beside
-/// the test binaries (theme.png, theme-landscape.png, theme-backdrops.png, theme-card-fronts.png) for looking at;
+/// the test binaries (theme.png, theme-landscape.png, theme-backdrops.png, theme-card-fronts.png,
+/// theme-card-backs-landscape.png) for looking at;
 /// the test checks a few pixels: the dimmed table, the green title bar and the pictures in the cells and items.
 /// Run by hand: xvfb-run -a dotnet test tests/Solitaire.Desktop.Tests --filter ThemeWindow
 /// </summary>
@@ -62,6 +63,10 @@ public sealed class ThemeWindowTests
             ui.ChangeUIOrientation(true);
             ui.Show<UITheme>();
             Check(host, theme, "theme-landscape.png", theme.cells.Select(c => c.Find("Picture")!));
+            var backs = ui.Show<UICardBackStyle>()!;
+            Check(host, backs, "theme-card-backs-landscape.png", backs.itemDict!.Values.Select(i => i.bgImage!.Node));
+            backs.Hide();
+            Settle(host, backs);
         }
         finally
         {
@@ -102,7 +107,8 @@ public sealed class ThemeWindowTests
             {
                 var at = picture.ScreenRect.Center;
                 var pixel = Raylib.GetImageColor(image, (int)at.X, (int)at.Y);
-                Assert.False(pixel.R > 215 && pixel.G > 205 && pixel.B > 190 && pixel.R < 235, picture.Name + " shows only the cell face: " + pixel);
+                var distance = Math.Abs(pixel.R - 226) + Math.Abs(pixel.G - 218) + Math.Abs(pixel.B - 204);
+                Assert.True(distance > 40, picture.Name + " shows only the cell face: " + pixel);
             }
         }
         finally

@@ -23,7 +23,7 @@ public static class ThemeLayouts
     {
         LayoutRegistry.Register("Prefabs/" + nameof(UITheme), BuildTheme);
         LayoutRegistry.Register("Prefabs/" + nameof(UIBackdrop), parent => BuildPicker<UIBackdrop>(parent, "theme.backdrop", (4, new Vector2(130, 228)), (8, new Vector2(124, 218))));
-        LayoutRegistry.Register("Prefabs/" + nameof(UICardBackStyle), parent => BuildPicker<UICardBackStyle>(parent, "theme.cardBack", (4, new Vector2(130, 166)), (6, new Vector2(150, 192))));
+        LayoutRegistry.Register("Prefabs/" + nameof(UICardBackStyle), parent => BuildPicker<UICardBackStyle>(parent, "theme.cardBack", (3, new Vector2(150, 192)), (6, new Vector2(150, 192))));
         LayoutRegistry.Register("Prefabs/" + nameof(UICardFrontStyle), parent => BuildPicker<UICardFrontStyle>(parent, "theme.cardFront", (2, new Vector2(282, 200)), (3, new Vector2(340, 210))));
         LayoutRegistry.Register(UIBackdrop.ITEM_LAYOUT, parent => BuildPictureItem<UIBackdropItem>(parent, nameof(UIBackdropItem), (item, image) => item.bgImage = image));
         LayoutRegistry.Register(UICardBackStyle.ITEM_LAYOUT, parent => BuildPictureItem<UICardBackStyleItem>(parent, nameof(UICardBackStyleItem), (item, image) => item.bgImage = image));

@@ -1,6 +1,7 @@
 using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Audio;
+using Solitaire.Runtime.Platform;
 using Solitaire.Runtime.Services;
 using Solitaire.Screens;
 using Solitaire.Shell;
@@ -171,6 +172,27 @@ public sealed class ThemeTests : IDisposable
 
         Assert.Empty(posted);
         Assert.Equal("Card-Back-BG-22", QLPlayerPrefs.GetString(PrefsKey.Setting_CardBackStyle));
+    }
+
+    [Fact]
+    public void InLandscapeTheCellsStandSideBySideAndThePickersWidenTheirGrids()
+    {
+        SettingManager.Instance.SetScreenOrientation((int)MyOrientation.Landscape);
+        game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+        game.Host.StepFrames(2);
+        var theme = UIManager.Instance!.Show<UITheme>()!;
+        game.Host.RunFor(0.4);
+
+        Assert.True(theme.isLandscape);
+        Assert.Equal(UIDialog.LANDSCAPE_PANEL_SIZE, theme.uiPanel!.Size);
+        var rects = theme.cells.Select(c => c.ScreenRect).ToList();
+        Assert.All(rects, r => Assert.Equal(rects[0].Y, r.Y, 1));
+        Assert.True(rects[0].XMax < rects[1].X && rects[1].XMax < rects[2].X);
+
+        var picker = OpenPicker<UIBackdrop>(theme.backdropButton!);
+        Assert.Equal(picker.landscapeGrid.Columns, picker.gridTrans!.GetBehaviour<Solitaire.Runtime.UI.GridLayoutGroup>()!.ConstraintCount);
+        var panel = picker.uiPanel!.ScreenRect;
+        Assert.All(picker.itemDict!.Values, i => Assert.True(panel.Contains(i.Node.ScreenRect.Center)));
     }
 
     private UITheme OpenFromMenu()
