@@ -2,6 +2,7 @@ using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Input;
+using Solitaire.Screens;
 using Solitaire.Shell;
 
 namespace Solitaire.Desktop;
@@ -29,6 +30,13 @@ public static class TemporaryMenuKeys
                 SoundManager.Instance.PlaySound(SoundRes.hint);
             }
 
+            return;
+        }
+
+        // The menu bar cannot be pressed through an open pop-up, so neither can its shortcuts.
+        var screens = UIManager.Instance;
+        if (screens != null && (screens.IsShowDialog() || screens.GetUIView<UIStartGameBox>() is { isActived: true }))
+        {
             return;
         }
 

@@ -4,6 +4,7 @@ using Solitaire.Runtime.Hosting;
 using Solitaire.Runtime.Input;
 using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Storage;
+using Solitaire.Screens;
 using Solitaire.Shell;
 
 namespace Solitaire.Desktop.Tests;
@@ -71,5 +72,29 @@ public sealed class TemporaryMenuKeysTests : IDisposable
         ShareData.autoComplete.showAutoButton = true;
         host.PressKey(Key.A);
         Assert.False(ShareData.autoComplete.showAutoButton);
+    }
+
+    [Fact]
+    public void TheKeysDoNothingWhileAPopUpIsOpen()
+    {
+        var logic = ShareData.gameLogic!;
+        var first = logic.GetRandomCardIds();
+        var stock = RectTransTools.RectTransformToScreenSpace(ShareData.stacks[14].Node).Center;
+        host.Tap(stock.X, stock.Y);
+        host.RunFor(0.5);
+        Assert.NotNull(UIManager.Instance!.Show<UIOption>());
+        host.RunFor(1);
+
+        host.PressKey(Key.N);
+        host.PressKey(Key.U);
+        host.RunFor(2);
+        Assert.Equal(first, logic.GetRandomCardIds());
+        Assert.Single(ShareData.recordList!.records);
+
+        Assert.True(UIManager.Instance.CloseTop());
+        host.RunFor(1);
+        host.PressKey(Key.U);
+        host.RunFor(0.5);
+        Assert.Empty(ShareData.recordList.records);
     }
 }
