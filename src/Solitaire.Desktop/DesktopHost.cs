@@ -26,21 +26,19 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer renderer;
     private readonly RaylibInput input = new();
     private readonly RaylibAudioDevice? audio;
+    private readonly RaylibTextureBackend textureBackend = new();
+    private ResourceLoader loader;
     private bool quit;
     private bool windowOpen;
     private bool minimized;
     private bool focused = true;
+    private readonly int windowThread;
     private int targetFps;
 
     public DesktopHost(bool landscape, bool hidden = false, bool withSound = true)
     {
-        App = new App(new AppOptions
-        {
-            Width = landscape ? CANVAS_LONG_SIDE : CANVAS_SHORT_SIDE,
-            Height = landscape ? CANVAS_SHORT_SIDE : CANVAS_LONG_SIDE,
-            MaxDeltaTime = 0.1,
-        });
-
+        App = NewApp(landscape);
+        windowThread = Environment.CurrentManagedThreadId;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (hidden)
@@ -61,7 +59,8 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(200, 200);
         ApplyTargetFps();
 
-        ResourceLoader.Shared.TextureBackend = new RaylibTextureBackend();
+        loader = ResourceLoader.Shared;
+        loader.TextureBackend = textureBackend;
         var fonts = new RaylibFonts(ResourceLoader.Shared);
         FontMetrics.Current = fonts;
         renderer = new RaylibRenderer(fonts);
@@ -73,19 +72,17 @@ internal sealed class DesktopHost : IDisposable
                 AudioService.Device = audio;
             }
         }
-        App.Renderer = renderer;
-        App.QuitRequested += () => quit = true;
-        App.MinimizeRequested += Raylib.MinimizeWindow;
-        App.Display.OrientationRequested += _ => FollowOrientation();
+        Attach();
     }
 
-    public App App { get; }
+    public App App { get; private set; }
 
     internal RaylibRenderer Renderer => renderer;
 
     /// <summary>Runs until the window closes or the game quits; with a screenshot path, only <paramref name="frames"/> frames.</summary>
     public int Run(string? screenshotPath = null, int frames = DesktopOptions.DEFAULT_SCREENSHOT_FRAMES)
     {
+        CheckThread();
         var frame = 0;
         var exitCode = 0;
         while (!quit && !Raylib.WindowShouldClose())
@@ -129,6 +126,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Runs one frame without presenting it (tests read the canvas back).</summary>
     public void StepFrame()
     {
+        CheckThread();
         App.RunFrame();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(barColor);
@@ -139,6 +137,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>The canvas of the last frame, y up as the runtime sees it (row 0 is the bottom).</summary>
     public Raylib_cs.Image ReadCanvas()
     {
+        CheckThread();
         var image = Raylib.LoadImageFromTexture(renderer.Target.Texture);
         return image;
     }
@@ -150,9 +149,9 @@ internal sealed class DesktopHost : IDisposable
             return;
         }
 
+        CheckThread();
         windowOpen = false;
-        ResourceLoader.Shared.Clear();
-        ResourceLoader.Shared.TextureBackend = null!;
+        ReleaseTextures();
         FontMetrics.Current = null;
         if (audio != null)
         {
@@ -164,6 +163,43 @@ internal sealed class DesktopHost : IDisposable
         App.Dispose();
         Raylib.CloseWindow();
     }
+
+    /// <summary>
+    /// Starts a fresh portrait app in the window that stays open. Closing and opening the window again in one process
+    /// is not safe: the native library can keep GL entry points of the closed context and crash in the next open.
+    /// The old app's textures are freed here while their context is still alive.
+    /// </summary>
+    public void RenewApp()
+    {
+        CheckThread();
+        if (!windowOpen)
+        {
+            throw new ObjectDisposedException(nameof(DesktopHost));
+        }
+
+        // Tests may have swapped the shared loader; the one holding our textures is freed, the current one draws.
+        ReleaseTextures();
+        loader = ResourceLoader.Shared;
+        loader.TextureBackend = textureBackend;
+        App.Dispose();
+        App = NewApp(landscape: false);
+        FontMetrics.Current = renderer.Fonts;
+        if (Raylib.GetScreenWidth() > Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(PORTRAIT_WINDOW_WIDTH, PORTRAIT_WINDOW_HEIGHT);
+        }
+
+        quit = false;
+        Attach();
+        ApplyTargetFps();
+    }
+
+    private static App NewApp(bool landscape) => new(new AppOptions
+    {
+        Width = landscape ? CANVAS_LONG_SIDE : CANVAS_SHORT_SIDE,
+        Height = landscape ? CANVAS_SHORT_SIDE : CANVAS_LONG_SIDE,
+        MaxDeltaTime = 0.1,
+    });
 
     private static bool WriteScreenshot(string path)
     {
@@ -189,6 +225,33 @@ internal sealed class DesktopHost : IDisposable
         }
 
         return false;
+    }
+
+    private void ReleaseTextures()
+    {
+        loader.Clear();
+        loader.TextureBackend = null!;
+    }
+
+    private void Attach()
+    {
+        App.Renderer = renderer;
+        App.QuitRequested += () => quit = true;
+        App.MinimizeRequested += Raylib.MinimizeWindow;
+        App.Display.OrientationRequested += _ => FollowOrientation();
+    }
+
+    /// <summary>The GL context is current only on the thread that opened the window; calls from another one crash natively.</summary>
+    private void CheckThread()
+    {
+        if (Environment.CurrentManagedThreadId != windowThread)
+        {
+            throw new InvalidOperationException(string.Format(
+                CultureInfo.InvariantCulture,
+                "the window was opened on thread {0} and cannot be used from thread {1}",
+                windowThread,
+                Environment.CurrentManagedThreadId));
+        }
     }
 
     private CanvasFit CurrentFit() =>

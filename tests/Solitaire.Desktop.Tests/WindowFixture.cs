@@ -1,11 +1,15 @@
 using Solitaire.Desktop.Platform;
 using Solitaire.Runtime.Core;
 
+// The window's GL context belongs to the thread that opened it: a single test thread keeps every test on it.
+[assembly: CollectionBehavior(MaxParallelThreads = 1)]
+
 namespace Solitaire.Desktop.Tests;
 
 /// <summary>
-/// One hidden window for all window tests: Raylib has a single window per process. A test of the collection that
-/// makes an app of its own retires the window's app; the next use opens the window again.
+/// One hidden window for all window tests, opened once and closed when the run ends: Raylib has a single window per
+/// process and reopening it is not safe. A test of the collection that makes an app of its own retires the window's
+/// app; the next use starts a fresh app in the same window.
 /// </summary>
 public sealed class WindowFixture : IDisposable
 {
@@ -29,8 +33,7 @@ public sealed class WindowFixture : IDisposable
         {
             if (host != null && !(App.HasCurrent && ReferenceEquals(App.Current, host.App)))
             {
-                host.Dispose();
-                host = new DesktopHost(landscape: false, hidden: true, withSound: false);
+                host.RenewApp();
             }
 
             return host;
