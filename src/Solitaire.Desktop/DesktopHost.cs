@@ -184,13 +184,9 @@ internal sealed class DesktopHost : IDisposable
         App.Dispose();
         App = NewApp(landscape: false);
         FontMetrics.Current = renderer.Fonts;
-        if (Raylib.GetScreenWidth() > Raylib.GetScreenHeight())
-        {
-            Raylib.SetWindowSize(PORTRAIT_WINDOW_WIDTH, PORTRAIT_WINDOW_HEIGHT);
-        }
-
         quit = false;
         Attach();
+        FollowOrientation();
         ApplyTargetFps();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Hosting;
 using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.UI;
@@ -71,6 +72,44 @@ public sealed class RenderedFrameTests
             Assert.True(queen.Texture.IsUploaded);
 
             // The face is near-white paper in the middle of its left edge.
+            var edge = Raylib.GetImageColor(image, 270, 640);
+            Assert.True(edge.R > 200 && edge.G > 200 && edge.B > 200, "paper expected, got " + edge);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [SkippableFact]
+    public void After_another_app_and_loader_a_fresh_app_draws_sprites_in_the_same_window()
+    {
+        var before = Host();
+        var oldApp = before.App;
+        var queen = ResourceLoader.Shared.GetAtlasSprite("SpriteAtlas/Cards", "Card-Hearts-Q-s1");
+        Skip.If(queen == null, "the card atlas is not shipped");
+        Box(oldApp, "Card", null, 360, 640, 200, 256, Rgba.White).Sprite = queen;
+        before.StepFrame();
+        Assert.True(queen.Texture.IsUploaded);
+
+        // What a headless test of the same run does: an app and a resource loader of its own, dropped afterwards.
+        using (new HeadlessHost())
+        {
+            ResourceLoader.Shared = new ResourceLoader(ResourceLoader.DefaultRoot);
+        }
+
+        ResourceLoader.Shared = null!;
+
+        var host = Host();
+        Assert.Same(before, host);
+        Assert.NotSame(oldApp, host.App);
+        Assert.False(queen.Texture.IsUploaded);
+        var again = ResourceLoader.Shared.GetAtlasSprite("SpriteAtlas/Cards", "Card-Hearts-Q-s1")!;
+        Box(host.App, "Card", null, 360, 640, 200, 256, Rgba.White).Sprite = again;
+        host.StepFrame();
+        var image = host.ReadCanvas();
+        try
+        {
             var edge = Raylib.GetImageColor(image, 270, 640);
             Assert.True(edge.R > 200 && edge.G > 200 && edge.B > 200, "paper expected, got " + edge);
         }
