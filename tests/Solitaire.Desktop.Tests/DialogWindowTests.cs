@@ -27,19 +27,7 @@ public sealed class DialogWindowTests
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;
-        var prefs = Path.Combine(Path.GetTempPath(), "solitaire-dialogs-" + Guid.NewGuid().ToString("N") + ".json");
-        PreferenceStore.Shared = new PreferenceStore(prefs);
-        foreach (var root in host.App.Scene.Roots.ToArray())
-        {
-            root.DestroyNow();
-        }
-
-        host.App.Display.Scaler.ReferenceResolution = new Vector2(720, 1280);
-        var canvas = new Node(host.App, "Table") { IsCanvas = true };
-        canvas.AddBehaviour<Image>(i => i.Color = Rgba.FromBytes(22, 110, 56));
-        canvas.Stretch();
-        var ui = UIManager.CreateWithRoots();
-        PopupLayouts.Register();
+        var ui = DialogStage.Open(host, "dialogs", out var prefs);
         SettingsLayouts.Register();
 
         var options = ui.Show<UIOption>()!;
@@ -48,45 +36,25 @@ public sealed class DialogWindowTests
         var languages = ui.Show<UILanguages>()!;
         Check(host, languages, "dialog-languages.png");
         languages.Hide();
-        Settle(host, languages);
+        DialogStage.Settle(host, languages);
 
         try
         {
-            host.App.Display.Orientation = ScreenOrientation.LandscapeLeft;
-            host.App.Display.Scaler.ReferenceResolution = new Vector2(1280, 720);
-            ui.ChangeUIOrientation(true);
+            DialogStage.ToLandscape(host, ui);
             ui.Show<UIOption>();
             Check(host, options, "dialog-options-landscape.png");
         }
         finally
         {
-            options.Hide();
-            Settle(host, options);
-            ui.ChangeUIOrientation(false);
-            host.App.Display.Orientation = ScreenOrientation.Portrait;
-            host.App.Display.Scaler.ReferenceResolution = new Vector2(720, 1280);
-            host.StepFrame();
-            PreferenceStore.Shared = null;
-            File.Delete(prefs);
+            DialogStage.Close(host, ui, options, prefs);
         }
     }
 
     private static void Check(DesktopHost host, UIDialog dialog, string file)
     {
-        Settle(host, dialog);
-        for (var i = 0; i < 3; i++)
-        {
-            host.StepFrame();
-        }
-
-        var image = host.ReadCanvas();
+        var image = DialogStage.Capture(host, dialog, file);
         try
         {
-            var copy = Raylib.ImageCopy(image);
-            Raylib.ImageFlipVertical(ref copy);
-            Raylib.ExportImage(copy, Path.Combine(AppContext.BaseDirectory, file));
-            Raylib.UnloadImage(copy);
-
             var panel = dialog.uiPanel!.ScreenRect;
             var bar = dialog.uiPanel.Find("TopBar")!.ScreenRect;
             var dim = Raylib.GetImageColor(image, 20, 300);
@@ -99,16 +67,6 @@ public sealed class DialogWindowTests
         finally
         {
             Raylib.UnloadImage(image);
-        }
-    }
-
-    private static void Settle(DesktopHost host, UIDialog dialog)
-    {
-        host.StepFrame();
-        for (var i = 0; i < 400 && dialog.IsSliding; i++)
-        {
-            host.StepFrame();
-            Thread.Sleep(2);
         }
     }
 }

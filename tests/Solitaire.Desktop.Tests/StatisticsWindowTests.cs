@@ -28,19 +28,7 @@ public sealed class StatisticsWindowTests
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;
-        var prefs = Path.Combine(Path.GetTempPath(), "solitaire-statistics-" + Guid.NewGuid().ToString("N") + ".json");
-        PreferenceStore.Shared = new PreferenceStore(prefs);
-        foreach (var root in host.App.Scene.Roots.ToArray())
-        {
-            root.DestroyNow();
-        }
-
-        host.App.Display.Scaler.ReferenceResolution = new Vector2(720, 1280);
-        var canvas = new Node(host.App, "Table") { IsCanvas = true };
-        canvas.AddBehaviour<Image>(i => i.Color = Rgba.FromBytes(22, 110, 56));
-        canvas.Stretch();
-        var ui = UIManager.CreateWithRoots();
-        PopupLayouts.Register();
+        var ui = DialogStage.Open(host, "statistics", out var prefs);
         SettingsLayouts.Register();
         StatisticsLayouts.Register();
         var record = PlayerManager.Instance.statistics;
@@ -62,50 +50,30 @@ public sealed class StatisticsWindowTests
             statistics.scrollView!.VerticalPosition = 0;
             Check(host, statistics, "dialog-statistics-week.png", "WeekTimeRow");
             statistics.Hide();
-            Settle(host, statistics);
+            DialogStage.Settle(host, statistics);
 
             I18NManager.Instance.SetLanguage("Arabic");
             ui.Show(UIOption.STATISTICS_SCREEN, null);
             Check(host, statistics, "dialog-statistics-arabic.png");
             I18NManager.Instance.SetLanguage("English");
             statistics.Hide();
-            Settle(host, statistics);
+            DialogStage.Settle(host, statistics);
 
-            host.App.Display.Orientation = ScreenOrientation.LandscapeLeft;
-            host.App.Display.Scaler.ReferenceResolution = new Vector2(1280, 720);
-            ui.ChangeUIOrientation(true);
+            DialogStage.ToLandscape(host, ui);
             ui.Show(UIOption.STATISTICS_SCREEN, null);
             Check(host, statistics, "dialog-statistics-landscape.png");
         }
         finally
         {
-            statistics.Hide();
-            Settle(host, statistics);
-            ui.ChangeUIOrientation(false);
-            host.App.Display.Orientation = ScreenOrientation.Portrait;
-            host.App.Display.Scaler.ReferenceResolution = new Vector2(720, 1280);
-            host.StepFrame();
-            PreferenceStore.Shared = null;
-            File.Delete(prefs);
+            DialogStage.Close(host, ui, statistics, prefs);
         }
     }
 
     private static void Check(DesktopHost host, UIStatistics dialog, string file, string row = "GamesPlayedRow")
     {
-        Settle(host, dialog);
-        for (var i = 0; i < 3; i++)
-        {
-            host.StepFrame();
-        }
-
-        var image = host.ReadCanvas();
+        var image = DialogStage.Capture(host, dialog, file);
         try
         {
-            var copy = Raylib.ImageCopy(image);
-            Raylib.ImageFlipVertical(ref copy);
-            Raylib.ExportImage(copy, Path.Combine(AppContext.BaseDirectory, file));
-            Raylib.UnloadImage(copy);
-
             var header = dialog.headerTrans!.ScreenRect;
             var green = Raylib.GetImageColor(image, (int)header.Center.X, (int)header.Center.Y);
             Assert.True(green.G > green.R + 40, file + ": green heading expected at " + header + ", got " + green);
@@ -119,16 +87,6 @@ public sealed class StatisticsWindowTests
         finally
         {
             Raylib.UnloadImage(image);
-        }
-    }
-
-    private static void Settle(DesktopHost host, UIDialog dialog)
-    {
-        host.StepFrame();
-        for (var i = 0; i < 400 && dialog.IsSliding; i++)
-        {
-            host.StepFrame();
-            Thread.Sleep(2);
         }
     }
 }

@@ -28,19 +28,7 @@ public sealed class ThemeWindowTests
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;
-        var prefs = Path.Combine(Path.GetTempPath(), "solitaire-theme-" + Guid.NewGuid().ToString("N") + ".json");
-        PreferenceStore.Shared = new PreferenceStore(prefs);
-        foreach (var root in host.App.Scene.Roots.ToArray())
-        {
-            root.DestroyNow();
-        }
-
-        host.App.Display.Scaler.ReferenceResolution = new Vector2(720, 1280);
-        var canvas = new Node(host.App, "Table") { IsCanvas = true };
-        canvas.AddBehaviour<Image>(i => i.Color = Rgba.FromBytes(22, 110, 56));
-        canvas.Stretch();
-        var ui = UIManager.CreateWithRoots();
-        PopupLayouts.Register();
+        var ui = DialogStage.Open(host, "theme", out var prefs);
         ThemeLayouts.Register();
 
         var theme = ui.Show<UITheme>()!;
@@ -49,55 +37,35 @@ public sealed class ThemeWindowTests
         var backdrops = ui.Show<UIBackdrop>()!;
         Check(host, backdrops, "theme-backdrops.png", backdrops.itemDict!.Values.Take(3).Select(i => i.bgImage!.Node));
         backdrops.Hide();
-        Settle(host, backdrops);
+        DialogStage.Settle(host, backdrops);
 
         var fronts = ui.Show<UICardFrontStyle>()!;
         Check(host, fronts, "theme-card-fronts.png", fronts.itemDict!.Values.Take(2).Select(i => i.cards[2].Node));
         fronts.Hide();
-        Settle(host, fronts);
+        DialogStage.Settle(host, fronts);
 
         try
         {
-            host.App.Display.Orientation = ScreenOrientation.LandscapeLeft;
-            host.App.Display.Scaler.ReferenceResolution = new Vector2(1280, 720);
-            ui.ChangeUIOrientation(true);
+            DialogStage.ToLandscape(host, ui);
             ui.Show<UITheme>();
             Check(host, theme, "theme-landscape.png", theme.cells.Select(c => c.Find("Picture")!));
             var backs = ui.Show<UICardBackStyle>()!;
             Check(host, backs, "theme-card-backs-landscape.png", backs.itemDict!.Values.Select(i => i.bgImage!.Node));
             backs.Hide();
-            Settle(host, backs);
+            DialogStage.Settle(host, backs);
         }
         finally
         {
-            theme.Hide();
-            Settle(host, theme);
-            ui.ChangeUIOrientation(false);
-            host.App.Display.Orientation = ScreenOrientation.Portrait;
-            host.App.Display.Scaler.ReferenceResolution = new Vector2(720, 1280);
-            host.StepFrame();
-            PreferenceStore.Shared = null;
-            File.Delete(prefs);
+            DialogStage.Close(host, ui, theme, prefs);
         }
     }
 
     /// <summary>Writes the frame and checks the dim, the bar, and that each picture is drawn (not the light cell face).</summary>
     private static void Check(DesktopHost host, UIDialog dialog, string file, IEnumerable<Node> pictures)
     {
-        Settle(host, dialog);
-        for (var i = 0; i < 3; i++)
-        {
-            host.StepFrame();
-        }
-
-        var image = host.ReadCanvas();
+        var image = DialogStage.Capture(host, dialog, file);
         try
         {
-            var copy = Raylib.ImageCopy(image);
-            Raylib.ImageFlipVertical(ref copy);
-            Raylib.ExportImage(copy, Path.Combine(AppContext.BaseDirectory, file));
-            Raylib.UnloadImage(copy);
-
             var bar = dialog.uiPanel!.Find("TopBar")!.ScreenRect;
             var dim = Raylib.GetImageColor(image, 20, 20);
             Assert.True(dim.G is > 8 and < 90 && dim.R < 30, "dimmed table expected, got " + dim);
@@ -114,16 +82,6 @@ public sealed class ThemeWindowTests
         finally
         {
             Raylib.UnloadImage(image);
-        }
-    }
-
-    private static void Settle(DesktopHost host, UIDialog dialog)
-    {
-        host.StepFrame();
-        for (var i = 0; i < 400 && dialog.IsSliding; i++)
-        {
-            host.StepFrame();
-            Thread.Sleep(2);
         }
     }
 }
