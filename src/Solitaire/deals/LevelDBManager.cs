@@ -72,31 +72,7 @@ public sealed class LevelDBManager : Behaviour, ILevelDbAccess
     {
         using var command = Command(sql, args);
         using var reader = command.ExecuteReader();
-        var rows = new List<Level>();
-        while (reader.Read())
-        {
-            var level = new Level();
-            for (var i = 0; i < reader.FieldCount; i++)
-            {
-                if (reader.IsDBNull(i))
-                {
-                    continue;
-                }
-
-                switch (reader.GetName(i))
-                {
-                    case nameof(Level.Id): level.Id = reader.GetInt32(i); break;
-                    case nameof(Level.Code): level.Code = reader.GetInt32(i); break;
-                    case nameof(Level.Step): level.Step = reader.GetInt32(i); break;
-                    case nameof(Level.Cards): level.Cards = reader.GetString(i); break;
-                    case nameof(Level.Active): level.Active = reader.GetInt32(i); break;
-                }
-            }
-
-            rows.Add(level);
-        }
-
-        return rows;
+        return LevelRows.ReadAll(reader);
     }
 
     /// <summary>Closes the file; the next statement opens it again.</summary>
