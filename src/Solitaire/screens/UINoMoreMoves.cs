@@ -14,26 +14,19 @@ namespace Solitaire.Screens;
 /// while it is open. Opened by the automatic hint it also offers a toggle that stops the automatic hint from
 /// opening it again. Once a close has begun it takes no more taps; showing it again cancels the pending close.
 /// </summary>
-public class UINoMoreMoves : UIView
+public class UINoMoreMoves : AnimatedPopup
 {
     public const string LAYOUT = "UINoMoreMoves";
-    public const float CLOSE_SECONDS = 0.5f;
 
     public Button? newGameButton;
     public Button? cancelButton;
     public Label? contentText;
-    public PopupClips? uiAnimation;
-    public Node? messageBoxTrans;
     public Label? newGameText;
     public bool isReStartAuto;
     public Callback? newGameCallback;
     public Callback? cancelCallback;
     public Toggle? noHintAutoToggle;
     public bool isNoAutoHint;
-
-    private Sequence? closing;
-
-    public bool IsClosing => closing is { IsFinished: false };
 
     public static void Show(bool isStartAuto, string OkStr, Callback? okCallback, Callback? cancelCallback)
     {
@@ -47,28 +40,12 @@ public class UINoMoreMoves : UIView
         UIManager.Instance?.Show(LAYOUT, record);
     }
 
-    public override UIType GetUIType() => UIType.PopUp;
-
     public override void Init()
     {
         base.Init();
         newGameButton?.OnClick.AddListener(OnOkClick);
         cancelButton?.OnClick.AddListener(OnCancelClick);
         noHintAutoToggle?.OnValueChanged.AddListener(OnNoHintAutoDieToggle);
-    }
-
-    public override void Active()
-    {
-        closing?.Stop();
-        closing = null;
-        if (messageBoxTrans != null)
-        {
-            messageBoxTrans.LocalScale = new Vector3(0, 0, 1);
-        }
-
-        SetInteractable(true);
-        base.Active();
-        uiAnimation?.Play(PopupClips.OPEN);
     }
 
     public override void Refresh()
@@ -124,7 +101,7 @@ public class UINoMoreMoves : UIView
     /// <summary>Lets the clock run again, restarts the automatic hint when it opened the dialog, then closes.</summary>
     public override void Hide()
     {
-        if (IsClosing || !Node.ActiveInHierarchy)
+        if (!CanClose)
         {
             return;
         }
@@ -138,27 +115,7 @@ public class UINoMoreMoves : UIView
             QLPlayerPrefs.SetBool(PrefsKey.NoAutoHintDieUI, isNoAutoHint);
         }
 
-        SetInteractable(false);
-        closing = StartSequence(CloseAnim());
-    }
-
-    /// <summary>A closing box keeps blocking the table but its controls take no more input.</summary>
-    private void SetInteractable(bool value)
-    {
-        var group = GetBehaviour<CanvasGroup>();
-        if (group != null)
-        {
-            group.Interactable = value;
-        }
-    }
-
-    private IEnumerator CloseAnim()
-    {
-        uiAnimation?.Play(PopupClips.CLOSE);
-        yield return Wait.Seconds(CLOSE_SECONDS);
-        Node.SetActive(false);
-        isActived = false;
-        closing = null;
+        StartClose();
     }
 
     /// <summary>What one show of the dialog displays and does.</summary>
