@@ -1,15 +1,47 @@
 namespace Solitaire.Levels;
 
-/// <summary>Open-addressing set of 64-bit state keys; the solver's transposition table.</summary>
+/// <summary>
+/// Open-addressing set of 64-bit state keys; the solver's transposition table. It keeps its size between searches
+/// and clears only the slots it filled, so a small search after a large one costs no more than the small one.
+/// </summary>
 internal sealed class StateSet
 {
     private const int INITIAL_CAPACITY = 1 << 14;
 
+    /// <summary>Beyond this many slots (256 MB) a cleared table is given back.</summary>
+    private const int KEEP_CAPACITY = 1 << 25;
+
     private ulong[] slots = new ulong[INITIAL_CAPACITY];
+    private int[] filled = new int[INITIAL_CAPACITY / 2];
     private int mask = INITIAL_CAPACITY - 1;
     private int count;
 
     public int Count => count;
+
+    public bool Contains(ulong key)
+    {
+        if (key == 0)
+        {
+            key = 1;
+        }
+
+        var i = (int)(key >> 40) & mask;
+        while (true)
+        {
+            var slot = slots[i];
+            if (slot == key)
+            {
+                return true;
+            }
+
+            if (slot == 0)
+            {
+                return false;
+            }
+
+            i = (i + 1) & mask;
+        }
+    }
 
     /// <summary>Adds the key; false when it was there already.</summary>
     public bool Add(ulong key)
@@ -19,20 +51,13 @@ internal sealed class StateSet
             key = 1;
         }
 
-        if (count * 2 >= slots.Length)
-        {
-            Grow();
-        }
-
         var i = (int)(key >> 40) & mask;
         while (true)
         {
             var slot = slots[i];
             if (slot == 0)
             {
-                slots[i] = key;
-                count++;
-                return true;
+                break;
             }
 
             if (slot == key)
@@ -42,14 +67,36 @@ internal sealed class StateSet
 
             i = (i + 1) & mask;
         }
+
+        if (count * 2 >= slots.Length)
+        {
+            Grow();
+            i = (int)(key >> 40) & mask;
+            while (slots[i] != 0)
+            {
+                i = (i + 1) & mask;
+            }
+        }
+
+        slots[i] = key;
+        filled[count++] = i;
+        return true;
     }
 
     public void Clear()
     {
-        if (slots.Length > INITIAL_CAPACITY * 64)
+        if (slots.Length > KEEP_CAPACITY)
         {
             slots = new ulong[INITIAL_CAPACITY];
+            filled = new int[INITIAL_CAPACITY / 2];
             mask = INITIAL_CAPACITY - 1;
+        }
+        else if (count * 8 < slots.Length)
+        {
+            for (var k = 0; k < count; k++)
+            {
+                slots[filled[k]] = 0;
+            }
         }
         else
         {
@@ -64,13 +111,11 @@ internal sealed class StateSet
         var old = slots;
         slots = new ulong[old.Length * 2];
         mask = slots.Length - 1;
-        foreach (var key in old)
+        var oldFilled = filled;
+        filled = new int[slots.Length / 2];
+        for (var k = 0; k < count; k++)
         {
-            if (key == 0)
-            {
-                continue;
-            }
-
+            var key = old[oldFilled[k]];
             var i = (int)(key >> 40) & mask;
             while (slots[i] != 0)
             {
@@ -78,6 +123,7 @@ internal sealed class StateSet
             }
 
             slots[i] = key;
+            filled[k] = i;
         }
     }
 }
