@@ -2,6 +2,7 @@ using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Screens;
 using Solitaire.Shell;
+using Solitaire.Tests.Engine;
 using Solitaire.Tests.Support;
 using Image = Solitaire.Runtime.UI.Image;
 
@@ -91,10 +92,24 @@ public sealed class SettingAndMoveHandlerTests
     {
         using var game = new GameFixture().Started();
 
+        // A fixed position with cards left to play: a random deal may hold no card that fits, and then the
+        // completion gives up at once.
+        TableFixture.Lay(new Dictionary<int, string>
+        {
+            [7] = "AC 2C 3C 4C 5C 6C 7C 8C 9C 10C JC QC",
+            [8] = "AH 2H 3H 4H 5H 6H 7H 8H 9H 10H JH QH KH",
+            [9] = "AS 2S 3S 4S 5S 6S 7S 8S 9S 10S JS QS KS",
+            [10] = "AD 2D 3D 4D 5D 6D 7D 8D 9D 10D JD",
+            [0] = "KC QD",
+            [1] = "KD",
+        });
+
         game.Post(MsgType.Game_AutoComplete);
 
         Assert.True(ShareData.autoComplete!.isRunning);
         Assert.True(game.Manager.IsAutoPlay());
+        game.Settle();
+        Assert.True(game.Logic.isWin);
     }
 
     [Fact]
