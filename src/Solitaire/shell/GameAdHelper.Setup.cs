@@ -2,13 +2,14 @@ using System.Globalization;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Scene;
+using Solitaire.Sdk;
 
 namespace Solitaire.Shell;
 
 /// <summary>
 /// SDK set-up, interstitial offers and the game's remote values. Until the ad SDK exists, the set-up only brings
 /// the analytics services up (one frame later, as a configuration pass would), interstitials are never offered
-/// and remote configuration reports "not ready", so the remote values take their defaults.
+/// and no remote-configuration provider is installed yet, so the remote values take their defaults.
 /// </summary>
 public static partial class GameAdHelper
 {
@@ -19,18 +20,18 @@ public static partial class GameAdHelper
     public const int DEFAULT_RANDOM_PLAY_TIMES = 5;
 
     /// <summary>
-    /// Reads one remote-configuration text; null while remote configuration is not ready. The SDK layer
-    /// replaces it with its provider.
+    /// Reads one remote-configuration text through the SDK's holder; null until its provider is installed.
+    /// Tests may put their own reader in.
     /// </summary>
-    public static Func<string, string?> RemoteStringValue { get; set; } = NotReady;
+    public static Func<string, string?> RemoteStringValue { get; set; } = FromRemoteConfig;
 
     private static readonly bool remoteResetHooked = HookRemoteReset();
 
-    private static string? NotReady(string key) => null;
+    private static string? FromRemoteConfig(string key) => RemoteConfigManager.Value(key);
 
     private static bool HookRemoteReset()
     {
-        App.AddResetHook(() => RemoteStringValue = NotReady);
+        App.AddResetHook(() => RemoteStringValue = FromRemoteConfig);
         return true;
     }
 

@@ -1,0 +1,4 @@
+namespace Solitaire.Sdk;
+
+/// <summary>The end of a remote-configuration fetch: whether new values were brought.</summary>
+public delegate void RemoteConfigFetchCallback(bool success);
