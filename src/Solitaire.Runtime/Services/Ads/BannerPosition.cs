@@ -1,0 +1,10 @@
+namespace Solitaire.Runtime.Services.Ads;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum BannerPosition
+{
+    Bottom,
+    BottomCenter,
+    Top,
+    TopCenter,
+}

@@ -1,0 +1,103 @@
+using Solitaire.Runtime.Scene;
+
+namespace Solitaire.Runtime.Services.Ads;
+
+/// <summary>
+/// A placeholder banner of <see cref="SimulatedAdNetworkService"/>. A load completes after the simulator's delay;
+/// the first show after each load reports a paid impression; a tap opens a full-window sample page.
+/// </summary>
+internal sealed class SimulatedAdBannerView : IAdBannerView
+{
+    public const long PAID_MICROS = 600;
+
+    private Node? node;
+    private bool paidSinceLoad = true;
+    private int loadNumber;
+
+    public SimulatedAdBannerView(string unitId, AdSize size, BannerPosition position)
+    {
+        UnitId = unitId;
+        Size = size;
+        Position = position;
+    }
+
+    public event Action? Loaded;
+
+    public event Action<AdLoadError>? LoadFailed;
+
+    public event Action? FullScreenOpened;
+
+    public event Action? FullScreenClosed;
+
+    public event Action<AdPaidValue?>? Paid;
+
+    public string UnitId { get; }
+
+    public AdSize Size { get; }
+
+    public BannerPosition Position { get; }
+
+    public AdResponseInfo? ResponseInfo { get; private set; }
+
+    public bool IsVisible => node is { IsDestroyed: false, ActiveSelf: true };
+
+    public bool IsDestroyed { get; private set; }
+
+    public void Load(AdRequest request)
+    {
+        var number = ++loadNumber;
+        SimulatedDelay.Later(SimulatedAdNetworkService.LOAD_DELAY, () =>
+        {
+            if (IsDestroyed || number != loadNumber)
+            {
+                return;
+            }
+
+            if (string.IsNullOrEmpty(UnitId))
+            {
+                LoadFailed?.Invoke(SimulatedAdNetworkService.NoUnit());
+                return;
+            }
+
+            ResponseInfo = SimulatedAdNetworkService.NewResponse();
+            paidSinceLoad = false;
+            Loaded?.Invoke();
+        });
+    }
+
+    public void Show()
+    {
+        if (IsDestroyed || ResponseInfo == null)
+        {
+            return;
+        }
+
+        node ??= SampleAdOverlay.Current.CreateBanner("Banner placeholder of the desktop build", Size, Position, OpenPage);
+        node.SetActive(true);
+        if (!paidSinceLoad)
+        {
+            paidSinceLoad = true;
+            Paid?.Invoke(new AdPaidValue(PAID_MICROS, "USD", AdValuePrecision.Estimated));
+        }
+    }
+
+    public void Hide() => node?.SetActive(false);
+
+    public void Destroy()
+    {
+        IsDestroyed = true;
+        node?.Destroy();
+        node = null;
+    }
+
+    private void OpenPage()
+    {
+        if (SampleAdOverlay.Current.IsFullScreenShowing)
+        {
+            return;
+        }
+
+        SampleAdOverlay.Current.ShowFullScreen("Sample ad page", "A banner of the desktop build opened this page. No real ad was shown.", () => FullScreenClosed?.Invoke());
+        FullScreenOpened?.Invoke();
+    }
+}
