@@ -43,18 +43,8 @@ public static partial class GameAdHelper
         SetMuted(true);
         if (App.HasCurrent)
         {
-            App.Current.MainThread.Post(() => ReportAnalyticsReady(true));
+            App.Current.MainThread.Post(() => GameSdkSetupCb(true));
         }
-    }
-
-    /// <summary>Offers an interstitial before a game. No ad network yet: returns at once.</summary>
-    public static void ShowInterstitial(bool isNewGame)
-    {
-    }
-
-    /// <summary>Asks the ads to follow a new orientation. No ad network yet: does nothing.</summary>
-    public static void SetOrientation()
-    {
     }
 
     /// <summary>The remote share of winnable deals; 0.5 until remote configuration holds a number.</summary>

@@ -42,8 +42,10 @@ public static partial class GameAdHelper
         isNewGameCompleteUI = string.Equals(text, "true", StringComparison.Ordinal);
     }
 
-    /// <summary>No banner network here is refused in landscape, so a banner may always show.</summary>
-    public static bool CanShowBanner() => true;
+    /// <summary>A facebook banner on screen is refused in landscape; every other banner may show.</summary>
+    public static bool CanShowBanner() =>
+        !(GameManager.HasInstance && GameManager.Instance.myOrientation == MyOrientation.Landscape
+            && AdManager.Current?.GetShowBannerAdType() == AdType.facebook);
 
     public static void ShowBanner()
     {
