@@ -26,6 +26,7 @@ public static class MenuLayouts
         TopLayouts.Register();
         StartBoxLayouts.Register();
         ToastLayouts.Register();
+        DailyLayouts.Register();
     }
 
     private static Node BuildMenu(Node? parent)

@@ -1,0 +1,113 @@
+using Raylib_cs;
+using Solitaire.Runtime.Services;
+using Solitaire.Screens;
+using Solitaire.Shell;
+
+namespace Solitaire.Desktop.Tests;
+
+/// <summary>
+/// The daily calendar of a month with ten solved days (the first medal earned) and today unsolved, drawn over a
+/// table-green backdrop and written beside the test binaries for looking at: daily.png (portrait), daily-tip.png
+/// (the first medal's tip open), daily-crown.png (the crown of a daily win), daily-german.png, daily-russian.png,
+/// daily-japanese.png, daily-arabic.png, daily-landscape.png and daily-landscape-german.png. The test checks a few pixels.
+/// Run by hand: xvfb-run -a dotnet test tests/Solitaire.Desktop.Tests --filter DailyWindow
+/// </summary>
+[Collection(WindowCollection.NAME)]
+public sealed class DailyWindowTests
+{
+    private static readonly DateTime today = new(2026, 8, 19, 15, 0, 0);
+    private readonly WindowFixture window;
+
+    public DailyWindowTests(WindowFixture window) => this.window = window;
+
+    [SkippableFact]
+    public void Calendar_draws_month_medals_and_day_card_in_both_orientations_and_languages()
+    {
+        Skip.If(window.Host == null, "no display: " + window.SkipReason);
+        var host = window.Host!;
+        var ui = DialogStage.Open(host, "daily", out var prefs);
+        DailyLayouts.Register();
+        LocalTime.Override(() => today);
+        var daily = PlayerManager.Instance.daily;
+        foreach (var day in new[] { 1, 2, 3, 4, 6, 7, 9, 10, 11, 12 })
+        {
+            daily.SetTodayScore(2026, 8, day, 3000 + day);
+        }
+
+        daily.SetTodayScore(2026, 7, 30, 2500);
+        var calendar = (UIDaily)ui.Show(nameof(UIDaily), null)!;
+        try
+        {
+            Check(host, calendar, "daily.png");
+            Assert.True(calendar.medalCompleteIcon[0].ActiveSelf);
+            Assert.False(calendar.medalCompleteIcon[1].ActiveSelf);
+
+            calendar.OnMedalLv1Click();
+            Capture(host, calendar, "daily-tip.png");
+            calendar.OnTapedView();
+            calendar.Hide();
+            DialogStage.Settle(host, calendar);
+
+            daily.SetTodayScore(2026, 8, 19, 4100);
+            ui.Show(nameof(UIDaily), new UDDaily { showCrownAnim = true, date = today.Date, showMedalIndex = -1 });
+            for (var i = 0; i < 30; i++)
+            {
+                host.StepFrame();
+            }
+
+            Capture(host, calendar, "daily-crown.png");
+            calendar.Hide();
+            DialogStage.Settle(host, calendar);
+
+            foreach (var (language, file) in new[] { ("German", "daily-german.png"), ("Russian", "daily-russian.png"), ("Japanese", "daily-japanese.png"), ("Arabic", "daily-arabic.png") })
+            {
+                I18NManager.Instance.SetLanguage(language);
+                ui.Show(nameof(UIDaily), null);
+                calendar.OnPreBtnClick();
+                Check(host, calendar, file);
+                calendar.Hide();
+                DialogStage.Settle(host, calendar);
+            }
+
+            I18NManager.Instance.SetLanguage("English");
+            DialogStage.ToLandscape(host, ui);
+            ui.Show(nameof(UIDaily), null);
+            calendar.OnNextBtnClick();
+            Check(host, calendar, "daily-landscape.png");
+            calendar.Hide();
+            DialogStage.Settle(host, calendar);
+            I18NManager.Instance.SetLanguage("German");
+            ui.Show(nameof(UIDaily), null);
+            Check(host, calendar, "daily-landscape-german.png");
+            I18NManager.Instance.SetLanguage("English");
+        }
+        finally
+        {
+            LocalTime.Override(null);
+            DialogStage.Close(host, ui, calendar, prefs);
+        }
+    }
+
+    private static void Capture(DesktopHost host, UIDaily dialog, string file) => Raylib.UnloadImage(DialogStage.Capture(host, dialog, file));
+
+    private static void Check(DesktopHost host, UIDaily dialog, string file)
+    {
+        var image = DialogStage.Capture(host, dialog, file);
+        try
+        {
+            var cell = dialog.dayItemList[10].Node.ScreenRect;
+            var tile = Raylib.GetImageColor(image, (int)(cell.X + 8), (int)cell.Center.Y);
+            Assert.True(tile.R > 230 && tile.G > 230 && tile.B > 230, file + ": white day tile expected at " + cell + ", got " + tile);
+            var card = dialog.statisticsTitleText!.Node.Parent!.ScreenRect;
+            var dark = Raylib.GetImageColor(image, (int)(card.X + 12), (int)card.Center.Y);
+            Assert.True(dark.R < 80 && dark.G < 80, file + ": dark day card expected, got " + dark);
+            var button = (dialog.playButton!.Node.ActiveSelf ? dialog.playButton : dialog.replayButton!).Node.ScreenRect;
+            var face = Raylib.GetImageColor(image, (int)(button.X + 14), (int)button.Center.Y);
+            Assert.True(face.R > 120 || face.G > 120, file + ": coloured day button expected, got " + face);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
