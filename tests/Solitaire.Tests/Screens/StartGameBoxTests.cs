@@ -111,7 +111,8 @@ public sealed class StartGameBoxTests : IDisposable
         game.Host.RunFor(0.6);
 
         Assert.False(box.isActived);
-        Assert.Empty(Sounds());
+        Assert.True(UIManager.Instance!.GetUIView<UIDaily>()!.isActived);
+        Assert.DoesNotContain(SoundRes.main_menu_slide_out, Sounds());
         Assert.Contains(AnalyticsKey.Daily_New, game.AppEvents);
         Assert.Empty(posts);
     }
