@@ -7,6 +7,7 @@ using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Services;
 using Solitaire.Screens;
+using Solitaire.Sdk;
 using Image = Solitaire.Runtime.UI.Image;
 
 namespace Solitaire.Shell;
@@ -42,6 +43,7 @@ public static class GameScene
 
         var winAnim = WinLayouts.BuildFireworks(app, panel);
         var uiRoot = UIManager.CreateWithRoots().Node;
+        CMPResetPanelLayout.EnsureHost(app);
         var loading = LoadingLayout.Create();
 
         var music = new Node(app, "BgMusic") { Tag = UIMenu.MUSIC_TAG };

@@ -1,0 +1,71 @@
+using Solitaire.Foundation;
+using Solitaire.Runtime.Core;
+using Solitaire.Shell;
+
+namespace Solitaire.Sdk;
+
+/// <summary>
+/// Wires the consent manager to the app (log sink, remote values, the re-ask panel, the 30 s retry), starts the
+/// consent flow once per run and hands every consent report to <see cref="OnCheckComplected"/>.
+/// </summary>
+public static class CMPWrap
+{
+    public const int RECHECK_SECONDS = 30;
+
+    /// <summary>Receives every consent report (ads may be requested, the player refused purpose one); unset drops them.</summary>
+    public static Action<bool, bool>? OnCheckComplected;
+
+    static CMPWrap() => App.AddResetHook(() =>
+    {
+        OnCheckComplected = null;
+        RemoteValue = DefaultRemoteValue;
+    });
+
+    /// <summary>Reads one remote-configuration value; null while remote configuration is not ready.</summary>
+    public static Func<string, string?> RemoteValue { get; set; } = DefaultRemoteValue;
+
+    /// <summary>Wires and starts the consent flow; a later call only reads the re-ask rule again.</summary>
+    public static void Init()
+    {
+        var manager = CMPMgr.Instance;
+        if (manager.isInit)
+        {
+            manager.ResetRemoteConfig();
+            return;
+        }
+
+        CMPResetPanelLayout.Register();
+        CMPMgr.IsDebugMode = false;
+        CMPMgr.HasLog = true;
+        manager.Log = text => QLLog.Error(text);
+        manager.RecheckTime = RECHECK_SECONDS;
+        manager.GetRemoteConfig = key => RemoteValue(key);
+        manager.IsNoCmpLogic = () => false;
+        manager.ShowResetConsentUI = () => App.Current.MainThread.Post(ShowPanel);
+        manager.OnCheckComplected += Forward;
+        manager.Init();
+    }
+
+    private static string? DefaultRemoteValue(string key) => GameAdHelper.RemoteStringValue(key);
+
+    private static void Forward(bool canRequestAds, bool isReject) => OnCheckComplected?.Invoke(canRequestAds, isReject);
+
+    /// <summary>
+    /// Shows the re-ask panel on the main thread. When it cannot be made the player is not asked, and the flow goes
+    /// on as after a not-yet answer so the ads are not left waiting for a report that would never come.
+    /// </summary>
+    private static void ShowPanel()
+    {
+        CMPResetPanel.GetLocalizationTxt ??= key => I18NManager.Instance.Localize(key);
+        CMPResetPanel.ParentPath = "Game/Panel/UIRoot";
+        var panel = CMPResetPanel.inst;
+        if (panel != null)
+        {
+            panel.Show();
+        }
+        else
+        {
+            CMPMgr.Instance.SetResetConsent(false);
+        }
+    }
+}
