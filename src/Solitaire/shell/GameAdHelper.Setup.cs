@@ -7,9 +7,9 @@ using Solitaire.Sdk;
 namespace Solitaire.Shell;
 
 /// <summary>
-/// SDK set-up, interstitial offers and the game's remote values. Until the ad SDK exists, the set-up only brings
-/// the analytics services up (one frame later, as a configuration pass would), interstitials are never offered
-/// and no remote-configuration provider is installed yet, so the remote values take their defaults.
+/// SDK set-up and the game's remote values. Until the SDK start-up exists, the set-up runs the game's set-up
+/// callback one frame later (as a configuration pass would), no ads are configured, and no remote-configuration
+/// provider is installed yet, so the remote values take their defaults.
 /// </summary>
 public static partial class GameAdHelper
 {

@@ -67,6 +67,7 @@ public static class GameScene
             m.canvasList = [gameRoot, uiRoot];
             m.orientationChange = watcher;
             m.uiLoadingScene = loading;
+            m.uiAdBreakGameObj = AdBreakLayout.Create(app);
         });
         app.Input.BackPressed += manager.OnEscapeKeyDown;
         return manager;
