@@ -63,14 +63,20 @@ public sealed class AttributionService
     public void SendEvent(string name, IEnumerable<KeyValuePair<string, string>>? values) =>
         AnalyticsServices.Write(new AnalyticsRecord(SERVICE, AnalyticsRecord.KIND_EVENT, name ?? string.Empty, AnalyticsServices.Copy(values)));
 
-    public void LogAdRevenue(string network, string currency, double revenue, IEnumerable<KeyValuePair<string, string>>? extra)
+    public void LogAdRevenue(string network, string currency, double revenue, IEnumerable<KeyValuePair<string, string>>? extra) =>
+        LogAdRevenue(network, null, currency, revenue, extra);
+
+    /// <summary>Ad revenue of an impression that <paramref name="network"/> filled through the given mediation ("mediation" is left out when null).</summary>
+    public void LogAdRevenue(string network, string? mediationNetwork, string currency, double revenue, IEnumerable<KeyValuePair<string, string>>? extra)
     {
-        var parameters = new List<KeyValuePair<string, string>>
+        var parameters = new List<KeyValuePair<string, string>> { new("network", network ?? string.Empty) };
+        if (mediationNetwork != null)
         {
-            new("network", network ?? string.Empty),
-            new("currency", currency ?? string.Empty),
-            new("revenue", revenue.ToString("R", CultureInfo.InvariantCulture)),
-        };
+            parameters.Add(new("mediation", mediationNetwork));
+        }
+
+        parameters.Add(new("currency", currency ?? string.Empty));
+        parameters.Add(new("revenue", revenue.ToString("R", CultureInfo.InvariantCulture)));
         parameters.AddRange(AnalyticsServices.Copy(extra));
         AnalyticsServices.Write(new AnalyticsRecord(SERVICE, AnalyticsRecord.KIND_REVENUE, "ad_revenue", parameters));
     }

@@ -22,6 +22,8 @@ public sealed class FakeAdMediationService : IAdMediationService
 
     public MediationAdEvents AppOpen { get; } = new();
 
+    public string PlatformName => "FakeMediation";
+
     public bool IsInitialized { get; private set; }
 
     public MediationConfiguration? Configuration { get; set; }

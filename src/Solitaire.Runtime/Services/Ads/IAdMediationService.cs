@@ -17,6 +17,9 @@ public interface IAdMediationService
 
     MediationAdEvents AppOpen { get; }
 
+    /// <summary>The mediation platform's own name, as revenue reports give it.</summary>
+    string PlatformName { get; }
+
     bool IsInitialized { get; }
 
     /// <summary>Null until initialised.</summary>

@@ -4,7 +4,8 @@ namespace Solitaire.Runtime.Services.Ads;
 
 /// <summary>
 /// What the mediation reports about one ad: which network filled it, where, and for how much. A revenue of
-/// exactly <see cref="NO_REVENUE"/> means the impression has no revenue figure.
+/// exactly <see cref="NO_REVENUE"/> means the impression has no revenue figure. The text form leaves the ad unit
+/// out, so that it can be logged.
 /// </summary>
 public sealed record MediatedAdInfo(
     string AdUnitId,
@@ -18,6 +19,6 @@ public sealed record MediatedAdInfo(
     public const double NO_REVENUE = -1;
 
     public override string ToString() =>
-        "[unit: " + AdUnitId + ", format: " + Format + ", network: " + NetworkName + ", networkPlacement: " + NetworkPlacement
+        "[format: " + Format + ", network: " + NetworkName + ", networkPlacement: " + NetworkPlacement
         + ", placement: " + Placement + ", revenue: " + Revenue.ToString("R", CultureInfo.InvariantCulture) + " (" + RevenuePrecision + ")]";
 }

@@ -33,6 +33,8 @@ public sealed class SimulatedAdMediationService : IAdMediationService
 
     public MediationAdEvents AppOpen { get; } = new();
 
+    public string PlatformName => "SampleMediation";
+
     public bool IsInitialized { get; private set; }
 
     public MediationConfiguration? Configuration { get; private set; }
