@@ -1,5 +1,6 @@
 using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Services.Ads;
 using Solitaire.Shell;
 
 namespace Solitaire.Sdk;
@@ -15,14 +16,7 @@ public static class CMPWrap
     /// <summary>Receives every consent report (ads may be requested, the player refused purpose one); unset drops them.</summary>
     public static Action<bool, bool>? OnCheckComplected;
 
-    static CMPWrap() => App.AddResetHook(() =>
-    {
-        OnCheckComplected = null;
-        RemoteValue = DefaultRemoteValue;
-    });
-
-    /// <summary>Reads one remote-configuration value; null while remote configuration is not ready.</summary>
-    public static Func<string, string?> RemoteValue { get; set; } = DefaultRemoteValue;
+    static CMPWrap() => App.AddResetHook(() => OnCheckComplected = null);
 
     /// <summary>Wires and starts the consent flow; a later call only reads the re-ask rule again.</summary>
     public static void Init()
@@ -34,19 +28,20 @@ public static class CMPWrap
             return;
         }
 
+        // The panel is shown from inside a consent result; the ad network's executor runs it at the next frame.
+        var executor = AdServices.Network.Executor;
+        executor.Initialize();
         CMPResetPanelLayout.Register();
         CMPMgr.IsDebugMode = false;
         CMPMgr.HasLog = true;
         manager.Log = text => QLLog.Error(text);
         manager.RecheckTime = RECHECK_SECONDS;
-        manager.GetRemoteConfig = key => RemoteValue(key);
+        manager.GetRemoteConfig = key => RemoteConfigManager.Instance.StringValue(key);
         manager.IsNoCmpLogic = () => false;
-        manager.ShowResetConsentUI = () => App.Current.MainThread.Post(ShowPanel);
+        manager.ShowResetConsentUI = () => executor.Post(ShowPanel);
         manager.OnCheckComplected += Forward;
         manager.Init();
     }
-
-    private static string? DefaultRemoteValue(string key) => GameAdHelper.RemoteStringValue(key);
 
     private static void Forward(bool canRequestAds, bool isReject) => OnCheckComplected?.Invoke(canRequestAds, isReject);
 

@@ -18,6 +18,7 @@ public sealed class ConsentFixture : IDisposable
         CMPMgr.IsNetworkReachable = () => Reachable;
         CMPMgr.PackagedDataFolder = Shell.TempFile("StreamingAssets");
         Directory.CreateDirectory(CMPMgr.PackagedDataFolder);
+        RemoteConfigManager.Instance.Setup(new DictionaryRemoteConfig(Remote));
         Shell.AnalyticsReady();
     }
 

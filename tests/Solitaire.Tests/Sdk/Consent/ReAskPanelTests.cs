@@ -2,6 +2,7 @@ using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Resources;
+using Solitaire.Runtime.Services.Ads;
 using Solitaire.Runtime.Services.Consent;
 using Solitaire.Sdk;
 using Solitaire.Tests.Support;
@@ -18,7 +19,6 @@ public sealed class ReAskPanelTests : IDisposable
 
     public ReAskPanelTests()
     {
-        CMPWrap.RemoteValue = key => f.Remote.GetValueOrDefault(key);
         CMPWrap.OnCheckComplected = (canRequest, isReject) => reports.Add((canRequest, isReject));
         CMPResetPanel.GetLocalizationTxt = key => key == "cmpConsent" ? "Allow {0}personal ads{1} now" : "T:" + key;
     }
@@ -55,6 +55,7 @@ public sealed class ReAskPanelTests : IDisposable
 
         Assert.Equal([(true, false)], reports);
         Assert.Equal(CMPWrap.RECHECK_SECONDS, f.Manager.RecheckTime);
+        Assert.True(AdServices.Network.Executor.IsInitialized);
         Assert.True(log.Has(LogSeverity.Error, "[qlsdk] =======CMPMgr.OnConsentInfoUpdated:NotRequired"));
 
         CMPWrap.Init();
