@@ -39,7 +39,7 @@ public static class ArtBuild
         }
 
         var uiFolder = Path.Combine(root, "Texture", "UI");
-        foreach (var sprite in UiSprites.All().Concat(MenuIcons.Shapes()))
+        foreach (var sprite in UiSprites.All().Concat(MenuIcons.Shapes()).Concat(DailyIcons.Shapes()))
         {
             string png = Path.Combine(uiFolder, sprite.Name + ".png");
             PngWriter.Write(png, sprite.Bitmap);
@@ -51,7 +51,7 @@ public static class ArtBuild
             sprite.Bitmap.Dispose();
         }
 
-        foreach (var sprite in MenuIcons.Icons())
+        foreach (var sprite in MenuIcons.Icons().Concat(DailyIcons.Icons()))
         {
             string png = Path.Combine(uiFolder, sprite.Name + ".png");
             PngWriter.Write(png, sprite.Bitmap);

@@ -19,11 +19,15 @@ public static class DailyLayouts
     public const string CROWN_SPRITE = "Icon-Crown";
     public const string MEDAL_SPRITE = "Icon-Medal";
     public const string RING_SPRITE = "UI-Ring";
+    public const string GLOW_SPRITE = "UI-Glow";
 
     public const float MONTH_BAR_HEIGHT = 60;
     public const float WEEKDAY_HEIGHT = 34;
     public const float MEDAL_BAR_HEIGHT = 132;
     public const float SECTION_GAP = 12;
+
+    /// <summary>The foot of the day card that holds its button.</summary>
+    public const float DAY_BUTTON_ROOM = 108;
 
     public static readonly Vector2 PORTRAIT_CALENDAR = new(604, 540);
     public static readonly Vector2 PORTRAIT_SIDE = new(604, 432);
@@ -239,13 +243,16 @@ public static class DailyLayouts
         Stretch(card, Vector2.Zero, new Vector2(0, -(MEDAL_BAR_HEIGHT + SECTION_GAP)));
         Rounded(card, CardGround, null);
 
-        var title = Text(card, "Title", 44, Rgba.White, HorizontalAlign.Center);
-        Top(title.Node, 18, 56);
+        // The date, its state and the crown total stand centred in the room above the button.
+        var info = new Node("Info", card);
+        Stretch(info, new Vector2(0, DAY_BUTTON_ROOM), new Vector2(0, -10));
+        var title = Text(info, "Title", 44, Rgba.White, HorizontalAlign.Center);
+        Middle(title.Node, 56, 56);
         title.BestFit = true;
         title.MinFontSize = 24;
 
-        var stateRow = new Node("StateRow", card);
-        Top(stateRow, 80, 56);
+        var stateRow = new Node("StateRow", info);
+        Middle(stateRow, 0, 56);
         var images = new List<Image>();
         foreach (var (name, colour) in new[] { ("Unsolved", Rgba.FromBytes(120, 110, 100)), ("Solved", Gold) })
         {
@@ -271,8 +278,8 @@ public static class DailyLayouts
         state.BestFit = true;
         state.MinFontSize = 18;
 
-        var totalRow = new Node("TotalRow", card);
-        Top(totalRow, 140, 40);
+        var totalRow = new Node("TotalRow", info);
+        Middle(totalRow, -50, 40);
         var caption = Text(totalRow, "Caption", 26, Rgba.FromBytes(206, 198, 186), HorizontalAlign.Right);
         caption.Node.AnchorMin = new Vector2(0, 0);
         caption.Node.AnchorMax = new Vector2(0.5f, 1);
@@ -390,6 +397,10 @@ public static class DailyLayouts
             im.PreserveAspect = true;
             im.Color = Gold;
         });
+        var plus = Text(stage, "Plus", 64, Gold, HorizontalAlign.Center);
+        plus.Node.SetSize(200, 80);
+        plus.Node.LocalPosition = new Vector3(0, -170, 0);
+        plus.Text = "+1";
         var clips = PresentClip(overlay);
         var view = overlay.AddBehaviour<UIGetCrown>(c => c.ani = clips);
         overlay.SetActive(false);
@@ -429,16 +440,15 @@ public static class DailyLayouts
     {
         var overlay = new Node(name, panel);
         overlay.Stretch();
-        Rounded(overlay, new Rgba(0.05f, 0.04f, 0.03f, 0.72f), null).TakesInput = true;
+        Rounded(overlay, new Rgba(0.04f, 0.03f, 0.02f, 0.84f), null).TakesInput = true;
         stage = new Node("Stage", overlay);
-        stage.SetSize(420, 420);
+        stage.SetSize(460, 460);
         var glow = new Node("Glow", stage);
         glow.Stretch();
         glow.AddBehaviour<Image>(im =>
         {
-            im.Sprite = UiSprite("UI-Dot");
-            im.Type = ImageType.Simple;
-            im.Color = new Rgba(1f, 0.86f, 0.45f, 0.28f);
+            im.Sprite = UiSprite(GLOW_SPRITE);
+            im.Color = new Rgba(1f, 0.84f, 0.4f, im.Sprite == null ? 0f : 0.9f);
         });
         return overlay;
     }
@@ -548,6 +558,16 @@ public static class DailyLayouts
             bar.OffsetMax = offsetMax;
             bar.AddBehaviour<Image>(im => im.Color = colour);
         }
+    }
+
+    /// <summary>A strip across its parent, centred <paramref name="y"/> above the parent's middle.</summary>
+    private static void Middle(Node node, float y, float height)
+    {
+        node.AnchorMin = new Vector2(0, 0.5f);
+        node.AnchorMax = new Vector2(1, 0.5f);
+        node.Pivot = new Vector2(0.5f, 0.5f);
+        node.SizeDelta = new Vector2(0, height);
+        node.AnchoredPosition = new Vector2(0, y);
     }
 
     /// <summary>A strip across the top of its parent: <paramref name="top"/> below the parent's top edge, <paramref name="height"/> tall.</summary>

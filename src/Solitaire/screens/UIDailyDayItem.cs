@@ -92,8 +92,12 @@ public class UIDailyDayItem : Behaviour, IClipEventReceiver
         onItemClick(Node);
     }
 
-    /// <summary>True when the cell is shown (its scene object is on) and holds the calendar date of <paramref name="dt"/>.</summary>
-    public bool Equal(DateTime dt) => Node.ActiveSelf && year == dt.Year && month == dt.Month && day == dt.Day;
+    /// <summary>
+    /// True when the cell is shown (its scene object and its content are on) and holds the calendar date of
+    /// <paramref name="dt"/>; a grid place outside the month keeps the date it showed last and never matches.
+    /// </summary>
+    public bool Equal(DateTime dt) =>
+        Node.ActiveSelf && (uiLayout == null || uiLayout.ActiveSelf) && year == dt.Year && month == dt.Month && day == dt.Day;
 
     public void Show(bool isShow) => uiLayout?.SetActive(isShow);
 

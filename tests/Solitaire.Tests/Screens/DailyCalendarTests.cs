@@ -2,6 +2,7 @@ using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Audio;
 using Solitaire.Runtime.Net;
+using Solitaire.Runtime.UI;
 using Solitaire.Screens;
 using Solitaire.Shell;
 using Solitaire.Tests.Shell;
@@ -254,6 +255,8 @@ public sealed class DailyCalendarTests : IDisposable
         Assert.True(view.isMirrored);
         Assert.True(view.dayItemList[0].Node.ScreenRect.X > view.dayItemList[6].Node.ScreenRect.X);
         Assert.True(view.preMonthButton!.Node.ScreenRect.X > view.nextMonthButton!.Node.ScreenRect.X);
+        Assert.Equal("\u203A", view.preMonthButton.Node.Find("Text")!.GetBehaviour<Label>()!.Text);
+        Assert.Equal("\u2039", view.nextMonthButton.Node.Find("Text")!.GetBehaviour<Label>()!.Text);
     }
 
     [Fact]
