@@ -55,7 +55,14 @@ public sealed class SimulatedAdMediationService : IAdMediationService
 
     public void Initialize()
     {
-        if (IsInitialized || initialising)
+        if (IsInitialized)
+        {
+            // A repeated start reports the finished initialisation again, as a set-up made anew expects.
+            SimulatedDelay.Later(0, () => Initialized?.Invoke(Configuration!));
+            return;
+        }
+
+        if (initialising)
         {
             return;
         }

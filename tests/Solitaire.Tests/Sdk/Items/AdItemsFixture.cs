@@ -1,5 +1,7 @@
 using Solitaire.Runtime.Services;
 using Solitaire.Runtime.Services.Ads;
+using Solitaire.Runtime.Services.Consent;
+using Solitaire.Sdk;
 using Solitaire.Shell;
 using Solitaire.Tests.Shell;
 
@@ -33,6 +35,12 @@ public sealed class AdItemsFixture : IDisposable
         AdServices.Network = Network;
         AdServices.Mediation = Mediation;
         AdServices.PreBid = PreBid;
+        ConsentServices.Current = Consent;
+        AdPlacementTools.Init(
+        [
+            Placement("max", "max-banner", "max-inter"),
+            Placement("admob", "admob-banner", "admob-inter"),
+        ]);
         shell.AnalyticsReady();
         Game = GameManager.Instance;
     }
@@ -42,6 +50,8 @@ public sealed class AdItemsFixture : IDisposable
     public FakeAdMediationService Mediation { get; } = new();
 
     public FakePreBidService PreBid { get; } = new();
+
+    public ScriptedConsentService Consent { get; } = new();
 
     public GameManager Game { get; }
 
@@ -70,8 +80,26 @@ public sealed class AdItemsFixture : IDisposable
     /// <summary>One frame: work handed to the ad network's executor runs.</summary>
     public void Frame() => shell.Host.StepFrames(1);
 
+    /// <summary>Attribution in-app event names, in order.</summary>
+    public IReadOnlyList<string> AttributionEvents => Sink.EventNames(AttributionService.SERVICE);
+
+    /// <summary>Frames of the given length until the time has passed (sequences of the facade run).</summary>
+    public void Run(double seconds) => shell.Host.RunFor(seconds);
+
+    public static AdPlacement Placement(string type, string banner, string inter) => new()
+    {
+        platform = "android",
+        type = type,
+        app_id = type + "-app",
+        banner_id = banner,
+        interstitail_id = inter,
+        rewarded_video_id = type + "-video",
+        open_id = type + "-open",
+    };
+
     public void Dispose()
     {
+        ConsentServices.Current = null;
         AdServices.Reset();
         shell.Dispose();
     }
