@@ -13,7 +13,7 @@ namespace Solitaire.Desktop.Tests;
 /// <summary>
 /// The consent re-ask panel (portrait, landscape) and the desktop simulator's consent form drawn over a table-green
 /// backdrop, each written beside the test binaries (consent-reask.png, consent-reask-landscape.png,
-/// consent-form.png) for looking at; the test checks a few pixels.
+/// consent-reask-arabic.png, consent-form.png) for looking at; the test checks a few pixels.
 /// Run by hand: xvfb-run -a dotnet test tests/Solitaire.Desktop.Tests --filter ConsentWindow
 /// </summary>
 [Collection(WindowCollection.NAME)]
@@ -50,6 +50,12 @@ public sealed class ConsentWindowTests
 
             host.App.Display.Orientation = ScreenOrientation.Portrait;
             host.App.Display.Scaler.ReferenceResolution = new Vector2(720, 1280);
+            I18NManager.Instance.SetLanguage("Arabic");
+            panel.Show();
+            CheckPanel(host, panel, panel.btnConsent!, "consent-reask-arabic.png");
+            I18NManager.Instance.SetLanguage("English");
+            panel.hideUi();
+
             var file = Path.Combine(folder, ConsentSimulator.FILE_NAME);
             File.WriteAllText(file, "{\"region\":\"eea\"}");
             var sim = new ConsentSimulator(file, "WINDOWTEST");

@@ -6,6 +6,7 @@ using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.UI;
+using Solitaire.Screens;
 using Solitaire.Shell;
 
 namespace Solitaire.Sdk;
@@ -49,6 +50,8 @@ public sealed class CMPResetPanel : Behaviour
     public bool isLandscape;
 
     private static CMPResetPanel? _inst;
+
+    private bool mirrored;
 
     static CMPResetPanel() => App.AddResetHook(() =>
     {
@@ -109,15 +112,44 @@ public sealed class CMPResetPanel : Behaviour
         isLandscape = GameManager.HasInstance ? GameManager.Instance.IsLandscape() : App.Display.IsLandscape;
         LandscapeTr?.SetActive(isLandscape);
         PortraitTr?.SetActive(!isLandscape);
+        FollowTextDirection();
         setLocalization(isLandscape ? txtTitleLan : txtTitle, "cmpTitle", false);
         setLocalization(isLandscape ? txtContentLan : txtContent, "cmpConsent", true);
         setLocalization(isLandscape ? txtBtnLan : txtBtn, "cmpConsentBtn", false);
         setLocalization(isLandscape ? txtNoYetLan : txtNoYet, "cmpNotYet", false);
         setLocalization(isLandscape ? txtDontShowLan : txtDontShow, "cmpDontShowAgain", false);
         StartSequence(_waitToFit());
+        var box = (isLandscape ? LandscapeTr : PortraitTr)?.Find("Box");
+        var clips = box?.GetBehaviour<PopupClips>();
+        if (box != null && clips != null)
+        {
+            box.LocalScale = new Vector3(0, 0, 1);
+            clips.Play(PopupClips.OPEN);
+        }
     }
 
     public void hideUi() => Node.SetActive(false);
+
+    /// <summary>Right-to-left languages get both layouts mirrored (toggle box and close button on the other side).</summary>
+    private void FollowTextDirection()
+    {
+        var rightToLeft = ArabicTextTools.IsArabic();
+        if (rightToLeft == mirrored)
+        {
+            return;
+        }
+
+        foreach (var side in new[] { PortraitTr, LandscapeTr })
+        {
+            var box = side?.Find("Box");
+            if (box != null)
+            {
+                DialogLayouts.Mirror(box);
+            }
+        }
+
+        mirrored = rightToLeft;
+    }
 
     /// <summary>
     /// Sets one label from its key. The emphasised body fills {0} and {1} with the emphasis tags; right-to-left text

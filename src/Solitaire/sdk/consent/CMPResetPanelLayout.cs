@@ -119,6 +119,7 @@ public static class CMPResetPanelLayout
         var dontShow = Toggle(box, inner, out var dontShowText);
         rows.Add(dontShow.Node);
         var close = CloseButton(box);
+        box.AddBehaviour<PopupClips>(c => c.Box = box);
         var fitter = box.AddBehaviour<CMPFitContent>(f =>
         {
             f.rows = rows;

@@ -5,6 +5,7 @@ using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Services.Ads;
 using Solitaire.Runtime.Services.Consent;
 using Solitaire.Sdk;
+using Solitaire.Shell;
 using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Sdk.Consent;
@@ -182,5 +183,25 @@ public sealed class ReAskPanelTests : IDisposable
         panel.Show();
         Assert.True(log.Has(LogSeverity.Error, "[qlsdk] 没有实现GetLocalization委托"));
         Assert.Equal("cmpNotYet", panel.txtNoYet!.Text);
+    }
+    [Fact]
+    public void RightToLeftTextGoesWithoutEmphasisTagsAndTheLayoutIsMirroredAndBack()
+    {
+        var panel = ShowPanelThroughTheFlow();
+        var check = panel.toggleDontShow!.Node.Find("Box")!;
+        Assert.True(check.AnchoredPosition.X < 0);
+
+        I18NManager.Instance.SetLanguage("Arabic");
+        CMPResetPanel.GetLocalizationTxt = key => key == "cmpConsent" ? "نستخدم {0}إعلانات مخصصة{1} الآن" : "عنوان";
+        panel.Show();
+        Assert.DoesNotContain("<", panel.txtContent!.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("{", panel.txtContent.Text, StringComparison.Ordinal);
+        Assert.True(check.AnchoredPosition.X > 0);
+        Assert.Equal(0f, panel.btnClose!.Node.AnchorMin.X);
+
+        I18NManager.Instance.SetLanguage("English");
+        panel.Show();
+        Assert.True(check.AnchoredPosition.X < 0);
+        Assert.Equal(1f, panel.btnClose.Node.AnchorMin.X);
     }
 }
