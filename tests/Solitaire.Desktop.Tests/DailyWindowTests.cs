@@ -8,8 +8,8 @@ namespace Solitaire.Desktop.Tests;
 /// <summary>
 /// The daily calendar of a month with ten solved days (the first medal earned) and today unsolved, drawn over a
 /// table-green backdrop and written beside the test binaries for looking at: daily.png (portrait), daily-tip.png
-/// (the first medal's tip open), daily-crown.png (the crown of a daily win), daily-german.png, daily-russian.png,
-/// daily-japanese.png, daily-arabic.png, daily-landscape.png and daily-landscape-german.png. The test checks a few pixels.
+/// (the first medal's tip open), daily-crown.png and daily-medal.png (the rewards of a daily win), daily-german.png, daily-russian.png,
+/// daily-japanese.png, daily-arabic.png (daily-arabic-tip.png with the month's tip open), daily-landscape.png and daily-landscape-german.png. The test checks a few pixels.
 /// Run by hand: xvfb-run -a dotnet test tests/Solitaire.Desktop.Tests --filter DailyWindow
 /// </summary>
 [Collection(WindowCollection.NAME)]
@@ -59,12 +59,28 @@ public sealed class DailyWindowTests
             calendar.Hide();
             DialogStage.Settle(host, calendar);
 
+            ui.Show(nameof(UIDaily), new UDDaily { showMedalAnim = true, showMedalIndex = 2, date = today.Date });
+            for (var i = 0; i < 30; i++)
+            {
+                host.StepFrame();
+            }
+
+            Capture(host, calendar, "daily-medal.png");
+            calendar.Hide();
+            DialogStage.Settle(host, calendar);
+
             foreach (var (language, file) in new[] { ("German", "daily-german.png"), ("Russian", "daily-russian.png"), ("Japanese", "daily-japanese.png"), ("Arabic", "daily-arabic.png") })
             {
                 I18NManager.Instance.SetLanguage(language);
                 ui.Show(nameof(UIDaily), null);
                 calendar.OnPreBtnClick();
                 Check(host, calendar, file);
+                if (language == "Arabic")
+                {
+                    calendar.OnMedalLv3Click();
+                    Capture(host, calendar, "daily-arabic-tip.png");
+                }
+
                 calendar.Hide();
                 DialogStage.Settle(host, calendar);
             }

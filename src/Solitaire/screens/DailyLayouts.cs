@@ -140,7 +140,7 @@ public static class DailyLayouts
             v.landscapeSectionSizes = [LANDSCAPE_CALENDAR, LANDSCAPE_SIDE];
             v.calendarBackground = background;
             v.calendarGrid = grid;
-            v.monthBar = monthBar;
+            v.mirrorTrans = [monthBar, card.StateRow, card.TotalRow, tips];
             v.weekdayTrans = weekdayNodes;
             v.nextMonthButton = next;
             v.preMonthButton = pre;
@@ -176,8 +176,8 @@ public static class DailyLayouts
         track.AnchorMin = new Vector2(0, 0.5f);
         track.AnchorMax = new Vector2(1, 0.5f);
         track.Pivot = new Vector2(0.5f, 0.5f);
-        track.SizeDelta = new Vector2(-96, 16);
-        track.AnchoredPosition = new Vector2(-8, 16);
+        track.SizeDelta = new Vector2(-112, 16);
+        track.AnchoredPosition = new Vector2(0, 16);
         Rounded(track, Track, null);
         var fillArea = new Node("FillArea", track);
         fillArea.Stretch();
@@ -237,7 +237,7 @@ public static class DailyLayouts
     }
 
     /// <summary>The dark card of the chosen day: its date, solved or unsolved with its crown, the crown total and the button.</summary>
-    private static (Label Title, Label State, Label Total, List<Image> StateImages, Button Play, Button Replay) BuildDayCard(Node side)
+    private static (Label Title, Label State, Label Total, List<Image> StateImages, Button Play, Button Replay, Node StateRow, Node TotalRow) BuildDayCard(Node side)
     {
         var card = new Node("DayCard", side);
         Stretch(card, Vector2.Zero, new Vector2(0, -(MEDAL_BAR_HEIGHT + SECTION_GAP)));
@@ -308,7 +308,7 @@ public static class DailyLayouts
         var play = DayButton(card, "PlayButton", "daily.play", Accent);
         var replay = DayButton(card, "ReplayButton", "menu.replay", replayColour);
         replay.Node.SetActive(false);
-        return (title, state, total, images, play, replay);
+        return (title, state, total, images, play, replay, stateRow, totalRow);
     }
 
     private static Button DayButton(Node card, string name, string key, Rgba colour)

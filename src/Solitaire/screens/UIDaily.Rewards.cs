@@ -47,6 +47,13 @@ public partial class UIDaily
         if (medalSlider != null)
         {
             medalSlider.Value = (float)solved / days;
+            var fill = medalSlider.FillRect;
+            if (isMirrored && fill != null)
+            {
+                // The slider fills from the left; right to left it grows from the right edge instead.
+                fill.AnchorMin = new Vector2(1 - medalSlider.Value, 0);
+                fill.AnchorMax = Vector2.One;
+            }
         }
 
         if (medalDaysText != null)
@@ -209,12 +216,13 @@ public partial class UIDaily
     private (int Year, int Month) SelectedMonth() =>
         selectedDate != null ? (selectedDate.year, selectedDate.month) : (Daily.showingYear, Daily.showingMonth);
 
-    /// <summary>Puts each medal over its place on the slider: 10 and 20 of the month's days, and its end.</summary>
+    /// <summary>Puts each medal over its place on the slider: 10 and 20 of the month's days, and its end (mirrored right to left).</summary>
     private void PlaceMedals(int days)
     {
         for (var i = 0; i < medalTipBgList.Count && i < MEDAL_COUNT; i++)
         {
             var share = Math.Clamp((float)MedalTarget(i, days) / days, 0f, 1f);
+            share = isMirrored ? 1 - share : share;
             var medal = medalTipBgList[i];
             medal.AnchorMin = new Vector2(share, medal.AnchorMin.Y);
             medal.AnchorMax = new Vector2(share, medal.AnchorMax.Y);

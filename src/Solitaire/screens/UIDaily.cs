@@ -50,8 +50,8 @@ public partial class UIDaily : UIDialog
     public Button? replayButton;
     public Button? playButton;
 
-    /// <summary>The bar of the month title between the two month buttons; mirrored for right-to-left languages.</summary>
-    public Node? monthBar;
+    /// <summary>The parts whose children turn round for right-to-left languages: the month bar, the day card's rows, the tips.</summary>
+    public List<Node> mirrorTrans = new();
 
     /// <summary>The weekday captions over the grid, Sunday first; they follow the grid's direction.</summary>
     public List<Node> weekdayTrans = new();
@@ -352,7 +352,10 @@ public partial class UIDaily : UIDialog
         {
             GameAdHelper.ShowInterstitial(true);
             GameManager.Instance.isDailyReplay = false;
-            PostDailyGame(selectedDate);
+            if (PostDailyGame(selectedDate))
+            {
+                KeepNewDealsClockStopped();
+            }
         }
 
         Hide();
@@ -367,6 +370,7 @@ public partial class UIDaily : UIDialog
             GameManager.Instance.isDailyReplay = true;
             if (PostDailyGame(selectedDate))
             {
+                KeepNewDealsClockStopped();
                 SendSerivceReplay(GameAdHelper.serviceReplay);
             }
         }
@@ -379,7 +383,7 @@ public partial class UIDaily : UIDialog
 
     public void OnTapedView() => HideMedalTips();
 
-    /// <summary>Turns the grid, the weekday captions and the month buttons to run right to left for Arabic and Hebrew.</summary>
+    /// <summary>Turns the grid, the weekday captions, the month buttons, the medal bar and the day card to run right to left for Arabic and Hebrew.</summary>
     public void MirrorForLanguage()
     {
         var rightToLeft = ArabicTextTools.IsArabic();
@@ -390,9 +394,15 @@ public partial class UIDaily : UIDialog
 
         isMirrored = rightToLeft;
         PlaceCells();
-        if (monthBar != null)
+        foreach (var part in mirrorTrans)
         {
-            DialogLayouts.Mirror(monthBar);
+            DialogLayouts.Mirror(part);
+        }
+
+        var daily = Daily;
+        if (daily.showingYear >= 1 && daily.showingMonth >= 1 && daily.showingMonth <= 12)
+        {
+            UpdateMetalBar(daily.showingYear, daily.showingMonth);
         }
 
         // The month before lies on the reading side the text comes from, so its arrow turns with the bar.
@@ -422,6 +432,12 @@ public partial class UIDaily : UIDialog
             label.Text = label.Text == "\u2039" ? "\u203A" : label.Text == "\u203A" ? "\u2039" : label.Text;
         }
     }
+
+    /// <summary>
+    /// The clock that ran at opening belonged to the deal just replaced; the new deal's clock starts with its first
+    /// move, so closing after a started game does not run it through the deal.
+    /// </summary>
+    private void KeepNewDealsClockStopped() => isTime = false;
 
     private void SetMonthButtons(bool onCurrentMonth)
     {

@@ -184,8 +184,10 @@ public sealed class DailyCalendarTests : IDisposable
     }
 
     [Fact]
-    public void PlayStartsTheChosenDaysDealAndCloses()
+    public void PlayStartsTheChosenDaysDealAndClosesWithItsClockWaitingForTheFirstMove()
     {
+        game.TouchStock();
+        Assert.True(game.Controller.startTimer);
         var view = Open();
         Cell(view, 9).OnItemClick();
 
@@ -199,6 +201,9 @@ public sealed class DailyCalendarTests : IDisposable
         Assert.False(game.Manager.isDailUI);
         game.Host.RunFor(0.4);
         Assert.False(view.isActived);
+        Assert.False(game.Controller.startTimer);
+        game.Host.RunFor(4);
+        Assert.Equal(0, ShareData.gameScore!.time);
     }
 
     [Fact]

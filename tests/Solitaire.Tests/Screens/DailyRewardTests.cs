@@ -94,6 +94,20 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
+    public void RightToLeftTheMedalBarFillsFromTheRight()
+    {
+        Solve(2026, 3, 10);
+        I18NManager.Instance.SetLanguage("Arabic");
+
+        var view = Open();
+
+        var fill = view.medalSlider!.FillRect!;
+        Assert.Equal(1f, fill.AnchorMax.X);
+        Assert.Equal(1 - (10f / 31), fill.AnchorMin.X, 4);
+        Assert.True(view.medalTipBgList[2].ScreenRect.X < view.medalTipBgList[0].ScreenRect.X);
+    }
+
+    [Fact]
     public void ACrownWinShowsTheCrownThenPutsItOnTheDaysCell()
     {
         var won = new DateTime(2026, 3, 27);
