@@ -362,7 +362,7 @@ public sealed class CMPMgr : SingleBehaviour<CMPMgr>
     {
         try
         {
-            Consent.RequestInfoUpdate(request ?? new ConsentRequest(), e => Guard("OnConsentInfoUpdated", () => handler(e)));
+            Consent.RequestInfoUpdate(request ?? new ConsentRequest(), e => GuardResult("OnConsentInfoUpdated", () => handler(e)));
         }
         catch (Exception ex)
         {
@@ -397,7 +397,7 @@ public sealed class CMPMgr : SingleBehaviour<CMPMgr>
 
         try
         {
-            Consent.ShowFormIfRequired(e => Guard("OnConsentFormDismissed", () => OnConsentFormDismissed(e)));
+            Consent.ShowFormIfRequired(e => GuardResult("OnConsentFormDismissed", () => OnConsentFormDismissed(e)));
         }
         catch (Exception ex)
         {
@@ -616,6 +616,26 @@ public sealed class CMPMgr : SingleBehaviour<CMPMgr>
         foreach (var handler in handlers.GetInvocationList().Cast<Action<bool, bool>>())
         {
             Guard("OnCheckComplected", () => handler(canRequestAds, isReject));
+        }
+    }
+
+    /// <summary>
+    /// Runs a consent result under a catch; a failure leaves the flow in the error state, so the retries pick it up
+    /// instead of an update that looks in flight for ever.
+    /// </summary>
+    private void GuardResult(string step, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            isUpdating = false;
+            isShowCmpPop = false;
+            isErrorForm = true;
+            QLLog.Error("CMPMgr." + step + ": " + ex.Message);
+            MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "CMPMgr_" + step, false);
         }
     }
 

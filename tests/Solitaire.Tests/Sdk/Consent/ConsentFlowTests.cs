@@ -190,4 +190,47 @@ public sealed class ConsentFlowTests : IDisposable
         Assert.False(ConsentDateText.TryParse("not a date", out _));
         Assert.False(ConsentDateText.TryParse(null, out _));
     }
+    [Fact]
+    public void AResultThatFailsToBeHandledLeavesTheFlowToTheRetries()
+    {
+        var flaky = new FlakyConsent(f.Consent);
+        ConsentServices.Current = flaky;
+        var manager = f.Start();
+        flaky.Broken = true;
+        f.Consent.CompleteUpdate(ConsentStatus.Required);
+
+        Assert.False(manager.isUpdating);
+        Assert.True(manager.isErrorForm);
+        Assert.Contains("QLorr_CMPMgr_OnConsentInfoUpdated", f.Events);
+
+        flaky.Broken = false;
+        f.Consent.Status = ConsentStatus.Unknown;
+        for (var i = 0; i < 31; i++)
+        {
+            f.Shell.Host.Step(1);
+        }
+
+        Assert.Equal(2, f.Consent.UpdateCount);
+    }
+
+    private sealed class FlakyConsent(ScriptedConsentService inner) : IConsentService
+    {
+        public bool Broken { get; set; }
+
+        public ConsentStatus Status => Broken ? throw new InvalidOperationException("status unreadable") : inner.Status;
+
+        public bool CanRequestAds => inner.CanRequestAds;
+
+        public bool IsFormAvailable => inner.IsFormAvailable;
+
+        public string? PurposeConsents => inner.PurposeConsents;
+
+        public string DeviceId => inner.DeviceId;
+
+        public void RequestInfoUpdate(ConsentRequest request, Action<ConsentError?> done) => inner.RequestInfoUpdate(request, done);
+
+        public void ShowFormIfRequired(Action<ConsentError?> dismissed) => inner.ShowFormIfRequired(dismissed);
+
+        public void Reset() => inner.Reset();
+    }
 }
