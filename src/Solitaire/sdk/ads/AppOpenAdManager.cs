@@ -57,6 +57,7 @@ public sealed class AppOpenAdManager
 
     private static IAdNetworkService Network => AdServices.Network;
 
+    /// <summary>Loads an ad unless one is available; an empty identifier keeps the one in use (at first the build's).</summary>
     public void LoadAd(string openAds)
     {
         if (IsAdAvailable)
@@ -65,7 +66,10 @@ public sealed class AppOpenAdManager
         }
 
         QLLog.Debug("Open ad load openAds:" + AdRevenueReport.IdForLog(openAds));
-        openId = openAds ?? string.Empty;
+        if (!string.IsNullOrEmpty(openAds))
+        {
+            openId = openAds;
+        }
         Network.LoadAppOpen(openId, new AdRequest(), (loaded, error) => Network.Executor.Post(() => OnLoaded(loaded, error)));
     }
 

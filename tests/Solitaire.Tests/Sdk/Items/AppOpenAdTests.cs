@@ -48,6 +48,15 @@ public sealed class AppOpenAdTests : IDisposable
         Assert.Equal(["ADOpenAds_Open_Admob", "ADOpenAds_OnAdClickedEventAdmob"], fx.AppEvents.Where(e => e.StartsWith("ADOpenAds_", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void AnEmptyIdentifierKeepsTheUnitInUse()
+    {
+        Manager.LoadAd(string.Empty);
+
+        Assert.Equal(AdItemsFixture.NETWORK_APP_OPEN, Assert.Single(fx.Network.PendingLoads).UnitId);
+        Assert.Equal(AdItemsFixture.NETWORK_APP_OPEN, Manager.openId);
+    }
+
     [Theory]
     [InlineData(3.99, true)]
     [InlineData(4.0, false)]
