@@ -28,11 +28,14 @@ public abstract class AnimatedPopup : UIView
 
     public override UIType GetUIType() => UIType.PopUp;
 
+    /// <summary>Whether the open step first shrinks the box to nothing; otherwise the clip grows it from where it is.</summary>
+    protected virtual bool ResetsBoxScaleOnOpen => true;
+
     public override void Active()
     {
         closing?.Stop();
         closing = null;
-        if (messageBoxTrans != null)
+        if (messageBoxTrans != null && ResetsBoxScaleOnOpen)
         {
             messageBoxTrans.LocalScale = new Vector3(0, 0, 1);
         }

@@ -29,6 +29,7 @@ public static class PopupLayouts
         LayoutRegistry.Register("Prefabs/UIMessageBoxYN", parent => BuildMessageBox(parent, "UIMessageBoxYN", withCancel: true, okFirst: true));
         LayoutRegistry.Register("Prefabs/UIMessageBoxNY", parent => BuildMessageBox(parent, "UIMessageBoxNY", withCancel: true, okFirst: false));
         LayoutRegistry.Register("Prefabs/" + UINoMoreMoves.LAYOUT, BuildNoMoreMoves);
+        PromptLayouts.Register();
     }
 
     private static Node BuildMessageBox(Node? parent, string name, bool withCancel, bool okFirst)
@@ -92,7 +93,7 @@ public static class PopupLayouts
         return root;
     }
 
-    private static Node Root(Node? parent, string name)
+    internal static Node Root(Node? parent, string name)
     {
         var root = parent == null ? new Node(name) : new Node(name, parent);
         root.Stretch();
@@ -103,7 +104,7 @@ public static class PopupLayouts
         return root;
     }
 
-    private static Node Box(Node root, float height)
+    internal static Node Box(Node root, float height)
     {
         var box = new Node("Box", root);
         box.SetSize(BOX_WIDTH, height);
@@ -118,7 +119,7 @@ public static class PopupLayouts
         return box;
     }
 
-    private static Label Text(Node parent, string name, string value, float size, Vector2 at, Vector2 area)
+    internal static Label Text(Node parent, string name, string value, float size, Vector2 at, Vector2 area)
     {
         var node = new Node(name, parent);
         node.SetSize(area);
@@ -133,7 +134,7 @@ public static class PopupLayouts
         });
     }
 
-    private static Button ButtonNode(Node parent, string name, string? key, Rgba colour, float width = 220)
+    internal static Button ButtonNode(Node parent, string name, string? key, Rgba colour, float width = 220)
     {
         var node = new Node(name, parent);
         node.SetSize(width, BUTTON_HEIGHT);
@@ -156,7 +157,7 @@ public static class PopupLayouts
         return node.AddBehaviour<Button>(b => b.TargetGraphic = image);
     }
 
-    private static Toggle ToggleNode(Node parent, string name, string key)
+    internal static Toggle ToggleNode(Node parent, string name, string key)
     {
         var node = new Node(name, parent);
         node.SetSize(460, 50);
@@ -183,5 +184,5 @@ public static class PopupLayouts
         });
     }
 
-    private static void Localize(Label label, string key) => label.Node.AddBehaviour<LocalizedLabel>(l => l.key = key);
+    internal static void Localize(Label label, string key) => label.Node.AddBehaviour<LocalizedLabel>(l => l.key = key);
 }

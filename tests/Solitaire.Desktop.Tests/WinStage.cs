@@ -1,0 +1,66 @@
+using System.Numerics;
+using Raylib_cs;
+using Solitaire.Engine;
+using Solitaire.Runtime.Storage;
+using Solitaire.Shell;
+
+namespace Solitaire.Desktop.Tests;
+
+/// <summary>
+/// The whole game scene in the open window for the prompt and win window tests: fresh preferences in the test's
+/// folder, the first deal played in, helpers to let time pass, write the frame beside the test binaries and check
+/// a few pixels.
+/// </summary>
+internal static class WinStage
+{
+    public static GameManager StartGame(DesktopHost host, string folder)
+    {
+        foreach (var root in host.App.Scene.Roots.ToArray())
+        {
+            root.DestroyNow();
+        }
+
+        PreferenceStore.Shared = new PreferenceStore(Path.Combine(folder, PreferenceStore.FILE_NAME));
+        var manager = GameScene.Build(host.App, Path.Combine(folder, "no-level.bytes"));
+        var until = DateTime.UtcNow.AddSeconds(8);
+        while (DateTime.UtcNow < until && (ShareData.gameLogic?.state != GameState.Playing || ShareData.currentGame!.isAutoPlay))
+        {
+            host.StepFrame();
+        }
+
+        return manager;
+    }
+
+    /// <summary>Draws frames until at least <paramref name="count"/> sixtieths of a second of game time have passed.</summary>
+    public static void Frames(DesktopHost host, int count)
+    {
+        var until = host.App.Time.RealTimeSinceStart + (count / 60.0);
+        for (var i = 0; i < count * 20 && (i < count || host.App.Time.RealTimeSinceStart < until); i++)
+        {
+            host.StepFrame();
+        }
+    }
+
+    /// <summary>Writes the canvas to <paramref name="file"/> beside the test binaries; the caller unloads the image.</summary>
+    public static Raylib_cs.Image Shot(DesktopHost host, string file)
+    {
+        var image = host.ReadCanvas();
+        var copy = Raylib.ImageCopy(image);
+        Raylib.ImageFlipVertical(ref copy);
+        Raylib.ExportImage(copy, Path.Combine(AppContext.BaseDirectory, file));
+        Raylib.UnloadImage(copy);
+        return image;
+    }
+
+    public static void AssertDimmed(Raylib_cs.Image image, Vector2 at)
+    {
+        var c = Raylib.GetImageColor(image, (int)at.X, (int)at.Y);
+        Assert.True(c.R < 60 && c.G < 90, "dimmed table expected at " + at + ", got " + c);
+    }
+
+    public static void AssertGreen(Raylib_cs.Image image, Vector2 at)
+    {
+        var c = Raylib.GetImageColor(image, (int)at.X, (int)at.Y);
+        Assert.True(c.G > c.R + 40, "green button expected at " + at + ", got " + c);
+    }
+}
