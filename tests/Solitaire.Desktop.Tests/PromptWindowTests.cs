@@ -79,9 +79,7 @@ public sealed class PromptWindowTests : IDisposable
         }
         finally
         {
-            I18NManager.Instance.SetLanguage("English");
-            EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Portrait);
-            WinStage.Frames(host, 5);
+            WinStage.Finish(host);
         }
     }
 

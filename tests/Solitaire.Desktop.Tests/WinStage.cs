@@ -13,13 +13,10 @@ namespace Solitaire.Desktop.Tests;
 /// </summary>
 internal static class WinStage
 {
+    /// <summary>A fresh app in the window (no screens or table of an earlier scene), then the game scene in it.</summary>
     public static GameManager StartGame(DesktopHost host, string folder)
     {
-        foreach (var root in host.App.Scene.Roots.ToArray())
-        {
-            root.DestroyNow();
-        }
-
+        host.RenewApp();
         PreferenceStore.Shared = new PreferenceStore(Path.Combine(folder, PreferenceStore.FILE_NAME));
         var manager = GameScene.Build(host.App, Path.Combine(folder, "no-level.bytes"));
         var until = DateTime.UtcNow.AddSeconds(8);
@@ -29,6 +26,13 @@ internal static class WinStage
         }
 
         return manager;
+    }
+
+    /// <summary>Leaves a fresh app behind, so that the next window test finds nothing of this scene.</summary>
+    public static void Finish(DesktopHost host)
+    {
+        host.RenewApp();
+        PreferenceStore.Shared = null;
     }
 
     /// <summary>Draws frames until at least <paramref name="count"/> sixtieths of a second of game time have passed.</summary>

@@ -105,6 +105,11 @@ public sealed class WinHandlingTests
         Assert.Equal(second.score, second.record);
         Assert.Equal(2, second.totalWin);
 
+        // The second win offers the rate prompt over the screen; it covers the table until it is answered.
+        var rate = UIManager.m_Instance!.GetUIView<UIRate>()!;
+        Assert.True(rate.isActived);
+        rate.OnCancelClick();
+        win.Game.Host.RunFor(0.6);
         win.Screen!.OnNewGameButtonClick();
         win.Game.Settle();
         win.Arrange(100);
