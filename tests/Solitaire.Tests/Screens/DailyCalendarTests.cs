@@ -1,11 +1,13 @@
 using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Audio;
+using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Net;
 using Solitaire.Runtime.UI;
 using Solitaire.Screens;
 using Solitaire.Shell;
 using Solitaire.Tests.Shell;
+using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Screens;
 
@@ -151,6 +153,27 @@ public sealed class DailyCalendarTests : IDisposable
         Assert.All(shown, c => Assert.True(c.clickable));
         Assert.Equal(lastDay - 1, view.selectedDate!.day);
         Assert.All(shown, c => Assert.False(c.uiNewTipGo!.ActiveSelf));
+    }
+
+    /// <summary>A stored month another run left damaged: its days read as unsolved (or as far as they can be read), never a crash.</summary>
+    [Theory]
+    [InlineData("[1200,80,oops", 0, true)]
+    [InlineData("{\"days\":[1,2]}", 0, true)]
+    [InlineData("[900,\"x\",4]", 0, true)]
+    [InlineData("[700]", 1, false)]
+    public void ADamagedStoredMonthShowsAsUnsolvedWithALogLine(string stored, int solved, bool logged)
+    {
+        QLPlayerPrefs.SetString(Daily.DailyMonthKey(2026, 2), stored);
+        using var log = new LogRecorder();
+        var view = Open();
+
+        view.OnPreBtnClick();
+
+        Assert.Equal(28, view.dayItemList.Count(c => c.uiLayout!.ActiveSelf));
+        Assert.Equal(solved, view.dayItemList.Count(c => c.uiLayout!.ActiveSelf && c.IsShowCrown()));
+        Assert.Equal(logged, log.Has(LogSeverity.Error, Daily.DailyMonthKey(2026, 2)));
+        Assert.Equal(28, view.selectedDate!.day);
+        Assert.Equal(solved > 0, view.medalSlider!.Value > 0);
     }
 
     [Fact]
