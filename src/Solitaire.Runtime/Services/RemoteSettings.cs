@@ -10,6 +10,9 @@ public static class RemoteSettings
 {
     private static IRemoteSettingsService? service;
 
+    // A new app starts from the default service, so one test's service never leaks into the next.
+    static RemoteSettings() => Core.App.AddResetHook(() => service = null);
+
     /// <summary>Setting null goes back to the file in the data folder.</summary>
     [AllowNull]
     public static IRemoteSettingsService Service

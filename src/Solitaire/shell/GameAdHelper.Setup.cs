@@ -7,9 +7,8 @@ using Solitaire.Sdk;
 namespace Solitaire.Shell;
 
 /// <summary>
-/// SDK set-up and the game's remote values. Until the SDK start-up exists, the set-up runs the game's set-up
-/// callback one frame later (as a configuration pass would), no ads are configured, and no remote-configuration
-/// provider is installed yet, so the remote values take their defaults.
+/// SDK set-up and the game's remote values. The remote values take their defaults until the SDK's first
+/// configuration pass has run (and for good when remote configuration holds none).
 /// </summary>
 public static partial class GameAdHelper
 {
@@ -31,19 +30,35 @@ public static partial class GameAdHelper
 
     private static bool HookRemoteReset()
     {
-        App.AddResetHook(() => RemoteStringValue = FromRemoteConfig);
+        App.AddResetHook(() =>
+        {
+            RemoteStringValue = FromRemoteConfig;
+            setupCallback = null;
+            bannerLoadedCallback = null;
+        });
         return true;
     }
 
-    /// <summary>Starts the SDK set-up; the analytics services report ready at the next frame.</summary>
+    /// <summary>The remote-configuration key version the SDK reads its channel record under.</summary>
+    public const string REMOTE_KEY_VERSION = "5";
+
+    private static QLSdkSetupCallback? setupCallback;
+    private static AdDisplayBannerLoadedCallback? bannerLoadedCallback;
+
+    /// <summary>
+    /// Starts the SDK set-up once, while the game manager is created: keeps the ad-break overlay, mutes the ads and
+    /// hands the SDK the game's two callbacks (made once and reused).
+    /// </summary>
     public static void Setup(Node? adBreak)
     {
         adBreakGameObj = adBreak;
         isBannerTimeControl = false;
+        setupCallback ??= GameSdkSetupCb;
+        bannerLoadedCallback ??= OnBannerLoaded;
         SetMuted(true);
         if (App.HasCurrent)
         {
-            App.Current.MainThread.Post(() => GameSdkSetupCb(true));
+            QLSdkManager.Instance.Setup(REMOTE_KEY_VERSION, setupCallback, bannerLoadedCallback);
         }
     }
 

@@ -1,3 +1,4 @@
+using Solitaire.Runtime.Services;
 using Solitaire.Shell;
 
 namespace Solitaire.Tests.Shell;
@@ -5,19 +6,24 @@ namespace Solitaire.Tests.Shell;
 public sealed class AdHelperSeamTests
 {
     [Fact]
-    public void SetupBringsAnalyticsUpOneFrameLater()
+    public void SetupBringsAnalyticsUpWhenTheFirstConfigurationPassEnds()
     {
         using var fx = new ShellFixture();
+        var remote = new ScriptedRemoteSettings();
+        RemoteSettings.Service = remote;
         var raised = 0;
         GameAdHelper._firebaseInitComplete += () => raised++;
 
         GameAdHelper.Setup(null);
+        fx.Host.StepFrames(2);
 
+        Assert.Equal(1, remote.FetchCount);
         Assert.False(GameAdHelper.GetFirebaseInit());
         Assert.Equal(0, raised);
-        fx.Host.StepFrames(1);
+        remote.Succeed();
         Assert.True(GameAdHelper.GetFirebaseInit());
         Assert.Equal(1, raised);
+        Assert.Contains("I_AM_MOBILE", fx.AppEvents);
     }
 
     [Theory]
