@@ -81,6 +81,6 @@ public sealed partial class QLSdkManager
 
     private static bool IsAndroid() => App.HasCurrent && App.Current.Platform == PlatformKind.Android;
 
-    /// <summary>The ad configuration the facade was last set up with (the same record as the last pass's).</summary>
-    private AdConfig? CurrentAdConfig() => curConfig?.adConfig;
+    /// <summary>The ad configuration the facade was last set up with.</summary>
+    private static AdConfig? CurrentAdConfig() => AdManager.Current?.adConfig;
 }

@@ -23,8 +23,8 @@ public sealed partial class QLSdkManager
         StartConsent(Handler);
     }
 
-    /// <summary>A new item of the network: the mediation item for max, the ad-network item for admob, else none.</summary>
-    public static Func<AdType, object?> CreateAdItem { get; set; } = _ => null;
+    /// <summary>The item factory handed to the ads facade: a new item for max and admob, none for every other network.</summary>
+    public AdItem? CreateAdItem(AdType adType) => adType is AdType.max or AdType.admob ? ItemFactory(adType) : null;
 
     private void OnConsentChecked(bool isRU, bool canRequest, bool isReject)
     {

@@ -4,23 +4,31 @@ using Solitaire.Runtime.Core;
 namespace Solitaire.Sdk;
 
 /// <summary>
-/// How the start-up reaches the consent flow and the ads facade. Until those are in the game, consent reports
-/// "ads may be requested" at the next frame and setting up the ads only logs.
+/// How the start-up reaches the consent flow, the ads facade and the ad items. Tests put recorders in their place.
 /// </summary>
 public sealed partial class QLSdkManager
 {
     private static readonly Action<Action<bool, bool>> defaultStartConsent = handler =>
     {
-        QLLog.Debug("==CheckSDK== no consent flow here; ads may be requested");
-        if (App.HasCurrent)
+        CMPWrap.OnCheckComplected = handler;
+        CMPWrap.Init();
+    };
+
+    private static readonly Action<List<AdPlacement>?, AdConfig?, QLSdkManager> defaultInitAds = (placements, adConfig, sdk) =>
+    {
+        var ads = AdManager.Instance;
+        ads.Init(placements, adConfig, sdk.CreateAdItem);
+        if (sdk.bannerLoadedCallback != null)
         {
-            App.Current.MainThread.Post(() => handler(true, false));
+            ads.SetBannerLoadedCallback(sdk.bannerLoadedCallback);
         }
     };
 
-    private static readonly Action<List<AdPlacement>?, AdConfig?, QLSdkManager> defaultInitAds =
-        (placements, adConfig, _) => QLLog.Debug("==AdManager.Init== no ads facade here; placements: "
-            + (placements?.Count ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private static readonly Func<AdType, AdItem?> noItems = adType =>
+    {
+        QLLog.Debug("==CreateAdItem== no item for " + adType);
+        return null;
+    };
 
     private static readonly bool hooksResetHooked = HookReset();
 
@@ -30,12 +38,16 @@ public sealed partial class QLSdkManager
     /// <summary>Sets up the ads facade with fresh items from <see cref="CreateAdItem"/> and hands it the banner-loaded callback.</summary>
     public static Action<List<AdPlacement>?, AdConfig?, QLSdkManager> InitAds { get; set; } = defaultInitAds;
 
+    /// <summary>Makes the item of one network: the mediation item for max, the ad-network item for admob.</summary>
+    public static Func<AdType, AdItem?> ItemFactory { get; set; } = noItems;
+
     private static bool HookReset()
     {
         App.AddResetHook(() =>
         {
             StartConsent = defaultStartConsent;
             InitAds = defaultInitAds;
+            ItemFactory = noItems;
         });
         return true;
     }

@@ -21,10 +21,7 @@ public sealed class BannerShowIntervalTests : IDisposable
         }
 
         SystemRelease.Source = () => release;
-        fx.Sdk.curConfig = new SdkConfig(AdChannel.LocalChannel("x"))
-        {
-            adConfig = new AdConfig { ad_strategy = [new AdRate { ad_type = "admob" }, new AdRate { ad_type = strategyType }] },
-        };
+        AdManager.Instance.adConfig = new AdConfig { ad_strategy = [new AdRate { ad_type = "admob" }, new AdRate { ad_type = strategyType }] };
         fx.Sdk.SetBannerShowInterval();
     }
 
