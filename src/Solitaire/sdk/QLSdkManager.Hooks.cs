@@ -1,5 +1,6 @@
 using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Services;
 
 namespace Solitaire.Sdk;
 
@@ -24,10 +25,20 @@ public sealed partial class QLSdkManager
         }
     };
 
-    private static readonly Func<AdType, AdItem?> noItems = adType =>
+    /// <summary>The build setting that lets the desktop's sample ads run ("true"); without it no ad item is made.</summary>
+    public const string SAMPLE_ADS_SETTING = "DesktopSampleAds";
+
+    private static readonly Func<AdType, AdItem?> newItem = adType =>
     {
-        QLLog.Debug("==CreateAdItem== no item for " + adType);
-        return null;
+        // The sample banner sits over the menu bar's buttons, which leave it no room yet, so the desktop build
+        // makes its ad items only when the setting asks for them.
+        if (!string.Equals(BuildSettings.Current.Get(SAMPLE_ADS_SETTING), "true", StringComparison.Ordinal))
+        {
+            QLLog.Debug("==CreateAdItem== sample ads are off; no item for " + adType);
+            return null;
+        }
+
+        return NetworkItem(adType);
     };
 
     private static readonly bool hooksResetHooked = HookReset();
@@ -39,7 +50,15 @@ public sealed partial class QLSdkManager
     public static Action<List<AdPlacement>?, AdConfig?, QLSdkManager> InitAds { get; set; } = defaultInitAds;
 
     /// <summary>Makes the item of one network: the mediation item for max, the ad-network item for admob.</summary>
-    public static Func<AdType, AdItem?> ItemFactory { get; set; } = noItems;
+    public static Func<AdType, AdItem?> ItemFactory { get; set; } = newItem;
+
+    /// <summary>A new item of the network: the mediation item for max, the ad-network item for admob, else none.</summary>
+    public static AdItem? NetworkItem(AdType adType) => adType switch
+    {
+        AdType.max => new AdMax(),
+        AdType.admob => new AdMob(),
+        _ => null,
+    };
 
     private static bool HookReset()
     {
@@ -47,7 +66,7 @@ public sealed partial class QLSdkManager
         {
             StartConsent = defaultStartConsent;
             InitAds = defaultInitAds;
-            ItemFactory = noItems;
+            ItemFactory = newItem;
         });
         return true;
     }

@@ -345,4 +345,24 @@ public sealed class SdkStartupSequenceTests : IDisposable
         Assert.Equal("desktop", fx.Sdk.curChannelStr);
         Assert.Equal("desktop_5", fx.Sdk.curConfig!.channel);
     }
+
+    [Theory]
+    [InlineData("true", AdType.max, typeof(AdMax))]
+    [InlineData("true", AdType.admob, typeof(AdMob))]
+    [InlineData("true", AdType.facebook, null)]
+    [InlineData("true", AdType.undefine, null)]
+    [InlineData("false", AdType.admob, null)]
+    [InlineData(null, AdType.max, null)]
+    public void OnlyTheTwoNetworksGetItemsAndOnlyWhenSampleAdsAreOn(string? setting, AdType type, Type? expected)
+    {
+        var values = new Dictionary<string, string>();
+        if (setting != null)
+        {
+            values[QLSdkManager.SAMPLE_ADS_SETTING] = setting;
+        }
+
+        BuildSettings.Current = new BuildSettings(values);
+
+        Assert.Equal(expected, fx.Sdk.CreateAdItem(type)?.GetType());
+    }
 }

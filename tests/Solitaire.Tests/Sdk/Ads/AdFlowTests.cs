@@ -9,7 +9,8 @@ namespace Solitaire.Tests.Sdk.Ads;
 /// <summary>An interstitial between games in the whole game scene, with the ads set up as the SDK does after consent.</summary>
 public sealed class AdFlowTests : IDisposable
 {
-    private readonly GameFixture game = new GameFixture().Started();
+    // The SDK start-up's own ads set-up is left out: each test sets the ads up itself, or has none.
+    private readonly GameFixture game = new GameFixture(beforeStart: () => QLSdkManager.InitAds = (_, _, _) => { }).Started();
     private readonly List<string> posts = [];
 
     public AdFlowTests() => EventManager.Instance.AddListener(MsgType.UI_Menu_NewGame, m => posts.Add(m.Name + ":" + m.Data));
