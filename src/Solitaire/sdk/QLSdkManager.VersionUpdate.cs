@@ -2,7 +2,7 @@ using System.Reflection;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Platform;
-using Solitaire.Runtime.Services;
+using Solitaire.Screens;
 using Solitaire.Shell;
 
 namespace Solitaire.Sdk;
@@ -16,15 +16,13 @@ public sealed partial class QLSdkManager
 {
     public const string EVENT_UPDATE_VERSION = "QLSdkManager_GetRemoteUpdateVersion";
 
-    /// <summary>The build setting with the web address of the app's store page.</summary>
-    public const string STORE_PAGE_URL = "StorePageUrl";
+    private static readonly Action<Action?, Action?> updatePopup = (ok, cancel) =>
+        UIUpdateVersion.Show(ok == null ? null : () => ok(), cancel == null ? null : () => cancel());
 
-    private static readonly Action<Action?, Action?> noUpdatePopup = (_, _) => QLLog.Warning("the update pop-up is not available; no prompt shown");
+    static QLSdkManager() => App.AddResetHook(() => UpdateVersionShow = updatePopup);
 
-    static QLSdkManager() => App.AddResetHook(() => UpdateVersionShow = noUpdatePopup);
-
-    /// <summary>Shows the update pop-up with its OK and cancel callbacks; the screens put theirs here.</summary>
-    public static Action<Action?, Action?> UpdateVersionShow { get; set; } = noUpdatePopup;
+    /// <summary>Shows the update pop-up with its OK and cancel callbacks; tests put a recorder here.</summary>
+    public static Action<Action?, Action?> UpdateVersionShow { get; set; } = updatePopup;
 
     /// <summary>The running app's version text.</summary>
     public static string AppVersion => DeviceInfo.Current.AppVersion;
@@ -82,8 +80,8 @@ public sealed partial class QLSdkManager
         }
     }
 
-    /// <summary>Opens the configured store page; an address that is missing or not https is refused by the opener.</summary>
-    public static void OpenStorePage() => UrlOpener.Current.Open(BuildSettings.Current.Get(STORE_PAGE_URL));
+    /// <summary>Opens the configured store page (the build setting "storePageUrl"); nothing while it is empty.</summary>
+    public static void OpenStorePage() => StorePage.Open();
 
     private static string EngineVersion() =>
         typeof(App).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";

@@ -3,6 +3,7 @@ using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Platform;
 using Solitaire.Runtime.Services;
+using Solitaire.Screens;
 
 namespace Solitaire.Sdk;
 
@@ -35,8 +36,17 @@ public sealed class RateManager : SingleBehaviour<RateManager>
         QLPlayerPrefs.SaveInt(Prefs_RateState, 1);
     }
 
-    /// <summary>Opens the store's page of this app; <paramref name="appId"/> is not used.</summary>
-    public void ShowRate(string? appId) => UrlOpener.Current.Open(STORE_LINK + PackageIdentifier());
+    /// <summary>
+    /// Opens the store's page of this app; <paramref name="appId"/> is not used. Where the store link cannot be
+    /// opened (the desktop opens web pages only) the configured web store page opens instead.
+    /// </summary>
+    public void ShowRate(string? appId)
+    {
+        if (!UrlOpener.Current.Open(STORE_LINK + PackageIdentifier()))
+        {
+            StorePage.Open();
+        }
+    }
 
     /// <summary>The app's package identifier as this platform reports it.</summary>
     public static string PackageIdentifier()

@@ -18,7 +18,7 @@ public sealed class VersionUpdateAndRateTests : IDisposable
         UrlOpener.Current = opener;
         BuildSettings.Current = new BuildSettings(new Dictionary<string, string>
         {
-            [QLSdkManager.STORE_PAGE_URL] = "https://store.example/solitaire",
+            [Solitaire.Screens.StorePage.STORE_PAGE_URL] = "https://store.example/solitaire",
             [RateManager.PACKAGE_IDENTIFIER] = "org.example.solitaire",
         });
         QLSdkManager.UpdateVersionShow = (ok, cancel) => shown.Add((ok, cancel));
@@ -108,7 +108,8 @@ public sealed class VersionUpdateAndRateTests : IDisposable
     {
         RateManager.Instance.ShowRate("ignored");
 
-        // The desktop opens web pages only; the store link is refused and logged.
+        // The desktop opens web pages only: the store link is refused and the web store page opens instead.
         Assert.Equal(["market://details?id=org.example.solitaire"], opener.Refused);
+        Assert.Equal(["https://store.example/solitaire"], opener.Opened);
     }
 }
