@@ -13,7 +13,12 @@ public sealed class GameSceneConsentTests
     public void AnOverdueReAskShowsThePanelOverTheGameInEnglishAndATapOnNotYetReports()
     {
         var consent = new ScriptedConsentService { Status = ConsentStatus.Obtained, PurposeConsents = "01111111111" };
-        using var game = new GameFixture(beforeStart: () => ConsentServices.Current = consent);
+        // The test starts the consent flow itself, so the SDK start-up is kept from starting it first.
+        using var game = new GameFixture(beforeStart: () =>
+        {
+            ConsentServices.Current = consent;
+            QLSdkManager.StartConsent = _ => { };
+        });
         try
         {
             game.Host.RunFor(3);
