@@ -1,6 +1,8 @@
+using System.Collections;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Diagnostics;
+using Solitaire.Runtime.Sequences;
 using Solitaire.Runtime.Services;
 using Solitaire.Runtime.Services.Ads;
 using Solitaire.Runtime.Services.Consent;
@@ -28,6 +30,9 @@ public sealed partial class AdMax : AdItem
     public const int TABLET_BANNER_HEIGHT = 90;
     public const int VIDEO_WIDTH = 320;
     public const int VIDEO_HEIGHT = 480;
+
+    /// <summary>Seconds a pre-bid may take; after that the ad is loaded without a bid and a late answer is ignored.</summary>
+    public const float PRE_BID_TIMEOUT = 10f;
 
     /// <summary>The item whose callbacks are wired to the mediation; a rebuilt item takes them over.</summary>
     private static AdMax? wired;
@@ -97,7 +102,7 @@ public sealed partial class AdMax : AdItem
             ? new PreBidRequest(PreBidKind.Banner, TABLET_BANNER_WIDTH, TABLET_BANNER_HEIGHT, amazoniPadsBannerSlotId)
             : new PreBidRequest(PreBidKind.Banner, PHONE_BANNER_WIDTH, PHONE_BANNER_HEIGHT, amazonBannerSlotId);
         bannerAdRequest = request;
-        PreBid.Load(
+        LoadPreBid(
             request,
             response =>
             {
@@ -222,7 +227,7 @@ public sealed partial class AdMax : AdItem
 
         var request = new PreBidRequest(PreBidKind.Video, VIDEO_WIDTH, VIDEO_HEIGHT, amzonInterstitialVideoSlotId);
         interstitialVideoAdRequest = request;
-        PreBid.Load(
+        LoadPreBid(
             request,
             response =>
             {
@@ -237,6 +242,51 @@ public sealed partial class AdMax : AdItem
     }
 
     private static string Bool(bool value) => value ? "True" : "False";
+
+    /// <summary>
+    /// Asks for a bid and answers once: with the service's answer, or with a time-out error after
+    /// <see cref="PRE_BID_TIMEOUT"/> seconds, so that a bid that never comes cannot hold the ad back for good.
+    /// </summary>
+    private static void LoadPreBid(PreBidRequest request, Action<PreBidResponse> onSuccess, Action<PreBidError> onFailure)
+    {
+        var answered = false;
+        PreBid.Load(
+            request,
+            response =>
+            {
+                if (!answered)
+                {
+                    answered = true;
+                    onSuccess(response);
+                }
+            },
+            error =>
+            {
+                if (!answered)
+                {
+                    answered = true;
+                    onFailure(error);
+                }
+            });
+        if (!answered)
+        {
+            AdManager.Current?.StartSequence(PreBidTimeout(() =>
+            {
+                if (!answered)
+                {
+                    answered = true;
+                    QLLog.Debug("pre-bid timed out: " + request.Kind);
+                    onFailure(new PreBidError(-1, "pre-bid timed out", "timeout"));
+                }
+            }));
+        }
+    }
+
+    private static IEnumerator PreBidTimeout(Action expire)
+    {
+        yield return Wait.Seconds(PRE_BID_TIMEOUT);
+        expire();
+    }
 
     private static void SetShowInterstitial(bool value)
     {

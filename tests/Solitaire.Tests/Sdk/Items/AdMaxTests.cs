@@ -94,6 +94,22 @@ public sealed class AdMaxTests : IDisposable
         Assert.Equal("bid-1", response.Payload);
     }
 
+    [Fact]
+    public void ABidThatNeverComesLetsTheBannerLoadAfterTheTimeOutAndALateAnswerIsIgnored()
+    {
+        var item = Initialised();
+        item.RequestBanner();
+        fx.Run(AdMax.PRE_BID_TIMEOUT - 1);
+        Assert.Equal(0, fx.Mediation.CallCount("CreateBanner"));
+
+        fx.Run(1.5);
+        Assert.Equal(1, fx.Mediation.CallCount("CreateBanner"));
+        Assert.True(fx.Mediation.LocalExtraParameters.ContainsKey(("banner", "max-banner", AdMax.PRE_BID_ERROR_PARAMETER)));
+
+        fx.PreBid.Requests[0].Succeed();
+        Assert.Equal(1, fx.Mediation.CallCount("CreateBanner"));
+    }
+
     [Theory]
     [InlineData(MyOrientation.Portrait, true)]
     [InlineData(MyOrientation.Landscape, false)]
