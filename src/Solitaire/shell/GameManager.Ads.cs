@@ -6,8 +6,8 @@ namespace Solitaire.Shell;
 
 /// <summary>
 /// The game manager's ad timers: the stale-interstitial countdown, which asks for a fresh interstitial when one
-/// has stayed loaded too long, and the banner on/off toggling for listed device models; and the hook through
-/// which the ad network's item reports interstitial loads.
+/// has stayed loaded too long, the banner on/off toggling for listed device models, the SDK's banner toggling on
+/// listed system versions, and the hook through which the ad network's item reports interstitial loads.
 /// </summary>
 public sealed partial class GameManager
 {
@@ -36,6 +36,20 @@ public sealed partial class GameManager
                 ToggleBanner(isBannerShow);
                 isBannerShow = !isBannerShow;
                 fBannerTime = GameAdHelper.banner_control_time;
+            }
+        }
+
+        if (QLSdkManager.HasInstance && QLSdkManager.Instance is { isRefreshBanner: true } sdk)
+        {
+            fBannerTimeSystem -= dt;
+
+            // Without an interval record there is no period: the banner stays as it is until a record comes back.
+            if (fBannerTimeSystem <= 0 && sdk._bannerShowInterval is { } interval)
+            {
+                QLLog.Debug("==isBannerShowSystem===" + (isBannerShowSystem ? "True" : "False"));
+                ToggleBanner(isBannerShowSystem);
+                isBannerShowSystem = !isBannerShowSystem;
+                fBannerTimeSystem = interval.TimeInterval;
             }
         }
     }

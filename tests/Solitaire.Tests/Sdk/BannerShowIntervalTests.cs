@@ -88,4 +88,26 @@ public sealed class BannerShowIntervalTests : IDisposable
         Assert.True(fx.Sdk.isRefreshBanner);
         Assert.Null(fx.Sdk._bannerShowInterval);
     }
+
+    [Fact]
+    public void TheGameShowsTheBannerAtOnceThenSwitchesItEveryInterval()
+    {
+        Decide("max", RECORD);
+        var game = Solitaire.Shell.GameManager.Instance;
+        game.StartsGame = true;
+
+        fx.Host.StepFrames(1);
+        Assert.True(game.isBannerShowSystem);
+        fx.Host.RunFor(59.5);
+        Assert.True(game.isBannerShowSystem);
+        fx.Host.RunFor(1);
+        Assert.False(game.isBannerShowSystem);
+        fx.Host.RunFor(60);
+        Assert.True(game.isBannerShowSystem);
+
+        // Without a record the banner stays as it is.
+        fx.Sdk._bannerShowInterval = null;
+        fx.Host.RunFor(200);
+        Assert.True(game.isBannerShowSystem);
+    }
 }
