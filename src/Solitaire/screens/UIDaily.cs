@@ -65,6 +65,12 @@ public partial class UIDaily : UIDialog
     /// <summary>True while the grid runs right to left (Arabic, Hebrew).</summary>
     public bool isMirrored;
 
+    /// <summary>
+    /// Set from the close until the next opening: a second tap on Play or Replay while the calendar slides out
+    /// starts no second game.
+    /// </summary>
+    public bool isClosing;
+
     /// <summary>Sizes of the panel sections in <see cref="layoutTrans"/> order, per orientation.</summary>
     public List<Vector2> portraitSectionSizes = new();
     public List<Vector2> landscapeSectionSizes = new();
@@ -146,6 +152,7 @@ public partial class UIDaily : UIDialog
 
     public override void Refresh()
     {
+        isClosing = false;
         getCrownAnim?.Hide();
         getMetalAnim?.Hide();
         GameManager.Instance.isDailUI = true;
@@ -169,6 +176,7 @@ public partial class UIDaily : UIDialog
 
     public override void Hide()
     {
+        isClosing = true;
         OnClose();
         MoveOutAnim();
         HideMedalTips();
@@ -348,6 +356,11 @@ public partial class UIDaily : UIDialog
 
     public void OnDailyPlayBtnClick()
     {
+        if (isClosing)
+        {
+            return;
+        }
+
         if (selectedDate != null)
         {
             GameAdHelper.ShowInterstitial(true);
@@ -363,6 +376,11 @@ public partial class UIDaily : UIDialog
 
     public void OnDailyRePlayBtnClick()
     {
+        if (isClosing)
+        {
+            return;
+        }
+
         QLLog.Info(selectedDate?.ToString() ?? "[UIDailyDayItem] none");
         if (selectedDate != null)
         {

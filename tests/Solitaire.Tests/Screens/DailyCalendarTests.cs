@@ -230,6 +230,30 @@ public sealed class DailyCalendarTests : IDisposable
     }
 
     [Fact]
+    public void ASecondTapWhileTheCalendarSlidesOutStartsNoSecondGame()
+    {
+        Daily.SetTodayScore(2026, 3, 18, 2100);
+        var view = Open();
+        Cell(view, 3).OnItemClick();
+        var played = PlayerManager.Instance.PlayTime;
+
+        view.playButton!.Click();
+        game.Host.StepFrames(2);
+        view.playButton.Click();
+        view.OnDailyRePlayBtnClick();
+
+        Assert.Equal([new DateTime(2026, 3, 3)], dailyPosts);
+        Assert.Equal(played + 1, PlayerManager.Instance.PlayTime);
+        game.Host.RunFor(0.4);
+        Assert.False(view.isActived);
+
+        Open();
+        Cell(view, 18).OnItemClick();
+        view.replayButton!.Click();
+        Assert.Equal(new DateTime(2026, 3, 18), dailyPosts[^1]);
+    }
+
+    [Fact]
     public void ReplayDealsTheSolvedDayAgainAndPostsItsReplayRecord()
     {
         var http = new RecordingHttpService();
