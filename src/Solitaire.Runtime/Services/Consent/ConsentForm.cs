@@ -91,19 +91,19 @@ internal sealed class ConsentForm
             i.TakesInput = true;
         });
 
-        Text(box, "Title", "Solitaire values your privacy", 34, ink, 0, 290, 560, 50, HorizontalAlign.Center);
+        Text(box, "Title", "Solitaire values your privacy", 34, ink, 0, 282, 560, 50, HorizontalAlign.Center);
         Text(box, "Body", "Solitaire and its advertising partners would like to use your data for the purposes below. "
-            + "Allow them all, refuse them all, or choose.", 22, dimInk, 0, 218, 560, 84, HorizontalAlign.Left);
+            + "Allow them all, refuse them all, or choose.", 22, dimInk, 0, 210, 560, 84, HorizontalAlign.Left);
 
         for (var i = 0; i < groups.Length; i++)
         {
-            switches.Add(Switch(box, "Purpose" + (i + 1), groups[i].Text, 134 - (i * 64)));
+            switches.Add(Switch(box, "Purpose" + (i + 1), groups[i].Text, 126 - (i * 64)));
         }
 
-        Text(box, "Note", "Your choice is kept on this computer. The game may ask again later.", 18, dimInk, 0, -128, 560, 40, HorizontalAlign.Left);
-        AllowAll = Answer(box, "AllowAll", "Consent", accent, Rgba.White, 0, -190, 560, 64, () => AllPurposes(true));
-        RefuseAll = Answer(box, "RefuseAll", "Do not consent", quiet, ink, -145, -268, 270, 60, () => AllPurposes(false));
-        Confirm = Answer(box, "Confirm", "Confirm choices", quiet, accent, 145, -268, 270, 60, Chosen);
+        Text(box, "Note", "Your choice is kept on this computer. The game may ask again later.", 18, dimInk, 0, -136, 560, 40, HorizontalAlign.Left);
+        AllowAll = Answer(box, "AllowAll", "Consent", accent, Rgba.White, 0, -198, 560, 64, () => AllPurposes(true));
+        RefuseAll = Answer(box, "RefuseAll", "Do not consent", quiet, ink, -145, -276, 270, 60, () => AllPurposes(false));
+        Confirm = Answer(box, "Confirm", "Confirm choices", quiet, accent, 145, -276, 270, 60, Chosen);
     }
 
     private Button Answer(Node box, string name, string caption, Rgba fill, Rgba textColour, float x, float y, float w, float h, Func<string> choice)
