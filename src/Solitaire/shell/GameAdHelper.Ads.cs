@@ -1,6 +1,5 @@
 using System.Globalization;
 using Solitaire.Foundation;
-using Solitaire.Runtime.Platform;
 using Solitaire.Sdk;
 
 namespace Solitaire.Shell;
@@ -50,12 +49,12 @@ public static partial class GameAdHelper
             return;
         }
 
-        var device = DeviceInfo.Current.DeviceModel;
+        var device = QLSdkManager.DeviceModelText;
         foreach (var entry in list)
         {
-            if (MatchedModel(entry, device) is { } matched)
+            if (entry?.MatchedModel(device) is { } matched)
             {
-                banner_control_time = entry.show_banner_after_time;
+                banner_control_time = entry!.show_banner_after_time;
                 isBannerTimeControl = true;
                 QLLog.Debug("==OnBannerLoaded==model==" + device + "==matched==" + matched + "==name==" + entry.name);
             }
@@ -109,12 +108,12 @@ public static partial class GameAdHelper
         var num = -1;
         if (DeviceList() is { } list)
         {
-            var device = DeviceInfo.Current.DeviceModel;
+            var device = QLSdkManager.DeviceModelText;
             foreach (var entry in list)
             {
-                if (MatchedModel(entry, device) is { } matched)
+                if (entry?.MatchedModel(device) is { } matched)
                 {
-                    num = entry.show_interstitial_after_play;
+                    num = entry!.show_interstitial_after_play;
                     QLLog.Debug("==CheckShowInti==model==" + device + "==matched==" + matched + "==name==" + entry.name + "==num==" + Text(num));
                 }
             }
@@ -180,25 +179,6 @@ public static partial class GameAdHelper
     }
 
     private static List<DeviceModel>? DeviceList() => GameManager.HasInstance ? GameManager.Instance._deviceModelArr : null;
-
-    /// <summary>The entry's first model string that the device's model contains; none when no string matches.</summary>
-    private static string? MatchedModel(DeviceModel? entry, string device)
-    {
-        if (entry?.model == null)
-        {
-            return null;
-        }
-
-        foreach (var model in entry.model)
-        {
-            if (!string.IsNullOrEmpty(model) && device.Contains(model, StringComparison.Ordinal))
-            {
-                return model;
-            }
-        }
-
-        return null;
-    }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,9 +1,7 @@
 using System.Collections;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
-using Solitaire.Runtime.Platform;
 using Solitaire.Runtime.Sequences;
-using Solitaire.Screens;
 using Solitaire.Shell;
 
 namespace Solitaire.Sdk;
@@ -138,18 +136,14 @@ public sealed partial class AdManager
         var game = GameManager.Instance;
         var after = -1;
         var matched = false;
-        var device = DeviceInfo.Current.DeviceModel;
+        var device = QLSdkManager.DeviceModelText;
         foreach (var entry in game._deviceModelArr ?? [])
         {
-            foreach (var model in entry?.model ?? [])
+            if (entry?.MatchedModel(device) is { } model)
             {
-                if (!string.IsNullOrEmpty(model) && device.Contains(model, StringComparison.Ordinal))
-                {
-                    after = entry!.show_openAds_after_num;
-                    matched = true;
-                    QLLog.Debug(device + "=1=model==" + model + "=1=deviceModel.name==" + entry.name + "==deviceModel.afterplay==" + after);
-                    break;
-                }
+                after = entry.show_openAds_after_num;
+                matched = true;
+                QLLog.Debug(device + "=1=model==" + model + "=1=deviceModel.name==" + entry.name + "==deviceModel.afterplay==" + after);
             }
         }
 
@@ -204,7 +198,7 @@ public sealed partial class AdManager
 
     protected override void OnFocus(bool focused) => HandleAppFocus(focused);
 
-    private static bool IsOpenAdsDevice() => UIOption.IsOpenAdsDeviceModel();
+    private static bool IsOpenAdsDevice() => QLSdkManager.IsOpenAdsDeviceModel();
 
     private static string Bool(bool value) => AdDisplay.Bool(value);
 

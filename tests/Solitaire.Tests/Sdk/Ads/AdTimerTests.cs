@@ -110,4 +110,31 @@ public sealed class AdTimerTests : IDisposable
         fx.Shell.Host.StepFrames(4);
         Assert.Equal((5, 4), (admob.Count("showBanner"), admob.Count("hideBanner")));
     }
+
+    [Fact]
+    public void OnListedSystemVersionsTheBannerIsSwitchedOnTheSdksIntervalWhileItHasOne()
+    {
+        StartAds();
+        admob!.EventBannerLoaded();
+        fx.Shell.Host.StepFrames(1);
+        var sdk = QLSdkManager.Instance;
+        sdk._bannerShowInterval = new BannerShowInterval { isOpen = true, systemVersion = [10], TimeInterval = 20 };
+        fx.Shell.Host.FrameDelta = 1;
+        fx.Shell.Host.StepFrames(5);
+        Assert.Equal((1, 0), (admob.Count("showBanner"), admob.Count("hideBanner")));
+
+        sdk.isRefreshBanner = true;
+        fx.Shell.Host.StepFrames(1);
+        Assert.Equal(2, admob.Count("showBanner"));
+        fx.Shell.Host.StepFrames(20);
+        Assert.Equal(1, admob.Count("hideBanner"));
+
+        sdk._bannerShowInterval = null;
+        fx.Shell.Host.StepFrames(40);
+        Assert.Equal((2, 1), (admob.Count("showBanner"), admob.Count("hideBanner")));
+        Assert.False(game.isBannerShowSystem);
+        sdk._bannerShowInterval = new BannerShowInterval { TimeInterval = 20 };
+        fx.Shell.Host.StepFrames(1);
+        Assert.Equal(3, admob.Count("showBanner"));
+    }
 }
