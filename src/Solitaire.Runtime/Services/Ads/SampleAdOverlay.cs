@@ -75,6 +75,9 @@ public sealed class SampleAdOverlay
         var top = position is BannerPosition.Top or BannerPosition.TopCenter;
         var y = top ? 1f : 0f;
         var banner = new Node("SampleBanner", root) { Pivot = new Vector2(0.5f, y) };
+
+        // Banners stay under any full-window ad, also one that opened first.
+        banner.MoveToFirst();
         if (size.Width == AdSize.FULL_WIDTH)
         {
             banner.AnchorMin = new Vector2(0, y);

@@ -116,7 +116,17 @@ public sealed class AdStandInTests : IDisposable
         Assert.True(SampleAdOverlay.Current.CloseTopFullScreen());
         Assert.Equal(1, closed);
 
+        var page = SampleAdOverlay.Current.ShowFullScreen("page", "opened first", null);
+        var second = network.CreateBanner("banner-unit", AdSize.Fixed(320, 50), BannerPosition.Bottom);
+        second.Load(new AdRequest());
+        host.RunFor(SimulatedAdNetworkService.LOAD_DELAY + 0.1);
+        second.Show();
+        var root = SampleAdOverlay.Current.Root;
+        Assert.Equal(root.ChildCount - 1, root.Children.ToList().IndexOf(page));
+        SampleAdOverlay.Current.CloseTopFullScreen();
+
         banner.Destroy();
+        second.Destroy();
         host.StepFrames(1);
         Assert.Null(SampleAdOverlay.Current.Root.Find("SampleBanner"));
     }
