@@ -1,6 +1,7 @@
 using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Screens;
+using Solitaire.Sdk;
 
 namespace Solitaire.Shell;
 
@@ -10,9 +11,17 @@ namespace Solitaire.Shell;
 /// </summary>
 public sealed partial class GameManager
 {
-    /// <summary>The back key: closes the top screen, or sends the app to the background when none is open.</summary>
+    /// <summary>
+    /// The back key: closes the consent re-ask panel when it is up, else the top screen, or sends the app to the
+    /// background when none is open.
+    /// </summary>
     public void OnEscapeKeyDown()
     {
+        if (CMPResetPanel.CloseIfShowing())
+        {
+            return;
+        }
+
         if (!CloseTopUI())
         {
             QLTools.OnAndroidMoveToBack();

@@ -102,6 +102,28 @@ public sealed class CMPResetPanel : Behaviour
         }
     }
 
+    /// <summary>The back key's answer: the panel, when it is up, is closed as by its close button.</summary>
+    public static bool CloseIfShowing()
+    {
+        var panel = _inst;
+        if (panel == null || panel.IsDestroyed || panel.Node.IsDestroyed || !panel.IsShowing)
+        {
+            return false;
+        }
+
+        var close = panel.isLandscape ? panel.btnCloseLan : panel.btnClose;
+        if (close == null)
+        {
+            panel.Answer(false, PrefsKey.CMP_Close + (panel.isLandscape ? "_L" : "_P"));
+        }
+        else
+        {
+            close.Click();
+        }
+
+        return true;
+    }
+
     /// <summary>True while the panel is up.</summary>
     public bool IsShowing => Node.ActiveSelf;
 

@@ -1,4 +1,5 @@
 using Solitaire.Foundation;
+using Solitaire.Runtime.Services;
 using Solitaire.Runtime.Services.Consent;
 using Solitaire.Sdk;
 using Solitaire.Shell;
@@ -7,47 +8,74 @@ using Solitaire.Tests.Shell;
 namespace Solitaire.Tests.Sdk.Consent;
 
 /// <summary>The consent flow in the real game scene, with the shipped rule, test devices and texts.</summary>
-public sealed class GameSceneConsentTests
+public sealed class GameSceneConsentTests : IDisposable
 {
-    [Fact]
-    public void AnOverdueReAskShowsThePanelOverTheGameInEnglishAndATapOnNotYetReports()
+    private readonly ScriptedConsentService consent = new() { Status = ConsentStatus.Obtained, PurposeConsents = "01111111111" };
+    private readonly GameFixture game;
+    private readonly List<(bool, bool)> reports = [];
+
+    public GameSceneConsentTests()
     {
-        var consent = new ScriptedConsentService { Status = ConsentStatus.Obtained, PurposeConsents = "01111111111" };
         // The test starts the consent flow itself, so the SDK start-up is kept from starting it first.
-        using var game = new GameFixture(beforeStart: () =>
+        game = new GameFixture(beforeStart: () =>
         {
             ConsentServices.Current = consent;
             QLSdkManager.StartConsent = _ => { };
         });
-        try
-        {
-            game.Host.RunFor(3);
-            I18NManager.Instance.SetLanguage("English");
-            QLPlayerPrefs.SetString(CMPMgr.FIRST_INSTALL_DAY, ConsentDateText.Format(game.Now.Date.AddDays(-2)));
-            QLPlayerPrefs.SetString(CMPMgr.PHASE2_SHOWTIME_CUR, ConsentDateText.Format(game.Now.Date.AddDays(-2)));
-            var reports = new List<(bool, bool)>();
-            CMPWrap.OnCheckComplected = (canRequest, isReject) => reports.Add((canRequest, isReject));
+        game.Host.RunFor(3);
+        I18NManager.Instance.SetLanguage("English");
+    }
 
-            CMPWrap.Init();
-            Assert.Equal(ConsentTestRegion.None, consent.Requests.Single().TestRegion);
-            consent.CompleteUpdate(ConsentStatus.Obtained);
-            game.Host.RunFor(0.6);
+    public void Dispose()
+    {
+        game.Dispose();
+        ConsentServices.Current = null;
+    }
 
-            var panel = CMPResetPanel.inst!;
-            Assert.True(panel.IsShowing);
-            Assert.Same(game.Host.App.Scene.Find("Game/Panel/UIRoot"), panel.Node.Parent);
-            Assert.Equal(I18NManager.Instance.Localize("cmpTitle"), panel.txtTitle!.Text);
-            Assert.Equal("Your Privacy", panel.txtTitle.Text);
+    /// <summary>A player who refused purpose one two days ago: the shipped rule asks again today.</summary>
+    private CMPResetPanel ReAsk()
+    {
+        QLPlayerPrefs.SetString(CMPMgr.FIRST_INSTALL_DAY, ConsentDateText.Format(game.Now.Date.AddDays(-2)));
+        QLPlayerPrefs.SetString(CMPMgr.PHASE2_SHOWTIME_CUR, ConsentDateText.Format(game.Now.Date.AddDays(-2)));
+        CMPWrap.OnCheckComplected = (canRequest, isReject) => reports.Add((canRequest, isReject));
 
-            var notYet = panel.btnClose2!.Node.ScreenRect.Center;
-            game.Host.Tap(notYet.X, notYet.Y);
+        CMPWrap.Init();
+        Assert.Equal(ConsentTestRegion.None, consent.Requests.Single().TestRegion);
+        consent.CompleteUpdate(ConsentStatus.Obtained);
+        game.Host.RunFor(0.6);
 
-            Assert.Equal([(true, true)], reports);
-            Assert.False(panel.IsShowing);
-        }
-        finally
-        {
-            ConsentServices.Current = null;
-        }
+        var panel = CMPResetPanel.inst!;
+        Assert.True(panel.IsShowing);
+        return panel;
+    }
+
+    [Fact]
+    public void AnOverdueReAskShowsThePanelOverTheGameInEnglishAndATapOnNotYetReports()
+    {
+        var panel = ReAsk();
+        Assert.Same(game.Host.App.Scene.Find("Game/Panel/UIRoot"), panel.Node.Parent);
+        Assert.Equal(I18NManager.Instance.Localize("cmpTitle"), panel.txtTitle!.Text);
+        Assert.Equal("Your Privacy", panel.txtTitle.Text);
+
+        var notYet = panel.btnClose2!.Node.ScreenRect.Center;
+        game.Host.Tap(notYet.X, notYet.Y);
+
+        Assert.Equal([(true, true)], reports);
+        Assert.False(panel.IsShowing);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesThePanelAsItsCloseButtonAndLeavesTheWindowUp()
+    {
+        var panel = ReAsk();
+        game.Host.Back();
+
+        Assert.Equal([(true, true)], reports);
+        Assert.False(panel.IsShowing);
+        Assert.Contains(PrefsKey.CMP_Close + "_P", game.Sink.EventNames(AppAnalyticsService.SERVICE));
+        Assert.Equal(0, game.Host.MinimizeCount);
+
+        game.Host.Back();
+        Assert.Single(reports);
     }
 }
