@@ -104,45 +104,5 @@ public sealed class SqliteLevelDb : ILevelDbAccess, IDisposable
         connection.Dispose();
     }
 
-    private SqliteCommand Command(string sql, object?[] args)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = NumberPlaceholders(sql);
-        command.Transaction = transaction;
-        for (var i = 0; i < args.Length; i++)
-        {
-            command.Parameters.AddWithValue("?" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), args[i] ?? DBNull.Value);
-        }
-
-        return command;
-    }
-
-    /// <summary>Turns each bare "?" outside quotes into "?1", "?2", ... so the values bind by position.</summary>
-    private static string NumberPlaceholders(string sql)
-    {
-        var text = new System.Text.StringBuilder(sql.Length + 8);
-        var quote = '\0';
-        var next = 1;
-        foreach (var c in sql)
-        {
-            text.Append(c);
-            if (quote != '\0')
-            {
-                if (c == quote)
-                {
-                    quote = '\0';
-                }
-            }
-            else if (c is '\'' or '"')
-            {
-                quote = c;
-            }
-            else if (c == '?')
-            {
-                text.Append(next++.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            }
-        }
-
-        return text.ToString();
-    }
+    private SqliteCommand Command(string sql, object?[] args) => LevelSql.Command(connection, transaction, sql, args);
 }

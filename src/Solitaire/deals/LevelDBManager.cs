@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Microsoft.Data.Sqlite;
 using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
@@ -123,43 +121,6 @@ public sealed class LevelDBManager : Behaviour, ILevelDbAccess
     private SqliteCommand Command(string sql, object?[] args)
     {
         StatementCount++;
-        var command = Open().CreateCommand();
-        command.CommandText = NumberPlaceholders(sql);
-        command.Transaction = transaction;
-        for (var i = 0; i < args.Length; i++)
-        {
-            command.Parameters.AddWithValue("?" + (i + 1).ToString(CultureInfo.InvariantCulture), args[i] ?? DBNull.Value);
-        }
-
-        return command;
-    }
-
-    /// <summary>Turns each bare "?" outside quotes into "?1", "?2", ... so the values bind by position.</summary>
-    private static string NumberPlaceholders(string sql)
-    {
-        var text = new StringBuilder(sql.Length + 8);
-        var quote = '\0';
-        var next = 1;
-        foreach (var c in sql)
-        {
-            text.Append(c);
-            if (quote != '\0')
-            {
-                if (c == quote)
-                {
-                    quote = '\0';
-                }
-            }
-            else if (c is '\'' or '"')
-            {
-                quote = c;
-            }
-            else if (c == '?')
-            {
-                text.Append(next++.ToString(CultureInfo.InvariantCulture));
-            }
-        }
-
-        return text.ToString();
+        return LevelSql.Command(Open(), transaction, sql, args);
     }
 }
