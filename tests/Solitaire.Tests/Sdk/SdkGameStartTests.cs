@@ -66,4 +66,22 @@ public sealed class SdkGameStartTests : IDisposable
         Assert.Null(UIManager.Instance!.GetUIView<UIUpdateVersion>());
         Assert.Equal("desktop", QLPlayerPrefs.GetString(QLSdkManager.Prefs_FirstChannel));
     }
+
+    [Theory]
+    [InlineData("{\"winning_deal_rate\": 0.7, \"AddCardSpeed\": \"true\"}", 0.7, true)]
+    [InlineData("{\"winning_deal_rate\": 0.7,", GameAdHelper.DEFAULT_WINNING_DEAL_RATE, false)]
+    public void TheDesktopReadsRemoteValuesFromItsFileAndABrokenFileLeavesTheDefaults(string text, double rate, bool fast)
+    {
+        using var folder = new Support.TempFolder();
+        var path = folder.File(FileRemoteSettings.FILE_NAME);
+        File.WriteAllText(path, text);
+        RemoteSettings.Service = new FileRemoteSettings(path);
+
+        game.Started();
+
+        Assert.True(GameAdHelper.GetFirebaseInit());
+        Assert.Equal(rate, GameAdHelper.GetWinningDealRate());
+        Assert.Equal(fast, game.Manager.isAddFastSpeed);
+        Assert.True(AdManager.Instance.IsReady());
+    }
 }
