@@ -8,15 +8,12 @@ namespace Solitaire.Runtime.UI;
 
 /// <summary>
 /// A tween configured on a node in its layout (a pulsing start button, a bouncing arrow) and driven by code:
-/// <see cref="Play"/>, <see cref="Pause"/>, <see cref="Rewind"/> (back to the start values, paused) and
-/// <see cref="Restart"/>. The tween is made on first use and kept after it completes, so it can be replayed;
-/// after changing the settings call <see cref="Reset"/>. With <see cref="UseFrom"/> the start values are
-/// <see cref="From"/>/<see cref="FromColor"/>, put on the node when the tween is made and on every rewind.
+/// play, pause, rewind and restart as any <see cref="TweenBehaviour"/>; after changing the settings call
+/// <see cref="TweenBehaviour.Reset"/>. With <see cref="UseFrom"/> the start values are <see cref="From"/>/<see cref="FromColor"/>,
+/// put on the node when the tween is made and on every rewind.
 /// </summary>
-public sealed class TweenPreset : Behaviour
+public sealed class TweenPreset : TweenBehaviour
 {
-    private Tween? tween;
-
     public TweenPresetKind Kind { get; set; } = TweenPresetKind.Scale;
 
     public Vector3 From { get; set; }
@@ -43,74 +40,17 @@ public sealed class TweenPreset : Behaviour
 
     public LoopMode LoopMode { get; set; } = LoopMode.Restart;
 
-    /// <summary>Restarts whenever the node becomes active.</summary>
-    public bool PlayOnEnable { get; set; }
-
     public UIEvent OnComplete { get; } = new();
 
-    public Tween? Current => tween;
-
-    public bool IsPlaying => tween?.IsPlaying == true;
-
-    public void Play() => Ensure()?.Play();
-
-    public void Pause() => tween?.Pause();
-
-    public void Rewind()
+    protected override Tween? Make()
     {
-        var t = Ensure();
-        if (t == null)
-        {
-            return;
-        }
-
-        t.Rewind();
         ApplyFrom();
+        return MakeKind()?.WithEase(Ease).WithDelay(Delay).WithLoops(Loops, LoopMode).WhenDone(OnComplete.Invoke);
     }
 
-    public void Restart()
-    {
-        Rewind();
-        tween?.Play();
-    }
+    protected override void OnRewound() => ApplyFrom();
 
-    /// <summary>Drops the tween (leaving the node as it is), so the next use makes it from the current settings.</summary>
-    public void Reset()
-    {
-        tween?.Kill();
-        tween = null;
-    }
-
-    protected internal override void OnEnabled()
-    {
-        if (PlayOnEnable)
-        {
-            Restart();
-        }
-    }
-
-    protected internal override void OnDestroyed() => tween?.Kill();
-
-    private Tween? Ensure()
-    {
-        if (tween is { IsKilled: false })
-        {
-            return tween;
-        }
-
-        ApplyFrom();
-        var made = Make();
-        if (made == null)
-        {
-            return null;
-        }
-
-        tween = made.WithEase(Ease).WithDelay(Delay).WithLoops(Loops, LoopMode).KeepAfterComplete().Paused()
-            .WhenDone(OnComplete.Invoke);
-        return tween;
-    }
-
-    private Tween? Make()
+    private Tween? MakeKind()
     {
         var node = Node;
         var to2 = new Vector2(To.X, To.Y);
