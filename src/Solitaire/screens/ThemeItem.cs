@@ -4,7 +4,7 @@ using Image = Solitaire.Runtime.UI.Image;
 
 namespace Solitaire.Screens;
 
-/// <summary>One choice of a theme picker: its button, the tick shown on the chosen one, and the id it stands for.</summary>
+/// <summary>One choice of a <see cref="ThemePicker"/>: its button, the tick shown on the chosen one, and the id it stands for.</summary>
 public abstract class ThemeItem : Behaviour
 {
     public Button? selectedButton;
@@ -19,7 +19,7 @@ public abstract class ThemeItem : Behaviour
 
     public bool GetSelected() => selected;
 
-    public void SetSelected(bool value)
+    public virtual void SetSelected(bool value)
     {
         selected = value;
         SetSelectedImageActive(value);

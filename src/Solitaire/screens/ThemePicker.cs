@@ -9,9 +9,9 @@ using Solitaire.Shell;
 namespace Solitaire.Screens;
 
 /// <summary>
-/// What the three theme pickers share: a grid of items made once on the first show, a tick that follows the
-/// player's taps, and a commit on close only when the ticked choice differs from the stored one. Opens over the
-/// theme dialog without hiding it.
+/// What the pickers share (the three theme pickers and the language picker): a grid of items made once on the
+/// first show, a tick that follows the player's taps, and a commit on close only when the ticked choice differs
+/// from the stored one. Opens over the dialog it was picked from without hiding it.
 /// </summary>
 public abstract class ThemePicker : UIDialog
 {
@@ -27,7 +27,8 @@ public abstract class ThemePicker : UIDialog
 
     protected abstract IEnumerable<ThemeItem> Items { get; }
 
-    private string Tag => "[" + GetType().Name + "]";
+    /// <summary>The prefix of the picker's log lines.</summary>
+    protected virtual string Tag => "[" + GetType().Name + "]";
 
     public override UIMode GetUIMode() => UIMode.None;
 

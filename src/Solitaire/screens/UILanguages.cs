@@ -1,8 +1,5 @@
 using System.Numerics;
-using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
-using Solitaire.Runtime.Resources;
-using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.UI;
 using Solitaire.Shell;
 
@@ -14,36 +11,30 @@ namespace Solitaire.Screens;
 /// the language is switched and stored, reported, and <see cref="_updateLanguages"/> is raised. Opens over the
 /// options dialog without hiding it.
 /// </summary>
-public class UILanguages : UIDialog
+public class UILanguages : ThemePicker
 {
     public const string ITEM_LAYOUT = "Prefabs/UILanguagesItem";
 
-    private const string TAG = "[languages]";
-
-    public Node? gridTrans;
-    public LayoutTemplate? itemObj;
-    public string currentSelectedId = string.Empty;
     public Dictionary<string, UILanguagesItem>? itemDict;
 
     static UILanguages() => App.AddResetHook(() => _updateLanguages = null);
+
+    public UILanguages()
+    {
+        portraitGrid = (3, new Vector2(190, 58));
+        landscapeGrid = (5, new Vector2(206, 54));
+    }
 
     public delegate void UpdateLanguages();
 
     /// <summary>Raised after a committed change of language.</summary>
     public static event UpdateLanguages? _updateLanguages;
 
-    public override UIMode GetUIMode() => UIMode.None;
+    protected override string ItemLayout => ITEM_LAYOUT;
 
-    public override void Init()
-    {
-        base.Init();
-        itemObj = ResManager.Load<LayoutTemplate>(ITEM_LAYOUT);
-        LoadItems();
-    }
+    protected override IEnumerable<ThemeItem> Items => itemDict?.Values ?? Enumerable.Empty<ThemeItem>();
 
-    public override void Refresh()
-    {
-    }
+    protected override string Tag => "[languages]";
 
     public override void Layout()
     {
@@ -51,82 +42,35 @@ public class UILanguages : UIDialog
         var grid = gridTrans?.GetBehaviour<GridLayoutGroup>();
         if (grid != null)
         {
-            var columns = isLandscape ? 5 : 3;
-            grid.ConstraintCount = columns;
-            grid.CellSize = isLandscape ? new Vector2(206, 54) : new Vector2(190, 58);
             grid.Spacing = isLandscape ? new Vector2(16, 6) : new Vector2(12, 6);
         }
     }
 
-    public void LoadItems()
+    protected override void MakeItems()
     {
         itemDict ??= new Dictionary<string, UILanguagesItem>(StringComparer.Ordinal);
-        if (itemObj == null || gridTrans == null)
+        var made = new HashSet<string>(itemDict.Keys, StringComparer.Ordinal);
+        foreach (var id in I18NManager.Instance.suportLanguages)
         {
-            QLLog.Error(TAG + " no item layout or container; the picker stays empty");
-        }
-        else
-        {
-            var i18n = I18NManager.Instance;
-            foreach (var id in i18n.suportLanguages)
+            var item = MakeItem<UILanguagesItem>(id, made);
+            if (item == null)
             {
-                var item = itemObj.Instantiate(gridTrans).GetBehaviour<UILanguagesItem>();
-                if (item == null)
-                {
-                    QLLog.Error(TAG + " the item layout has no item component");
-                    break;
-                }
-
-                item.Node.SetActive(true);
-                item.Node.Name = id;
-                item.id = id;
-                if (item.titleText != null)
-                {
-                    UILanguagesItem.ShowLanguageName(item.titleText, id);
-                }
-
-                item.selectedCallback = OnItemSelected;
-                itemDict[id] = item;
+                continue;
             }
-        }
 
-        currentSelectedId = SettingManager.Instance.GetLanguage();
-        UpdateItemSelected(currentSelectedId);
-    }
+            if (item.titleText != null)
+            {
+                UILanguagesItem.ShowLanguageName(item.titleText, id);
+            }
 
-    public void UpdateItemSelected(string id)
-    {
-        if (itemDict == null)
-        {
-            return;
-        }
-
-        foreach (var item in itemDict.Values)
-        {
-            item.SetSelected(string.Equals(item.id, id, StringComparison.Ordinal));
+            itemDict[id] = item;
         }
     }
 
-    public void OnItemSelected(string id)
+    protected override string StoredId() => SettingManager.Instance.GetLanguage();
+
+    protected override void Commit()
     {
-        if (string.Equals(id, currentSelectedId, StringComparison.Ordinal))
-        {
-            return;
-        }
-
-        currentSelectedId = id;
-        UpdateItemSelected(id);
-        SoundManager.Instance.PlaySound(SoundRes.clickButton);
-    }
-
-    /// <summary>Commits the marked language when it differs from the stored one.</summary>
-    public override void OnClose()
-    {
-        if (string.Equals(currentSelectedId, SettingManager.Instance.GetLanguage(), StringComparison.Ordinal))
-        {
-            return;
-        }
-
         MyGameAnalytics.LogEvent(AnalyticsKey.Setting_Language, currentSelectedId);
         I18NManager.Instance.SetLanguage(currentSelectedId);
         _updateLanguages?.Invoke();

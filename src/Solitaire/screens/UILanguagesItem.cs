@@ -1,19 +1,13 @@
 using Solitaire.Runtime.Core;
-using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.UI;
 using Solitaire.Shell;
-using Image = Solitaire.Runtime.UI.Image;
 
 namespace Solitaire.Screens;
 
 /// <summary>One language of the picker: its name written in that language, and the mark of the chosen one.</summary>
-public class UILanguagesItem : Behaviour
+public class UILanguagesItem : ThemeItem
 {
     public Label? titleText;
-    public Image? selectedImage;
-    public string id = string.Empty;
-    public Action<string>? selectedCallback;
-    public bool selected;
 
     /// <summary>Shows a language's own name on a label; Arabic and Hebrew names are put in visual order.</summary>
     public static void ShowLanguageName(Label label, string language)
@@ -29,19 +23,12 @@ public class UILanguagesItem : Behaviour
             : name;
     }
 
-    public void OnSelectedButtonClick() => selectedCallback?.Invoke(id);
-
-    public void SetSelected(bool value)
+    public override void SetSelected(bool value)
     {
-        selected = value;
-        SetSelectedImageActive(value);
+        base.SetSelected(value);
         if (titleText != null)
         {
             titleText.Color = value ? Rgba.White : DialogLayouts.Ink;
         }
     }
-
-    public bool GetSelected() => selected;
-
-    public void SetSelectedImageActive(bool value) => selectedImage?.Node.SetActive(value);
 }
