@@ -12,8 +12,8 @@ namespace Solitaire.Shell;
 public sealed partial class GameManager
 {
     /// <summary>
-    /// The back key: closes the consent re-ask panel when it is up, else the top screen, or sends the app to the
-    /// background when none is open.
+    /// The back key: closes the consent re-ask panel when it is up (and does nothing under the consent form), else
+    /// the top screen, or sends the app to the background when none is open.
     /// </summary>
     public void OnEscapeKeyDown()
     {

@@ -21,6 +21,9 @@ public interface IConsentService
     /// </summary>
     string? PurposeConsents { get; }
 
+    /// <summary>True while the service's own form covers the app.</summary>
+    bool IsFormShowing { get; }
+
     /// <summary>This device's identifier as the test-device list of a request names it.</summary>
     string DeviceId { get; }
 

@@ -41,6 +41,8 @@ public sealed class ScriptedConsentService : IConsentService
 
     public bool HasPendingForm => pendingForm != null;
 
+    public bool IsFormShowing => HasPendingForm;
+
     public void RequestInfoUpdate(ConsentRequest request, Action<ConsentError?> done)
     {
         ArgumentNullException.ThrowIfNull(request);

@@ -101,6 +101,20 @@ public sealed class CMPMgr : SingleBehaviour<CMPMgr>
         }
     }
 
+    /// <summary>True while the consent service's form covers the game.</summary>
+    public static bool IsConsentFormShowing()
+    {
+        try
+        {
+            return Consent.IsFormShowing;
+        }
+        catch (Exception ex)
+        {
+            QLLog.Error("CMPMgr.IsConsentFormShowing: " + ex.Message);
+            return false;
+        }
+    }
+
     public void Init()
     {
         isInit = true;

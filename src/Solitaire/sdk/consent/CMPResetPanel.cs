@@ -102,9 +102,17 @@ public sealed class CMPResetPanel : Behaviour
         }
     }
 
-    /// <summary>The back key's answer: the panel, when it is up, is closed as by its close button.</summary>
+    /// <summary>
+    /// The back key's answer: the panel, when it is up, is closed as by its close button; while the consent service's
+    /// own form is up the key is taken and does nothing (the form asks for an answer).
+    /// </summary>
     public static bool CloseIfShowing()
     {
+        if (CMPMgr.IsConsentFormShowing())
+        {
+            return true;
+        }
+
         var panel = _inst;
         if (panel == null || panel.IsDestroyed || panel.Node.IsDestroyed || !panel.IsShowing)
         {

@@ -227,6 +227,8 @@ public sealed class ConsentFlowTests : IDisposable
 
         public string DeviceId => inner.DeviceId;
 
+        public bool IsFormShowing => inner.IsFormShowing;
+
         public void RequestInfoUpdate(ConsentRequest request, Action<ConsentError?> done) => inner.RequestInfoUpdate(request, done);
 
         public void ShowFormIfRequired(Action<ConsentError?> dismissed) => inner.ShowFormIfRequired(dismissed);

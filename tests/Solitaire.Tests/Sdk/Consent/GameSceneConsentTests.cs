@@ -78,4 +78,21 @@ public sealed class GameSceneConsentTests : IDisposable
         game.Host.Back();
         Assert.Single(reports);
     }
+    [Fact]
+    public void TheBackKeyDoesNothingUnderTheConsentForm()
+    {
+        consent.Status = ConsentStatus.Unknown;
+        consent.PurposeConsents = null;
+        CMPWrap.OnCheckComplected = (canRequest, isReject) => reports.Add((canRequest, isReject));
+        CMPWrap.Init();
+        consent.CompleteUpdate(ConsentStatus.Required);
+        Assert.True(consent.IsFormShowing);
+
+        game.Host.Back();
+
+        Assert.Equal(0, game.Host.MinimizeCount);
+        Assert.True(consent.IsFormShowing);
+        consent.AnswerForm("11111111111");
+        Assert.Equal([(true, false)], reports);
+    }
 }
