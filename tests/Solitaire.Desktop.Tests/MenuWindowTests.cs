@@ -36,102 +36,78 @@ public sealed class MenuWindowTests : IDisposable
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;
-        foreach (var root in host.App.Scene.Roots.ToArray())
+        WinStage.StartGame(host, folder);
+        try
         {
-            root.DestroyNow();
+            var screens = UIManager.Instance!;
+            Shoot(host, "menu-portrait.png", image =>
+            {
+                var menu = screens.GetUIView<UIMenu>()!;
+                var hint = menu.menuPortrait!.buttonsRight[3].Find("Icon")!.ScreenRect.Center;
+                var icon = Raylib.GetImageColor(image, (int)hint.X, (int)hint.Y);
+                Assert.True(icon.R > 150 && icon.G > 150, "a light icon expected at " + hint + ", got " + icon);
+            });
+
+            screens.Show<UIStartGameBox>();
+            Shoot(host, "menu-startbox.png", image =>
+            {
+                var box = screens.GetUIView<UIStartGameBox>()!.tipBoxTrans!.ScreenRect;
+                var c = Raylib.GetImageColor(image, (int)box.Center.X, (int)(box.Y + 8 + (box.Height / 2)));
+                Assert.True(c.R > 180 && c.G > 180, "the light box expected, got " + c);
+            });
+            screens.GetUIView<UIStartGameBox>()!.OnBackgroundClick();
+            UIToast.Show("This deal is not available.", 10f);
+            Shoot(host, "menu-toast.png", _ => { });
+
+            // Left-handed, with the automatic-completion button and the daily banner up.
+            SettingManager.Instance.SetLeftHand(true);
+            EventManager.Instance.PostMessage(MsgType.UI_Setting_LeftHand_Changed);
+            WinStage.Frames(host, 5);
+            EventManager.Instance.PostMessageData(MsgType.Game_ShowAutoComplete, true);
+            EventManager.Instance.PostMessageData(MsgType.UI_Daily_Tips, true);
+            EventManager.Instance.PostMessageData(MsgType.UI_Daily_DataTimes, new DateTime(2026, 3, 7));
+            Shoot(host, "menu-lefthand.png", _ => Assert.True(screens.GetUIView<UIMenu>()!.menuPortrait!.autoCompleteButton!.Node.ActiveSelf));
+            EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+            WinStage.Frames(host, 5);
+            EventManager.Instance.PostMessageData(MsgType.Game_ShowAutoComplete, true);
+            EventManager.Instance.PostMessageData(MsgType.UI_Daily_Tips, true);
+            Shoot(host, "menu-lefthand-landscape.png", _ => { });
+            SettingManager.Instance.SetLeftHand(false);
+            EventManager.Instance.PostMessage(MsgType.UI_Setting_LeftHand_Changed);
+            EventManager.Instance.PostMessageData(MsgType.Game_ShowAutoComplete, false);
+            EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Portrait);
+            Shoot(host, "menu-portrait-again.png", _ => { });
+
+            EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+            Shoot(host, "menu-landscape.png", image =>
+            {
+                var menu = screens.GetUIView<UIMenu>()!;
+                Assert.True(menu.menuLandscape!.Node.ActiveSelf);
+                Assert.False(menu.menuPortrait!.Node.ActiveSelf);
+            });
+            screens.Show<UIStartGameBox>();
+            Shoot(host, "menu-startbox-landscape.png", image =>
+            {
+                var box = screens.GetUIView<UIStartGameBox>()!.tipBoxTransLan!.ScreenRect;
+                var c = Raylib.GetImageColor(image, (int)box.Center.X, (int)(box.Y + 8 + (box.Height / 2)));
+                Assert.True(c.R > 180 && c.G > 180, "the light box expected, got " + c);
+            });
+            screens.GetUIView<UIStartGameBox>()!.OnBackgroundClick();
+            EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Portrait);
+            WinStage.Frames(host, 40);
         }
-
-        PreferenceStore.Shared = new PreferenceStore(Path.Combine(folder, PreferenceStore.FILE_NAME));
-        GameScene.Build(host.App, Path.Combine(folder, "no-level.bytes"));
-        var until = DateTime.UtcNow.AddSeconds(8);
-        while (DateTime.UtcNow < until && (ShareData.gameLogic?.state != GameState.Playing || ShareData.currentGame!.isAutoPlay))
+        finally
         {
-            host.StepFrame();
-        }
-
-        var screens = UIManager.Instance!;
-        Shoot(host, "menu-portrait.png", image =>
-        {
-            var menu = screens.GetUIView<UIMenu>()!;
-            var hint = menu.menuPortrait!.buttonsRight[3].Find("Icon")!.ScreenRect.Center;
-            var icon = Raylib.GetImageColor(image, (int)hint.X, (int)hint.Y);
-            Assert.True(icon.R > 150 && icon.G > 150, "a light icon expected at " + hint + ", got " + icon);
-        });
-
-        screens.Show<UIStartGameBox>();
-        Shoot(host, "menu-startbox.png", image =>
-        {
-            var box = screens.GetUIView<UIStartGameBox>()!.tipBoxTrans!.ScreenRect;
-            var c = Raylib.GetImageColor(image, (int)box.Center.X, (int)(box.Y + 8 + (box.Height / 2)));
-            Assert.True(c.R > 180 && c.G > 180, "the light box expected, got " + c);
-        });
-        screens.GetUIView<UIStartGameBox>()!.OnBackgroundClick();
-        UIToast.Show("This deal is not available.", 10f);
-        Shoot(host, "menu-toast.png", _ => { });
-
-        // Left-handed, with the automatic-completion button and the daily banner up.
-        SettingManager.Instance.SetLeftHand(true);
-        EventManager.Instance.PostMessage(MsgType.UI_Setting_LeftHand_Changed);
-        StepFrames(host, 5);
-        EventManager.Instance.PostMessageData(MsgType.Game_ShowAutoComplete, true);
-        EventManager.Instance.PostMessageData(MsgType.UI_Daily_Tips, true);
-        EventManager.Instance.PostMessageData(MsgType.UI_Daily_DataTimes, new DateTime(2026, 3, 7));
-        Shoot(host, "menu-lefthand.png", _ => Assert.True(screens.GetUIView<UIMenu>()!.menuPortrait!.autoCompleteButton!.Node.ActiveSelf));
-        EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
-        StepFrames(host, 5);
-        EventManager.Instance.PostMessageData(MsgType.Game_ShowAutoComplete, true);
-        EventManager.Instance.PostMessageData(MsgType.UI_Daily_Tips, true);
-        Shoot(host, "menu-lefthand-landscape.png", _ => { });
-        SettingManager.Instance.SetLeftHand(false);
-        EventManager.Instance.PostMessage(MsgType.UI_Setting_LeftHand_Changed);
-        EventManager.Instance.PostMessageData(MsgType.Game_ShowAutoComplete, false);
-        EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Portrait);
-        Shoot(host, "menu-portrait-again.png", _ => { });
-
-        EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
-        Shoot(host, "menu-landscape.png", image =>
-        {
-            var menu = screens.GetUIView<UIMenu>()!;
-            Assert.True(menu.menuLandscape!.Node.ActiveSelf);
-            Assert.False(menu.menuPortrait!.Node.ActiveSelf);
-        });
-        screens.Show<UIStartGameBox>();
-        Shoot(host, "menu-startbox-landscape.png", image =>
-        {
-            var box = screens.GetUIView<UIStartGameBox>()!.tipBoxTransLan!.ScreenRect;
-            var c = Raylib.GetImageColor(image, (int)box.Center.X, (int)(box.Y + 8 + (box.Height / 2)));
-            Assert.True(c.R > 180 && c.G > 180, "the light box expected, got " + c);
-        });
-        screens.GetUIView<UIStartGameBox>()!.OnBackgroundClick();
-        EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Portrait);
-        for (var i = 0; i < 40; i++)
-        {
-            host.StepFrame();
-        }
-    }
-
-    private static void StepFrames(DesktopHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            host.StepFrame();
+            WinStage.Finish(host);
         }
     }
 
     private static void Shoot(DesktopHost host, string file, Action<Raylib_cs.Image> check)
     {
-        for (var i = 0; i < 40; i++)
-        {
-            host.StepFrame();
-        }
-
-        var image = host.ReadCanvas();
+        WinStage.Frames(host, 40);
+        var image = WinStage.Shot(host, file);
         try
         {
-            var copy = Raylib.ImageCopy(image);
-            Raylib.ImageFlipVertical(ref copy);
-            Raylib.ExportImage(copy, Path.Combine(AppContext.BaseDirectory, file));
-            Raylib.UnloadImage(copy);
             check(image);
         }
         finally

@@ -3,6 +3,7 @@ using Solitaire.Engine;
 using Solitaire.Runtime.Hosting;
 using Solitaire.Runtime.UI;
 using Solitaire.Screens;
+using Solitaire.Testing;
 
 namespace Solitaire.Bench.Scenarios;
 
@@ -24,7 +25,7 @@ public sealed class WinFireworksScenario : IScenario
         var panel = host.App.Scene.FindWithTag(TableScene.TAG_ROOT)!.Find("GameTablePanel")!;
         var anim = WinLayouts.BuildFireworks(host.App, panel);
         host.Step(STEP);
-        LayWonTable();
+        WonTable.Lay();
 
         var frames = (int)(RUN_SECONDS / STEP);
         var frame = new double[frames];
@@ -49,31 +50,5 @@ public sealed class WinFireworksScenario : IScenario
         report.Figure("card_copies", NodePools.Current.Get(FireworksAnim.CARD_POOL)?.Count ?? 0, "nodes");
         report.Figure("explosions", NodePools.Current.Get(FireworksAnim.EXPLOSION_POOL)?.Count ?? 0, "nodes");
         report.Figure("ended", anim.IsRunning ? 0 : 1, "bool");
-    }
-
-    private static void LayWonTable()
-    {
-        foreach (var pile in ShareData.stacks)
-        {
-            pile.Reset();
-        }
-
-        foreach (var card in ShareData.cards)
-        {
-            card.Stack = null;
-        }
-
-        for (var suit = 0; suit < 4; suit++)
-        {
-            for (var rank = 1; rank <= 13; rank++)
-            {
-                var card = ShareData.cards[(suit * 13) + rank - 1];
-                card.Node.SetActive(true);
-                ShareData.stacks[7 + suit].AddCard(card);
-                card.Flip(true, false);
-            }
-        }
-
-        ShareData.UpdateStackSpacing();
     }
 }
