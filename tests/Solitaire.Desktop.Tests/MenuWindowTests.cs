@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Storage;
 using Solitaire.Screens;

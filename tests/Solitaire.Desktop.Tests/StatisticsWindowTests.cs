@@ -1,12 +1,7 @@
-using System.Numerics;
 using Raylib_cs;
 using Solitaire.Foundation;
-using Solitaire.Runtime.Core;
-using Solitaire.Runtime.Scene;
-using Solitaire.Runtime.Storage;
 using Solitaire.Screens;
 using Solitaire.Shell;
-using Image = Solitaire.Runtime.UI.Image;
 
 namespace Solitaire.Desktop.Tests;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Solitaire.Engine;
 using Solitaire.Foundation;
-using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Storage;
 using Solitaire.Screens;
 using Solitaire.Shell;
