@@ -13,6 +13,6 @@ public sealed class CMPResetRule
     public int phase1_interval;
     public int phase2;
 
-    /// <summary>Part of the stored format; the retry period is the wiring's.</summary>
+    /// <summary>Read with the rule and not used: the retry period is set by the wiring.</summary>
     public int recheckTime;
 }
