@@ -29,6 +29,7 @@ public sealed class AppOpenAdManager
     public Dictionary<string, object?> FacebookAdRevenueDic = new(StringComparer.Ordinal);
 
     private Action? impressionWork;
+    private AdMainThreadExecutor? executor;
 
     static AppOpenAdManager() => App.AddResetHook(() => instance = null);
 
@@ -57,6 +58,9 @@ public sealed class AppOpenAdManager
 
     private static IAdNetworkService Network => AdServices.Network;
 
+    /// <summary>The executor of the network that made the ads, taken on the main thread for the network's own threads.</summary>
+    private AdMainThreadExecutor Executor => executor ??= Network.Executor;
+
     /// <summary>Loads an ad unless one is available; an empty identifier keeps the one in use (at first the build's).</summary>
     public void LoadAd(string openAds)
     {
@@ -70,7 +74,9 @@ public sealed class AppOpenAdManager
         {
             openId = openAds;
         }
-        Network.LoadAppOpen(openId, new AdRequest(), (loaded, error) => Network.Executor.Post(() => OnLoaded(loaded, error)));
+        var network = Network;
+        executor = network.Executor;
+        network.LoadAppOpen(openId, new AdRequest(), (loaded, error) => Executor.Post(() => OnLoaded(loaded, error)));
     }
 
     public void ShowAdIfAvailable()
@@ -89,9 +95,9 @@ public sealed class AppOpenAdManager
         }
 
         var shown = ad!;
-        shown.Closed += () => Network.Executor.Post(HandleAdDidDismissFullScreenContentClose);
-        shown.FailedToPresent += error => Network.Executor.Post(() => HandleAdFailedToPresentFullScreenContent(error));
-        shown.Opened += () => Network.Executor.Post(HandleAdDidPresentFullScreenContentOpen);
+        shown.Closed += () => Executor.Post(HandleAdDidDismissFullScreenContentClose);
+        shown.FailedToPresent += error => Executor.Post(() => HandleAdFailedToPresentFullScreenContent(error));
+        shown.Opened += () => Executor.Post(HandleAdDidPresentFullScreenContentOpen);
         shown.ImpressionRecorded += HandleAdDidRecordImpression;
         shown.Paid += HandlePaidEvent;
         shown.Show();
@@ -131,7 +137,7 @@ public sealed class AppOpenAdManager
             QLLog.Debug("Recorded ad impression");
             MyGameAnalytics.LogEvent(AnalyticsKey.ADOpenAds + "RecordImpression_" + AnalyticsKey.AdmobStr, false);
         };
-        Network.Executor.Post(impressionWork);
+        Executor.Post(impressionWork);
     }
 
     /// <summary>
@@ -143,7 +149,7 @@ public sealed class AppOpenAdManager
         try
         {
             var adapter = ad!.ResponseInfo!.AdapterClassName;
-            Network.Executor.Post(() => ReportPaid(adValue, adapter));
+            Executor.Post(() => ReportPaid(adValue, adapter));
         }
         catch (Exception ex)
         {
