@@ -104,18 +104,11 @@ public sealed class UIMenu : UIView
         HandleRereshUIBtn(null);
     }
 
-    public void SetAutoCompleteActive(bool active)
+    public void SetAutoCompleteActive(bool active) => Guarded("UIMenu_SetAutoCompleteActive_", () =>
     {
-        try
-        {
-            menuLandscape?.ShowAutoComplete(active);
-            menuPortrait?.ShowAutoComplete(active);
-        }
-        catch (Exception ex)
-        {
-            Report("UIMenu_SetAutoCompleteActive_", ex);
-        }
-    }
+        menuLandscape?.ShowAutoComplete(active);
+        menuPortrait?.ShowAutoComplete(active);
+    });
 
     /// <summary>Turns the music source on and plays it, or stops it and turns it off.</summary>
     public void SetMusic(bool on)
@@ -283,6 +276,22 @@ public sealed class UIMenu : UIView
         MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + place, false);
     }
 
+    /// <summary>Runs <paramref name="action"/>; a failure is logged and reported under <paramref name="place"/>.</summary>
+    private static void Guarded(string place, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            Report(place, ex);
+        }
+    }
+
+    private static bool Flag(Message message) =>
+        message.Data is bool b ? b : throw new InvalidCastException("the payload is not a bool");
+
     private void PlaceTips()
     {
         var tips = canvasGroup?.Node;
@@ -332,56 +341,18 @@ public sealed class UIMenu : UIView
         bannerRun = null;
     }
 
-    private void HandleBackdropChanged(Message message)
-    {
-        try
-        {
-            UpdateBackdrop();
-        }
-        catch (Exception ex)
-        {
-            Report("UIMenu_HandleBackdropChanged_", ex);
-        }
-    }
+    private void HandleBackdropChanged(Message message) => Guarded("UIMenu_HandleBackdropChanged_", UpdateBackdrop);
 
-    private void HandleLeftHandChanged(Message message)
+    private void HandleLeftHandChanged(Message message) => Guarded("UIMenu_HandleLeftHandChanged_", () =>
     {
-        try
-        {
-            menuLandscape?.LayoutMenuButtons();
-            menuPortrait?.LayoutMenuButtons();
-        }
-        catch (Exception ex)
-        {
-            Report("UIMenu_HandleLeftHandChanged_", ex);
-        }
-    }
+        menuLandscape?.LayoutMenuButtons();
+        menuPortrait?.LayoutMenuButtons();
+    });
 
-    private void HandleShowAutoComplete(Message message)
-    {
-        try
-        {
-            var show = message.Data is bool b ? b : throw new InvalidCastException("the payload is not a bool");
-            SetAutoCompleteActive(show);
-        }
-        catch (Exception ex)
-        {
-            Report("UIMenu_HandleShowAutoComplete_", ex);
-        }
-    }
+    private void HandleShowAutoComplete(Message message) =>
+        Guarded("UIMenu_HandleShowAutoComplete_", () => SetAutoCompleteActive(Flag(message)));
 
-    private void HandleMusic(Message message)
-    {
-        try
-        {
-            var on = message.Data is bool b ? b : throw new InvalidCastException("the payload is not a bool");
-            SetMusic(on);
-        }
-        catch (Exception ex)
-        {
-            Report("UIMenu_HandleMusic_", ex);
-        }
-    }
+    private void HandleMusic(Message message) => Guarded("UIMenu_HandleMusic_", () => SetMusic(Flag(message)));
 
     private void HandleGameStateChange(Message message)
     {
