@@ -101,15 +101,7 @@ public static class DialogLayouts
     /// <summary>A row with a localised title on the left and an on/off switch on the right; a tap anywhere on it flips it.</summary>
     public static Toggle SwitchRow(Node parent, string name, string key)
     {
-        var row = Row(parent, name);
-        var hit = row.AddBehaviour<Image>(i =>
-        {
-            i.Color = clear;
-            i.TakesInput = true;
-        });
-        var label = Text(row, "Label", 30, Ink, HorizontalAlign.Left);
-        Stretch(label.Node, new Vector2(12, 0), new Vector2(-120, 0));
-        Localize(label, key);
+        var row = TappableRow(parent, name, key, 120, out var hit);
 
         var track = new Node("Switch", row);
         track.AnchorMin = new Vector2(1, 0.5f);
@@ -140,19 +132,11 @@ public static class DialogLayouts
         node.SetSize(120, 50);
         var face = Rounded(node, Line, null);
         face.TakesInput = true;
-        var label = Text(node, "Label", 24, Ink, HorizontalAlign.Center);
-        Stretch(label.Node, new Vector2(6, 0), new Vector2(-6, 0));
-        label.BestFit = true;
-        label.MinFontSize = 14;
-        Caption(label, key, text);
+        SegmentCaption(node, Ink, key, text);
         var on = new Node("On", node);
         on.Stretch();
         Rounded(on, Accent, null);
-        var onLabel = Text(on, "Label", 24, Rgba.White, HorizontalAlign.Center);
-        Stretch(onLabel.Node, new Vector2(6, 0), new Vector2(-6, 0));
-        onLabel.BestFit = true;
-        onLabel.MinFontSize = 14;
-        Caption(onLabel, key, text);
+        SegmentCaption(on, Rgba.White, key, text);
         return node.AddBehaviour<Toggle>(t =>
         {
             t.TargetGraphic = face;
@@ -160,6 +144,30 @@ public static class DialogLayouts
             t.SetIsOnWithoutNotify(false);
             t.Group = group;
         });
+    }
+
+    /// <summary>A row tappable all over (<paramref name="hit"/>), with its localised title on the left leaving <paramref name="right"/> free.</summary>
+    private static Node TappableRow(Node parent, string name, string key, float right, out Image hit)
+    {
+        var row = Row(parent, name);
+        hit = row.AddBehaviour<Image>(i =>
+        {
+            i.Color = clear;
+            i.TakesInput = true;
+        });
+        var label = Text(row, "Label", 30, Ink, HorizontalAlign.Left);
+        Stretch(label.Node, new Vector2(12, 0), new Vector2(-right, 0));
+        Localize(label, key);
+        return row;
+    }
+
+    private static void SegmentCaption(Node parent, Rgba colour, string? key, string? text)
+    {
+        var label = Text(parent, "Label", 24, colour, HorizontalAlign.Center);
+        Stretch(label.Node, new Vector2(6, 0), new Vector2(-6, 0));
+        label.BestFit = true;
+        label.MinFontSize = 14;
+        Caption(label, key, text);
     }
 
     /// <summary>A rounded button with a localised (or, with a null key, empty) caption.</summary>
@@ -188,15 +196,7 @@ public static class DialogLayouts
     /// <summary>A row that is one button: title on the left, an arrow on the right, the whole row tappable.</summary>
     public static Button LinkRow(Node parent, string name, string key, out Label detail)
     {
-        var row = Row(parent, name);
-        var hit = row.AddBehaviour<Image>(i =>
-        {
-            i.Color = clear;
-            i.TakesInput = true;
-        });
-        var label = Text(row, "Label", 30, Ink, HorizontalAlign.Left);
-        Stretch(label.Node, new Vector2(12, 0), new Vector2(-260, 0));
-        Localize(label, key);
+        var row = TappableRow(parent, name, key, 260, out var hit);
         detail = Text(row, "Detail", 26, Muted, HorizontalAlign.Right);
         Stretch(detail.Node, new Vector2(240, 0), new Vector2(-52, 0));
         var arrow = Text(row, "Arrow", 40, Soft, HorizontalAlign.Center);
