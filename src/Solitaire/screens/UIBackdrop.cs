@@ -7,15 +7,13 @@ namespace Solitaire.Screens;
 /// The backdrop picker: one thumbnail per backdrop. A changed choice is stored on close, "UI_Backdrop_Changed" is
 /// posted (the table and the theme dialog redraw at once) and reported; every close then lets go of unused pictures.
 /// </summary>
-public class UIBackdrop : ThemePicker
+public class UIBackdrop : ThemePicker<string, UIBackdropItem>
 {
     public const string ITEM_LAYOUT = "Prefabs/UIBackdropItem";
 
-    public Dictionary<string, UIBackdropItem>? itemDict;
-
     protected override string ItemLayout => ITEM_LAYOUT;
 
-    protected override IEnumerable<ThemeItem> Items => itemDict?.Values ?? Enumerable.Empty<ThemeItem>();
+    protected override IEnumerable<string> Choices => SettingManager.Instance.backdropList;
 
     public override void Hide()
     {
@@ -23,24 +21,11 @@ public class UIBackdrop : ThemePicker
         ResManager.UnloadUnusedAssets();
     }
 
-    protected override void MakeItems()
+    protected override void SetUp(string key, UIBackdropItem item)
     {
-        itemDict ??= new Dictionary<string, UIBackdropItem>(StringComparer.Ordinal);
-        var made = new HashSet<string>(itemDict.Keys, StringComparer.Ordinal);
-        foreach (var name in SettingManager.Instance.backdropList)
+        if (item.bgImage != null)
         {
-            var item = MakeItem<UIBackdropItem>(name, made);
-            if (item == null)
-            {
-                continue;
-            }
-
-            if (item.bgImage != null)
-            {
-                item.bgImage.Sprite = ResManager.LoadBackdropSprite(name);
-            }
-
-            itemDict[name] = item;
+            item.bgImage.Sprite = ResManager.LoadBackdropSprite(key);
         }
     }
 

@@ -7,42 +7,22 @@ namespace Solitaire.Screens;
 /// The card-back picker: one picture per card back, except the two retired ones. A changed choice is stored on
 /// close, "Game_CardBackStyleChange" is posted (every card back and the theme dialog redraw at once) and reported.
 /// </summary>
-public class UICardBackStyle : ThemePicker
+public class UICardBackStyle : ThemePicker<string, UICardBackStyleItem>
 {
     public const string ITEM_LAYOUT = "Prefabs/UICardBackStyleItem";
 
     /// <summary>Card backs that are no longer offered.</summary>
     public static readonly string[] SKIPPED = ["Card-Back-BG-22", "Card-Back-BG-23"];
 
-    public Dictionary<string, UICardBackStyleItem>? itemDict;
-
     protected override string ItemLayout => ITEM_LAYOUT;
 
-    protected override IEnumerable<ThemeItem> Items => itemDict?.Values ?? Enumerable.Empty<ThemeItem>();
+    protected override IEnumerable<string> Choices => SettingManager.Instance.cardBackStyleList.Where(name => Array.IndexOf(SKIPPED, name) < 0);
 
-    protected override void MakeItems()
+    protected override void SetUp(string key, UICardBackStyleItem item)
     {
-        itemDict ??= new Dictionary<string, UICardBackStyleItem>(StringComparer.Ordinal);
-        var made = new HashSet<string>(itemDict.Keys, StringComparer.Ordinal);
-        foreach (var name in SettingManager.Instance.cardBackStyleList)
+        if (item.bgImage != null)
         {
-            if (Array.IndexOf(SKIPPED, name) >= 0)
-            {
-                continue;
-            }
-
-            var item = MakeItem<UICardBackStyleItem>(name, made);
-            if (item == null)
-            {
-                continue;
-            }
-
-            if (item.bgImage != null)
-            {
-                item.bgImage.Sprite = ResManager.LoadCardSprite(name);
-            }
-
-            itemDict[name] = item;
+            item.bgImage.Sprite = ResManager.LoadCardSprite(key);
         }
     }
 

@@ -10,34 +10,17 @@ namespace Solitaire.Screens;
 /// "Game_CardFrontStyleChange" is posted (every card face and the theme dialog redraw at once), the piles are
 /// re-spaced for the new faces, and the choice is reported.
 /// </summary>
-public class UICardFrontStyle : ThemePicker
+public class UICardFrontStyle : ThemePicker<int, UICardFrontStyleItem>
 {
     public const string ITEM_LAYOUT = "Prefabs/UICardFrontStyleItem";
 
-    public Dictionary<int, UICardFrontStyleItem>? itemDict;
-
     protected override string ItemLayout => ITEM_LAYOUT;
 
-    protected override IEnumerable<ThemeItem> Items => itemDict?.Values ?? Enumerable.Empty<ThemeItem>();
+    protected override IEnumerable<int> Choices => SettingManager.Instance.cardFrontStyleList;
 
-    protected override void MakeItems()
-    {
-        itemDict ??= new Dictionary<int, UICardFrontStyleItem>();
-        var made = new HashSet<string>(itemDict.Keys.Select(Text), StringComparer.Ordinal);
-        foreach (var index in SettingManager.Instance.cardFrontStyleList)
-        {
-            var item = MakeItem<UICardFrontStyleItem>(Text(index), made);
-            if (item == null)
-            {
-                continue;
-            }
+    protected override void SetUp(int key, UICardFrontStyleItem item) => item.SetStyle(key);
 
-            item.SetStyle(index);
-            itemDict[index] = item;
-        }
-    }
-
-    protected override string StoredId() => Text(SettingManager.Instance.GetCardFrontStyleId());
+    protected override string StoredId() => IdOf(SettingManager.Instance.GetCardFrontStyleId());
 
     protected override void Commit()
     {
@@ -51,6 +34,4 @@ public class UICardFrontStyle : ThemePicker
         ShareData.UpdateStackSpacing();
         MyGameAnalytics.LogEvent(AnalyticsKey.Switch_CardFront + currentSelectedId, false);
     }
-
-    private static string Text(int index) => index.ToString(CultureInfo.InvariantCulture);
 }

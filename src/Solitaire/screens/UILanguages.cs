@@ -11,11 +11,9 @@ namespace Solitaire.Screens;
 /// the language is switched and stored, reported, and <see cref="_updateLanguages"/> is raised. Opens over the
 /// options dialog without hiding it.
 /// </summary>
-public class UILanguages : ThemePicker
+public class UILanguages : ThemePicker<string, UILanguagesItem>
 {
     public const string ITEM_LAYOUT = "Prefabs/UILanguagesItem";
-
-    public Dictionary<string, UILanguagesItem>? itemDict;
 
     static UILanguages() => App.AddResetHook(() => _updateLanguages = null);
 
@@ -32,7 +30,7 @@ public class UILanguages : ThemePicker
 
     protected override string ItemLayout => ITEM_LAYOUT;
 
-    protected override IEnumerable<ThemeItem> Items => itemDict?.Values ?? Enumerable.Empty<ThemeItem>();
+    protected override IEnumerable<string> Choices => I18NManager.Instance.suportLanguages;
 
     protected override string Tag => "[languages]";
 
@@ -46,24 +44,11 @@ public class UILanguages : ThemePicker
         }
     }
 
-    protected override void MakeItems()
+    protected override void SetUp(string key, UILanguagesItem item)
     {
-        itemDict ??= new Dictionary<string, UILanguagesItem>(StringComparer.Ordinal);
-        var made = new HashSet<string>(itemDict.Keys, StringComparer.Ordinal);
-        foreach (var id in I18NManager.Instance.suportLanguages)
+        if (item.titleText != null)
         {
-            var item = MakeItem<UILanguagesItem>(id, made);
-            if (item == null)
-            {
-                continue;
-            }
-
-            if (item.titleText != null)
-            {
-                UILanguagesItem.ShowLanguageName(item.titleText, id);
-            }
-
-            itemDict[id] = item;
+            UILanguagesItem.ShowLanguageName(item.titleText, key);
         }
     }
 
