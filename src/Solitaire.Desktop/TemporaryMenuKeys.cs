@@ -2,6 +2,7 @@ using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Input;
+using Solitaire.Runtime.Services.Ads;
 using Solitaire.Screens;
 using Solitaire.Shell;
 
@@ -17,7 +18,7 @@ public static class TemporaryMenuKeys
 
     public static void OnKey(Key key)
     {
-        if (!GameManager.HasInstance || ShareData.gameLogic == null)
+        if (!GameManager.HasInstance || ShareData.gameLogic == null || AdServices.IsFullScreenAdShowing)
         {
             return;
         }

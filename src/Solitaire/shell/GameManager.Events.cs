@@ -1,5 +1,6 @@
 using Solitaire.Engine;
 using Solitaire.Foundation;
+using Solitaire.Runtime.Services.Ads;
 using Solitaire.Screens;
 using Solitaire.Sdk;
 
@@ -17,7 +18,7 @@ public sealed partial class GameManager
     /// </summary>
     public void OnEscapeKeyDown()
     {
-        if (CMPResetPanel.CloseIfShowing())
+        if (AdServices.TakeBackKey() || CMPResetPanel.CloseIfShowing())
         {
             return;
         }

@@ -36,6 +36,15 @@ public static class AdServices
         set => preBid = value;
     }
 
+    /// <summary>A full-window ad of the desktop simulators covers the game; the game's own keys then wait.</summary>
+    public static bool IsFullScreenAdShowing => App.HasCurrent && SampleAdOverlay.IsShowingIn(App.Current);
+
+    /// <summary>
+    /// The back key while a simulator's full-window ad covers the game: it closes that ad, as the back key closes
+    /// one on a phone, and answers true; otherwise false and nothing changes.
+    /// </summary>
+    public static bool TakeBackKey() => IsFullScreenAdShowing && SampleAdOverlay.Current.CloseTopFullScreen();
+
     public static void Reset()
     {
         network = null;

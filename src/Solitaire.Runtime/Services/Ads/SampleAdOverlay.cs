@@ -58,6 +58,9 @@ public sealed class SampleAdOverlay
 
     public Node Root => root;
 
+    /// <summary>A simulator's full-window ad covers the running app (no overlay is made to answer).</summary>
+    public static bool IsShowingIn(App app) => current != null && current.app == app && !current.root.IsDestroyed && current.IsFullScreenShowing;
+
     /// <summary>A full-window ad is on screen.</summary>
     public bool IsFullScreenShowing => fullScreenCount > 0;
 

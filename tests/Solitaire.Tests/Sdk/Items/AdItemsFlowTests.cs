@@ -60,6 +60,23 @@ public sealed class AdItemsFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheBackKeyClosesASampleFullWindowAdAndGoesNoFurther()
+    {
+        var closed = 0;
+        SampleAdOverlay.Current.ShowFullScreen("Sample interstitial", "test", () => closed++);
+        Assert.True(AdServices.IsFullScreenAdShowing);
+
+        GameManager.Instance.OnEscapeKeyDown();
+        Assert.Equal(1, closed);
+        Assert.False(AdServices.IsFullScreenAdShowing);
+        Assert.Equal(0, shell.Host.MinimizeCount);
+
+        GameManager.Instance.OnEscapeKeyDown();
+        Assert.Equal(1, closed);
+        Assert.Equal(1, shell.Host.MinimizeCount);
+    }
+
+    [Fact]
     public void WithoutIdentifiersOrAKeyNothingIsShownAndNoInterstitialIsOffered()
     {
         BuildSettings.Current = new BuildSettings();
