@@ -5,6 +5,7 @@ using Solitaire.Runtime.Hosting;
 using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Storage;
+using Solitaire.Testing;
 
 namespace Solitaire.Bench.Scenarios;
 
@@ -48,15 +49,8 @@ internal sealed class BenchTable : IDisposable
     /// <summary>Deals a shuffled order of this table's generator and waits for the deal to end.</summary>
     public void Deal()
     {
-        var order = Enumerable.Range(0, 52).ToList();
-        for (var i = order.Count - 1; i > 0; i--)
-        {
-            var j = Random.Next(i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-
         var logic = ShareData.gameLogic!;
-        logic.randoms = GameLogic.GetCardDatas(order);
+        logic.randoms = GameLogic.GetCardDatas(RandomPlay.Shuffled(Random));
         logic.Redeal();
         while (ShareData.currentGame!.isAutoPlay)
         {
@@ -82,44 +76,15 @@ internal sealed class BenchTable : IDisposable
     /// <summary>A random legal move through the executor, or a stock touch when there is none; false when neither was possible.</summary>
     public bool PlayRandom()
     {
-        var rules = ShareData.currentGame!;
-        var lifted = ShareData.movingCards!;
-        var moves = new List<(Card Card, Stack To)>();
-        for (var p = 0; p <= 13; p++)
-        {
-            var pile = ShareData.stacks[p];
-            var touchable = p <= 6 ? pile.cardList : pile.cardList.TakeLast(1);
-            foreach (var card in touchable.ToList())
-            {
-                if (!card.isUp || !rules.AddCardToMovementTest(card))
-                {
-                    continue;
-                }
-
-                lifted.Reset();
-                lifted.Add(card);
-                for (var d = 0; d <= 10; d++)
-                {
-                    if (d != p && card.Test(ShareData.stacks[d]))
-                    {
-                        moves.Add((card, ShareData.stacks[d]));
-                    }
-                }
-
-                lifted.Reset();
-            }
-        }
-
+        var moves = RandomPlay.LegalMoves();
         if (moves.Count > 0 && Random.Next(5) != 0)
         {
             var (card, to) = moves[Random.Next(moves.Count)];
-            lifted.Add(card);
-            lifted.MoveToDestination(to, true);
-            lifted.Reset();
+            RandomPlay.Move(card, to);
             return true;
         }
 
-        if (rules.OnMainStackTouch() == 0)
+        if (ShareData.currentGame!.OnMainStackTouch() == 0)
         {
             return moves.Count > 0;
         }

@@ -1,5 +1,6 @@
 using Solitaire.Engine;
 using Solitaire.Foundation;
+using Solitaire.Testing;
 using static Solitaire.Tests.Engine.TableFixture;
 
 namespace Solitaire.Tests.Engine;
@@ -18,7 +19,7 @@ public class RandomPlayTests
         {
             using var table = new TableFixture(draw: draw);
             var random = new Random(seed);
-            table.Deal(Shuffled(random));
+            table.Deal(RandomPlay.Shuffled(random));
             Check();
             for (var i = 0; i < 140 && !ShareData.gameLogic!.isWin; i++)
             {
@@ -60,63 +61,17 @@ public class RandomPlayTests
         table.Settle();
     }
 
-    private static List<int> Shuffled(Random random)
-    {
-        var order = Enumerable.Range(0, 52).ToList();
-        for (var i = order.Count - 1; i > 0; i--)
-        {
-            var j = random.Next(i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-
-        return order;
-    }
-
     private static bool PlayRandomMove(Random random)
     {
-        var rules = ShareData.currentGame!;
-        var moves = new List<(Card Card, Stack To)>();
-        var lifted = ShareData.movingCards!;
-        for (var p = 0; p <= 13; p++)
-        {
-            if (p is >= 7 and <= 10 && random.Next(3) != 0)
-            {
-                // Moves off a foundation are legal but rarely useful; keep a few of them.
-                continue;
-            }
-
-            // Piles other than the columns lay their cards on one spot: only the top card can be touched.
-            var touchable = p <= 6 ? S(p).cardList : S(p).cardList.TakeLast(1);
-            foreach (var card in touchable.ToList())
-            {
-                if (!card.isUp || !rules.AddCardToMovementTest(card))
-                {
-                    continue;
-                }
-
-                lifted.Reset();
-                lifted.Add(card);
-                for (var d = 0; d <= 10; d++)
-                {
-                    if (d != p && card.Test(S(d)))
-                    {
-                        moves.Add((card, S(d)));
-                    }
-                }
-
-                lifted.Reset();
-            }
-        }
-
+        // Moves off a foundation are legal but rarely useful; keep a few of them.
+        var moves = RandomPlay.LegalMoves(p => p is >= 7 and <= 10 && random.Next(3) != 0);
         if (moves.Count == 0)
         {
             return false;
         }
 
         var (chosen, to) = moves[random.Next(moves.Count)];
-        lifted.Add(chosen);
-        lifted.MoveToDestination(to, true);
-        lifted.Reset();
+        RandomPlay.Move(chosen, to);
         ShareData.gameScore!.AddStep();
         return true;
     }
