@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Solitaire.Deals;
 
 namespace Solitaire.Levels;
@@ -6,75 +5,24 @@ namespace Solitaire.Levels;
 /// <summary>A level database file opened with Microsoft.Data.Sqlite, for the builder and the checks.</summary>
 public sealed class SqliteLevelDb : ILevelDbAccess, IDisposable
 {
-    private readonly SqliteConnection connection;
-    private SqliteTransaction? transaction;
+    private readonly LevelDbConnection db;
 
-    public SqliteLevelDb(string path, bool readOnly = false)
-    {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        };
-        connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-    }
+    public SqliteLevelDb(string path, bool readOnly = false) => db = new LevelDbConnection(path, readOnly);
 
-    public void BeginTransaction()
-    {
-        if (transaction is not null)
-        {
-            throw new InvalidOperationException("a transaction is already open");
-        }
+    public void BeginTransaction() => db.BeginTransaction();
 
-        transaction = connection.BeginTransaction();
-    }
+    public void Commit() => db.Commit();
 
-    public void Commit()
-    {
-        var open = transaction ?? throw new InvalidOperationException("no transaction is open");
-        transaction = null;
-        open.Commit();
-        open.Dispose();
-    }
+    public void Rollback() => db.Rollback();
 
-    public void Rollback()
-    {
-        var open = transaction;
-        transaction = null;
-        if (open is null)
-        {
-            return;
-        }
+    public int Execute(string sql, params object?[] args) => db.Execute(sql, args);
 
-        try
-        {
-            open.Rollback();
-        }
-        finally
-        {
-            open.Dispose();
-        }
-    }
-
-    public int Execute(string sql, params object?[] args)
-    {
-        using var command = Command(sql, args);
-        return command.ExecuteNonQuery();
-    }
-
-    public List<Level> Query(string sql, params object?[] args)
-    {
-        using var command = Command(sql, args);
-        using var reader = command.ExecuteReader();
-        return LevelRows.ReadAll(reader);
-    }
+    public List<Level> Query(string sql, params object?[] args) => db.Query(sql, args);
 
     /// <summary>Raw rows of any SELECT or PRAGMA, for the checks.</summary>
     public List<object?[]> Rows(string sql, params object?[] args)
     {
-        using var command = Command(sql, args);
+        using var command = db.Command(sql, args);
         using var reader = command.ExecuteReader();
         var rows = new List<object?[]>();
         while (reader.Read())
@@ -94,15 +42,9 @@ public sealed class SqliteLevelDb : ILevelDbAccess, IDisposable
     /// <summary>A single integer result, for the checks.</summary>
     public long Scalar(string sql, params object?[] args)
     {
-        using var command = Command(sql, args);
+        using var command = db.Command(sql, args);
         return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public void Dispose()
-    {
-        Rollback();
-        connection.Dispose();
-    }
-
-    private SqliteCommand Command(string sql, object?[] args) => LevelSql.Command(connection, transaction, sql, args);
+    public void Dispose() => db.Dispose();
 }

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
 
@@ -16,8 +15,7 @@ public sealed class LevelDBManager : Behaviour, ILevelDbAccess
     /// <summary>The shipped database resource.</summary>
     public const string RESOURCE = "LevelBase/level";
 
-    private SqliteConnection? connection;
-    private SqliteTransaction? transaction;
+    private LevelDbConnection? db;
 
     /// <summary>The database file; when unset, the shipped resource is looked up on first use.</summary>
     public string? DatabasePath { get; set; }
@@ -25,69 +23,38 @@ public sealed class LevelDBManager : Behaviour, ILevelDbAccess
     /// <summary>Statements run so far (diagnostics).</summary>
     public int StatementCount { get; private set; }
 
-    public void BeginTransaction()
-    {
-        if (transaction is not null)
-        {
-            throw new InvalidOperationException("a transaction is already open");
-        }
+    public void BeginTransaction() => Open().BeginTransaction();
 
-        transaction = Open().BeginTransaction();
-    }
+    public void Commit() => (db ?? throw new InvalidOperationException("no transaction is open")).Commit();
 
-    public void Commit()
-    {
-        var open = transaction ?? throw new InvalidOperationException("no transaction is open");
-        transaction = null;
-        using (open)
-        {
-            open.Commit();
-        }
-    }
-
-    public void Rollback()
-    {
-        var open = transaction;
-        transaction = null;
-        if (open is null)
-        {
-            return;
-        }
-
-        using (open)
-        {
-            open.Rollback();
-        }
-    }
+    public void Rollback() => db?.Rollback();
 
     public int Execute(string sql, params object?[] args)
     {
-        using var command = Command(sql, args);
-        return command.ExecuteNonQuery();
+        StatementCount++;
+        return Open().Execute(sql, args);
     }
 
     public List<Level> Query(string sql, params object?[] args)
     {
-        using var command = Command(sql, args);
-        using var reader = command.ExecuteReader();
-        return LevelRows.ReadAll(reader);
+        StatementCount++;
+        return Open().Query(sql, args);
     }
 
     /// <summary>Closes the file; the next statement opens it again.</summary>
     public void Close()
     {
-        Rollback();
-        connection?.Dispose();
-        connection = null;
+        db?.Dispose();
+        db = null;
     }
 
     protected override void OnDestroyed() => Close();
 
-    private SqliteConnection Open()
+    private LevelDbConnection Open()
     {
-        if (connection is not null)
+        if (db is not null)
         {
-            return connection;
+            return db;
         }
 
         var path = DatabasePath ?? ResourceLoader.Shared.FindFile(RESOURCE, ".bytes")
@@ -97,30 +64,7 @@ public sealed class LevelDBManager : Behaviour, ILevelDbAccess
             throw new FileNotFoundException("level database missing: " + path);
         }
 
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-        };
-        var opened = new SqliteConnection(builder.ToString());
-        try
-        {
-            opened.Open();
-        }
-        catch
-        {
-            opened.Dispose();
-            throw;
-        }
-
-        connection = opened;
-        return opened;
-    }
-
-    private SqliteCommand Command(string sql, object?[] args)
-    {
-        StatementCount++;
-        return LevelSql.Command(Open(), transaction, sql, args);
+        db = new LevelDbConnection(path, readOnly: true);
+        return db;
     }
 }
