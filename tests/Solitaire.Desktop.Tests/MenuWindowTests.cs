@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Solitaire.Foundation;
-using Solitaire.Runtime.Storage;
 using Solitaire.Screens;
 using Solitaire.Shell;
 
@@ -16,26 +15,18 @@ namespace Solitaire.Desktop.Tests;
 public sealed class MenuWindowTests : IDisposable
 {
     private readonly WindowFixture window;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "solitaire-menu-" + Guid.NewGuid().ToString("N"));
+    private readonly StageFolder folder = new("menu");
 
-    public MenuWindowTests(WindowFixture window)
-    {
-        this.window = window;
-        Directory.CreateDirectory(folder);
-    }
+    public MenuWindowTests(WindowFixture window) => this.window = window;
 
-    public void Dispose()
-    {
-        PreferenceStore.Shared = null;
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => folder.Dispose();
 
     [SkippableFact]
     public void The_menu_top_bar_start_box_and_toast_draw_in_both_orientations()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;
-        WinStage.StartGame(host, folder);
+        WinStage.StartGame(host, folder.Path);
         try
         {
             var screens = UIManager.Instance!;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Solitaire.Engine;
 using Solitaire.Foundation;
-using Solitaire.Runtime.Storage;
 using Solitaire.Screens;
 using Solitaire.Shell;
 using Solitaire.Testing;
@@ -18,26 +17,18 @@ namespace Solitaire.Desktop.Tests;
 public sealed class WinWindowTests : IDisposable
 {
     private readonly WindowFixture window;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "solitaire-win-" + Guid.NewGuid().ToString("N"));
+    private readonly StageFolder folder = new("win");
 
-    public WinWindowTests(WindowFixture window)
-    {
-        this.window = window;
-        Directory.CreateDirectory(folder);
-    }
+    public WinWindowTests(WindowFixture window) => this.window = window;
 
-    public void Dispose()
-    {
-        PreferenceStore.Shared = null;
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => folder.Dispose();
 
     [SkippableFact]
     public void The_fireworks_fly_the_cards_and_the_complete_screen_shows_the_weekly_bests()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;
-        var manager = WinStage.StartGame(host, folder);
+        var manager = WinStage.StartGame(host, folder.Path);
         try
         {
             WonTable.Lay();
