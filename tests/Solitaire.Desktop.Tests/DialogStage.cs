@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Scene;
@@ -19,6 +18,12 @@ internal static class DialogStage
     {
         prefs = Path.Combine(Path.GetTempPath(), "solitaire-" + name + "-" + Guid.NewGuid().ToString("N") + ".json");
         PreferenceStore.Shared = new PreferenceStore(prefs);
+        return Table(host);
+    }
+
+    /// <summary>In place of everything in the window: a table-green canvas and a screen stack with the pop-up layouts.</summary>
+    public static UIManager Table(DesktopHost host)
+    {
         foreach (var root in host.App.Scene.Roots.ToArray())
         {
             root.DestroyNow();
@@ -52,12 +57,7 @@ internal static class DialogStage
             host.StepFrame();
         }
 
-        var image = host.ReadCanvas();
-        var copy = Raylib.ImageCopy(image);
-        Raylib.ImageFlipVertical(ref copy);
-        Raylib.ExportImage(copy, Path.Combine(AppContext.BaseDirectory, file));
-        Raylib.UnloadImage(copy);
-        return image;
+        return WinStage.Shot(host, file);
     }
 
     public static void ToLandscape(DesktopHost host, UIManager ui)

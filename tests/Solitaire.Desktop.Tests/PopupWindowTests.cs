@@ -1,10 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Solitaire.Foundation;
-using Solitaire.Runtime.Core;
-using Solitaire.Runtime.Scene;
 using Solitaire.Screens;
-using Image = Solitaire.Runtime.UI.Image;
 
 namespace Solitaire.Desktop.Tests;
 
@@ -25,17 +22,7 @@ public sealed class PopupWindowTests
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;
-        foreach (var root in host.App.Scene.Roots.ToArray())
-        {
-            root.DestroyNow();
-        }
-
-        host.App.Display.Scaler.ReferenceResolution = new Vector2(720, 1280);
-        var canvas = new Node(host.App, "Table") { IsCanvas = true };
-        canvas.AddBehaviour<Image>(i => i.Color = Rgba.FromBytes(22, 110, 56));
-        canvas.Stretch();
-        UIManager.CreateWithRoots();
-        PopupLayouts.Register();
+        DialogStage.Table(host);
 
         UINoMoreMoves.Show(true, "New Game", null, null);
         var dialog = Render(host, "popup-nomoves.png", out var image);
@@ -44,8 +31,7 @@ public sealed class PopupWindowTests
             var box = UIManager.viewDict!["Prefabs/" + UINoMoreMoves.LAYOUT].Node.Find("Box")!;
             AssertDimmed(image, new Vector2(20, 20));
             AssertLight(image, box.ScreenRect.Center + new Vector2(0, 200));
-            var ok = Raylib.GetImageColor(image, (int)dialog.newGameButton!.Node.ScreenRect.Center.X + 150, (int)dialog.newGameButton.Node.ScreenRect.Center.Y);
-            Assert.True(ok.G > ok.R + 40, "green button expected, got " + ok);
+            WinStage.AssertGreen(image, dialog.newGameButton!.Node.ScreenRect.Center + new Vector2(150, 0));
         }
         finally
         {
@@ -74,11 +60,7 @@ public sealed class PopupWindowTests
             host.StepFrame();
         }
 
-        image = host.ReadCanvas();
-        var copy = Raylib.ImageCopy(image);
-        Raylib.ImageFlipVertical(ref copy);
-        Raylib.ExportImage(copy, Path.Combine(AppContext.BaseDirectory, file));
-        Raylib.UnloadImage(copy);
+        image = WinStage.Shot(host, file);
         return (UINoMoreMoves)UIManager.viewDict!["Prefabs/" + UINoMoreMoves.LAYOUT];
     }
 
