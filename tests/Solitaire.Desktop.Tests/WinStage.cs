@@ -7,9 +7,9 @@ using Solitaire.Shell;
 namespace Solitaire.Desktop.Tests;
 
 /// <summary>
-/// The whole game scene in the open window for the prompt and win window tests: fresh preferences in the test's
-/// folder, the first deal played in, helpers to let time pass, write the frame beside the test binaries and check
-/// a few pixels.
+/// The whole game scene in the open window for the menu, prompt and win window tests: fresh preferences in the
+/// test's folder, the first deal played in, helpers to let time pass, write the frame beside the test binaries and
+/// check a few pixels (the last two serve the dialog and pop-up tests too).
 /// </summary>
 internal static class WinStage
 {
