@@ -69,6 +69,55 @@ public sealed class SampleAdWindowTests
         }
     }
 
+    [SkippableFact]
+    public void Sample_ads_fit_a_landscape_window()
+    {
+        Skip.If(window.Host == null, "no display: " + window.SkipReason);
+        var host = window.Host!;
+        foreach (var root in host.App.Scene.Roots.ToArray())
+        {
+            root.DestroyNow();
+        }
+
+        host.App.Display.Orientation = ScreenOrientation.LandscapeLeft;
+        try
+        {
+            Run(host, 0.1);
+            var network = new SimulatedAdNetworkService();
+            var banner = network.CreateBanner("sample", AdSize.Fixed(500, 50), BannerPosition.Bottom);
+            banner.Load(new AdRequest());
+            IFullScreenAd? appOpen = null;
+            network.LoadAppOpen("sample", new AdRequest(), (ad, _) => appOpen = ad);
+            Run(host, SimulatedAdNetworkService.LOAD_DELAY + 0.2);
+            banner.Show();
+            appOpen!.Show();
+            Run(host, 0.1);
+
+            var image = host.ReadCanvas();
+            try
+            {
+                Save(image, "sample-ad-landscape.png");
+                Assert.Equal(1280, host.App.Display.Width);
+                var close = SampleAdOverlay.Current.Root.Find("SampleFullScreenAd/Card/CloseButton")!.ScreenRect;
+                var card = SampleAdOverlay.Current.Root.Find("SampleFullScreenAd/Card")!.ScreenRect;
+                Assert.True(card.Contains(close.Min) && card.Contains(close.Max), "close button inside the page");
+                var button = Raylib.GetImageColor(image, (int)close.Center.X, (int)(close.Y + 4));
+                Assert.True(button.B > 150 && button.R < 120, "close button drawn: " + button);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+                SampleAdOverlay.Current.CloseTopFullScreen();
+                banner.Destroy();
+            }
+        }
+        finally
+        {
+            host.App.Display.Orientation = ScreenOrientation.Portrait;
+            Run(host, 0.1);
+        }
+    }
+
     private static void Run(DesktopHost host, double seconds)
     {
         var end = App.Current.Time.RealTimeSinceStart + seconds;
