@@ -13,7 +13,8 @@ namespace Solitaire.Screens;
 
 /// <summary>
 /// The win's layouts: the card-fireworks part of the game scene (its card container, the two pools and the skip
-/// button), the card explosion ("Prefabs/CardExplosion") and the game-complete screen with weekly bests.
+/// button), the card explosion ("Prefabs/CardExplosion"), the game-complete screen with weekly bests, and (in the
+/// other parts of this class) the card flight and the plain game-complete screen.
 /// </summary>
 public static partial class WinLayouts
 {
@@ -34,6 +35,9 @@ public static partial class WinLayouts
         {
             LayoutRegistry.Register("Prefabs/" + nameof(UIGameCompleteNew), BuildGameComplete);
         }
+
+        RegisterPlainComplete();
+        RegisterFlight();
     }
 
     /// <summary>

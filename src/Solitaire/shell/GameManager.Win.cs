@@ -15,8 +15,6 @@ namespace Solitaire.Shell;
 /// </summary>
 public sealed partial class GameManager
 {
-    public const string GAME_COMPLETE_OLD = "UIGameComplete";
-
     private static readonly int[] winCountEvents = [50, 100, 150, 200, 250, 300, 350, 400, 450, 500];
 
     /// <summary>The record of the last win, handed to the game-complete screen.</summary>
@@ -123,7 +121,7 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Opens the game-complete screen for the win record: the weekly-bests screen unless remote configuration picked the other one and it exists.</summary>
+    /// <summary>Opens the game-complete screen for the win record: the weekly-bests screen unless remote configuration picked the plain one.</summary>
     public void ShowGameCompleteUI(UDGameScore record)
     {
         var screens = UIManager.m_Instance;
@@ -133,18 +131,14 @@ public sealed partial class GameManager
             return;
         }
 
-        if (!GameAdHelper.isNewGameCompleteUI)
+        if (GameAdHelper.isNewGameCompleteUI)
         {
-            if (LayoutRegistry.Find(string.Format(CultureInfo.InvariantCulture, UIManager.PREFAB_PATH, GAME_COMPLETE_OLD)) != null)
-            {
-                screens.Show(GAME_COMPLETE_OLD, record);
-                return;
-            }
-
-            QLLog.Debug("==ShowGameCompleteUI== " + GAME_COMPLETE_OLD + " is not available; the weekly-bests screen opens");
+            screens.Show<UIGameCompleteNew>(record);
         }
-
-        screens.Show<UIGameCompleteNew>(record);
+        else
+        {
+            screens.Show<UIGameComplete>(record);
+        }
     }
 
     private void UpdateWeeklyBests(int difficulty, UDGameScore result)

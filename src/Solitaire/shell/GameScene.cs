@@ -42,6 +42,7 @@ public static class GameScene
         var controller = TableScene.Build(gameRoot, out var panel);
 
         var winAnim = WinLayouts.BuildFireworks(app, panel);
+        var flightAnim = WinLayouts.BuildFlight(app, panel);
         var uiRoot = UIManager.CreateWithRoots().Node;
         CMPResetPanelLayout.EnsureHost(app);
         var loading = LoadingLayout.Create();
@@ -64,6 +65,7 @@ public static class GameScene
             m.gameController = controller;
             m.panelTrans = panel;
             m.gameWinAnim = winAnim;
+            m.gameWinNewAnim = flightAnim;
             m.canvasList = [gameRoot, uiRoot];
             m.orientationChange = watcher;
             m.uiLoadingScene = loading;

@@ -143,6 +143,25 @@ public sealed class PromptTests : IDisposable
         Assert.Equal(1f, prompt.messageBoxTrans.Alpha, 3);
     }
 
+    [Fact]
+    public void InArabicTheToggleTurnsRoundAndBackAfterALanguageChange()
+    {
+        I18NManager.Instance.SetLanguage("Arabic");
+        UIUpdateVersion.Show(null, null);
+        var prompt = Update();
+        game.Host.StepFrames(1);
+        var box = prompt.noHitToggle!.Node.Find("Box")!;
+        var caption = prompt.noHitToggle.Node.Find("Text")!.GetBehaviour<Solitaire.Runtime.UI.Label>()!;
+        Assert.True(box.LocalPosition.X > 0);
+        Assert.Equal(Solitaire.Runtime.UI.HorizontalAlign.Right, caption.HorizontalAlign);
+
+        I18NManager.Instance.SetLanguage("English");
+        game.Host.StepFrames(1);
+
+        Assert.True(box.LocalPosition.X < 0);
+        Assert.Equal(Solitaire.Runtime.UI.HorizontalAlign.Left, caption.HorizontalAlign);
+    }
+
     [Theory]
     [InlineData(STORE, new[] { STORE })]
     [InlineData("", new string[0])]

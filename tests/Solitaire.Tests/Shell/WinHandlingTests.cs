@@ -239,26 +239,31 @@ public sealed class WinHandlingTests
         Assert.DoesNotContain(win.Game.AppEvents, e => e.StartsWith("GameWinAni_", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void RemoteChoicesOfScreensNotBuiltFallBackToFireworksAndTheWeeklyBestsScreen()
+    [Theory]
+    [InlineData(null, null, true, true)]
+    [InlineData("1", "true", true, true)]
+    [InlineData("2", "false", false, false)]
+    [InlineData("0", "", false, true)]
+    [InlineData("x", "yes", false, false)]
+    public void TheRemoteChoicesPickTheWinAnimationAndTheGameCompleteScreen(string? anim, string? screen, bool fireworks, bool weeklyBests)
     {
         using var win = new WinFixture();
         GameAdHelper.RemoteStringValue = key => key switch
         {
-            "gameWinAnim" => "2",
-            "gameCompleteUI" => "false",
+            "gameWinAnim" => anim,
+            "gameCompleteUI" => screen,
             _ => null,
         };
         GameAdHelper.ReportAnalyticsReady(true);
-        Assert.Equal(2, GameAdHelper.GetGameWinAnim());
-        Assert.False(GameAdHelper.isNewGameCompleteUI);
 
         win.WinByTap();
 
-        Assert.True(win.Anim.IsRunning);
-        Assert.Contains("GameWinAni_1", win.Game.AppEvents);
-        win.Anim.skipButton!.Click();
-        Assert.True(win.ScreenOpen);
+        Assert.Equal(fireworks, win.Anim.IsRunning);
+        Assert.Equal(!fireworks, win.Manager.gameWinNewAnim!.IsRunning);
+        Assert.Contains(fireworks ? "GameWinAni_1" : "GameWinAni_2", win.Game.AppEvents);
+        (fireworks ? win.Anim.skipButton! : win.Manager.gameWinNewAnim.skipButton!).Click();
+        Assert.Equal(weeklyBests, win.ScreenOpen);
+        Assert.Equal(!weeklyBests, UIManager.m_Instance!.GetUIView<UIGameComplete>() is { isActived: true });
     }
 
     [Fact]

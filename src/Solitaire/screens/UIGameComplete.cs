@@ -1,0 +1,199 @@
+using System.Globalization;
+using System.Numerics;
+using Solitaire.Engine;
+using Solitaire.Foundation;
+using Solitaire.Runtime.Scene;
+using Solitaire.Runtime.Tweening;
+using Solitaire.Runtime.UI;
+using Solitaire.Sdk;
+using Solitaire.Shell;
+
+namespace Solitaire.Screens;
+
+/// <summary>
+/// The plain game-complete screen: score, moves and time of the won deal with the draw mode's best score and
+/// today's best. It records a won daily challenge in the calendar, offers the one-time rate prompt, and leads to a
+/// new game (with the interstitial offer after it) or to the daily calendar. One layout serves both orientations.
+/// </summary>
+public sealed class UIGameComplete : UIView
+{
+    public const string DAILY_CALENDAR = "UIDaily";
+    public const float POP_TIME = 0.3f;
+
+    public Label? scoreText;
+    public Label? moveText;
+    public Label? timeText;
+    public Label? recordScoreText;
+    public Label? todayText;
+    public Button? newGameButton;
+    public Button? dailyCompleteButton;
+    public Node? nomalBtns;
+    public Node? dailyBtns;
+
+    /// <summary>The panel the screen grows in with.</summary>
+    public Node? panelGo;
+
+    public bool soundPlay;
+    public UDDaily? currentUDDaily;
+
+    public override void Init()
+    {
+        base.Init();
+        SetupMask(ShareData.GetMaxReferenceScreenSzie());
+        newGameButton?.OnClick.AddListener(OnNewGameButtonClick);
+        dailyCompleteButton?.OnClick.AddListener(OnDailyCompleteButtonClick);
+    }
+
+    public override void Refresh()
+    {
+        QLLog.Debug("====Refresh===");
+        if (!soundPlay)
+        {
+            soundPlay = true;
+            SoundManager.Instance.PlaySound(SoundRes.victory);
+        }
+
+        GameManager.Instance.isGameEndUI = true;
+        var result = data as UDGameScore ?? throw new InvalidOperationException("the game-complete screen needs a win record");
+        SetText(scoreText, result.score);
+        SetText(moveText, result.steps);
+        SetText(timeText, result.time);
+        SetText(recordScoreText, result.record);
+        SetText(todayText, result.today);
+
+        dailyBtns?.SetActive(false);
+        nomalBtns?.SetActive(false);
+        if (result.type == GameType.Daily)
+        {
+            ShareData.gameLogic?.SetGameState(GameState.UnStart);
+            dailyBtns?.SetActive(true);
+            QLPlayerPrefs.SetBool(PrefsKey.IsDailyQuit, false);
+            QLPlayerPrefs.SetBool(PrefsKey.IsDailyContinue, false);
+            QLPlayerPrefs.SetBool(PrefsKey.IsDailyComplete, true);
+            UpdateDaily();
+        }
+        else
+        {
+            nomalBtns?.SetActive(true);
+        }
+
+        var rate = RateManager.Instance;
+        if (rate.IsShowRate() && result.totalWin >= 2)
+        {
+            rate.SetRateState();
+            UIRate.Show(() => { }, () => { });
+        }
+
+        PopIn();
+    }
+
+    /// <summary>The record of a first daily win: the medal of the 10th, 20th or last solved day of the month, else the crown.</summary>
+    public void UpdateDaily()
+    {
+        var result = (UDGameScore)data!;
+        var date = result.date;
+        var record = new UDDaily { showMedalIndex = -1, date = date, showMedalAnim = false, showCrownAnim = false };
+        var daily = PlayerManager.Instance.daily;
+        if (!daily.Solved(date.Year, date.Month, date.Day))
+        {
+            var solved = daily.GetCompleteCount(date.Year, date.Month);
+            if (solved == 9)
+            {
+                record.showMedalIndex = 0;
+                record.showMedalAnim = true;
+            }
+            else if (solved == 19)
+            {
+                record.showMedalIndex = 1;
+                record.showMedalAnim = true;
+            }
+            else if (solved + 1 == DateTime.DaysInMonth(date.Year, date.Month))
+            {
+                record.showMedalIndex = 2;
+                record.showMedalAnim = true;
+            }
+            else
+            {
+                record.showCrownAnim = true;
+            }
+
+            daily.SetTodayScore(date.Year, date.Month, date.Day, result.score);
+        }
+
+        currentUDDaily = record;
+    }
+
+    public void OnNewGameButtonClick()
+    {
+        QLLog.Debug("======OnNewGameButtonClick=====");
+        SoundManager.Instance.StopSound(SoundRes.victory);
+        StartNewGame(true);
+        MyGameAnalytics.LogEvent(AnalyticsKey.GameComplete_New, false);
+        Hide();
+    }
+
+    /// <summary>Starts the next deal of the finished deal's kind (its start record tagged "start"), then offers the interstitial.</summary>
+    public void StartNewGame(bool showInti)
+    {
+        QLLog.Debug("======OnNewGameButtonClick=StartNewGame====");
+        var logic = ShareData.gameLogic;
+        logic?.SetGameState(GameState.UnStart);
+        SoundManager.Instance.StopSound(SoundRes.victory);
+        EventManager.Instance.PostMessageData(
+            logic?.gType == GameType.Winnable ? MsgType.UI_Menu_NewWinableGame : MsgType.UI_Menu_NewGame,
+            GameAdHelper.serviceStart);
+        if (showInti)
+        {
+            GameAdHelper.ShowInterstitial(true);
+        }
+    }
+
+    public void OnDailyCompleteButtonClick()
+    {
+        if (data is UDGameScore { type: GameType.Daily })
+        {
+            ShareData.gameLogic?.SetGameState(GameState.UnStart);
+        }
+
+        UIManager.m_Instance?.Show(DAILY_CALENDAR, currentUDDaily);
+        Hide();
+    }
+
+    public override void Hide()
+    {
+        soundPlay = false;
+        ShareData.gameScore?.Reset();
+        if (SoundManager.HasInstance)
+        {
+            SoundManager.Instance.StopSound(SoundRes.victory);
+        }
+
+        GameManager.Instance.isGameEndUI = false;
+        GameManager.Instance.isGameWin = false;
+        base.Hide();
+    }
+
+    private static void SetText(Label? label, int value)
+    {
+        if (label == null)
+        {
+            return;
+        }
+
+        label.Text = value.ToString(CultureInfo.InvariantCulture);
+        ArabicTextTools.FixArabicText(label, false, false, false);
+    }
+
+    /// <summary>The panel grows in with a small overshoot.</summary>
+    private void PopIn()
+    {
+        if (panelGo == null)
+        {
+            return;
+        }
+
+        panelGo.KillTweens(complete: false);
+        panelGo.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        panelGo.ScaleTo(new Vector3(1f, 1f, 1f), POP_TIME).WithEase(Ease.OutBack);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Raylib_cs;
+using Solitaire.Engine;
+using Solitaire.Foundation;
+using Solitaire.Runtime.Storage;
+using Solitaire.Screens;
+using Solitaire.Shell;
+
+namespace Solitaire.Desktop.Tests;
+
+/// <summary>
+/// A won deal with the remote choices of the card flight and the plain game-complete screen: the flight half-way
+/// in portrait (flight.png) and in landscape (flight-landscape.png), and the screen in portrait (complete-plain.png),
+/// in landscape in German (complete-plain-landscape.png) and in Arabic (complete-plain-arabic.png), all written
+/// beside the test binaries; the test checks a few pixels.
+/// Run by hand: xvfb-run -a dotnet test tests/Solitaire.Desktop.Tests --filter FlightWindow
+/// </summary>
+[Collection(WindowCollection.NAME)]
+public sealed class FlightWindowTests : IDisposable
+{
+    private readonly WindowFixture window;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "solitaire-flight-" + Guid.NewGuid().ToString("N"));
+
+    public FlightWindowTests(WindowFixture window)
+    {
+        this.window = window;
+        Directory.CreateDirectory(folder);
+    }
+
+    public void Dispose()
+    {
+        PreferenceStore.Shared = null;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [SkippableFact]
+    public void The_cards_fly_in_a_spiral_and_the_plain_screen_shows_the_results_in_either_orientation()
+    {
+        Skip.If(window.Host == null, "no display: " + window.SkipReason);
+        var host = window.Host!;
+        var manager = WinStage.StartGame(host, folder);
+        try
+        {
+            // The remote choices as the SDK set-up leaves them once analytics are up.
+            Assert.True(GameAdHelper.GetFirebaseInit());
+            GameAdHelper.effectStr = "2";
+            GameAdHelper.isNewGameCompleteUI = false;
+            var flight = manager.gameWinNewAnim!;
+
+            Fly(host, manager, "flight.png");
+            var screen = UIManager.m_Instance!.GetUIView<UIGameComplete>()!;
+            Assert.True(screen.isActived);
+            CheckScreen(host, screen, "complete-plain.png");
+            screen.OnNewGameButtonClick();
+            WinStage.Frames(host, 120);
+
+            EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+            I18NManager.Instance.SetLanguage("German");
+            WinStage.Frames(host, 20);
+            Fly(host, manager, "flight-landscape.png");
+            WinStage.Frames(host, 20);
+            UIManager.m_Instance!.GetUIView<UIRate>()!.OnCancelClick();
+            CheckScreen(host, screen, "complete-plain-landscape.png");
+            screen.Hide();
+            EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Portrait);
+
+            I18NManager.Instance.SetLanguage("Arabic");
+            WinStage.Frames(host, 10);
+            manager.ShowGameCompleteUI(manager.lastWinRecord!);
+            CheckScreen(host, screen, "complete-plain-arabic.png");
+            Assert.False(flight.IsRunning);
+        }
+        finally
+        {
+            WinStage.Finish(host);
+        }
+    }
+
+    private static void Fly(DesktopHost host, GameManager manager, string file)
+    {
+        WinStage.LayWonTable();
+        ShareData.gameScore!.Init(1350, 112, 163);
+        manager.isGameWin = false;
+        manager.GameWin();
+        var flight = manager.gameWinNewAnim!;
+        Assert.True(flight.IsRunning);
+        for (var i = 0; i < 2000 && ShareData.cards.Count(c => c.Node.Parent?.Name == "A1") < 24; i++)
+        {
+            host.StepFrame();
+        }
+
+        var image = WinStage.Shot(host, file);
+        try
+        {
+            var riding = ShareData.cards.Where(c => c.Node.Parent?.Name == "A1").Select(c => c.Node.ScreenRect.Center).ToList();
+            Assert.NotEmpty(riding);
+            var at = riding[^1];
+            var c = Raylib.GetImageColor(image, (int)at.X, (int)at.Y);
+            Assert.True(c.R > 150 || c.G > 150 || c.B > 150, file + ": a card face expected at " + at + ", got " + c);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        for (var i = 0; i < 2000 && flight.IsRunning; i++)
+        {
+            host.StepFrame();
+        }
+    }
+
+    private static void CheckScreen(DesktopHost host, UIGameComplete screen, string file)
+    {
+        WinStage.Frames(host, 40);
+        var image = WinStage.Shot(host, file);
+        try
+        {
+            WinStage.AssertDimmed(image, new Vector2(10, 10));
+            var button = screen.newGameButton!.Node.ScreenRect;
+            WinStage.AssertGreen(image, button.Center + new Vector2((button.Width / 2) - 20, 0));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
