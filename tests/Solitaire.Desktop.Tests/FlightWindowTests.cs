@@ -5,6 +5,7 @@ using Solitaire.Foundation;
 using Solitaire.Runtime.Storage;
 using Solitaire.Screens;
 using Solitaire.Shell;
+using Solitaire.Testing;
 
 namespace Solitaire.Desktop.Tests;
 
@@ -78,7 +79,8 @@ public sealed class FlightWindowTests : IDisposable
 
     private static void Fly(DesktopHost host, GameManager manager, string file)
     {
-        WinStage.LayWonTable();
+        WonTable.Lay();
+        ShareData.gameLogic!.SetGameState(GameState.Playing);
         ShareData.gameScore!.Init(1350, 112, 163);
         manager.isGameWin = false;
         manager.GameWin();

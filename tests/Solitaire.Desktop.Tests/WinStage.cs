@@ -35,34 +35,6 @@ internal static class WinStage
         PreferenceStore.Shared = null;
     }
 
-    /// <summary>All 52 cards face up on their foundations, the game playing, as just before a win.</summary>
-    public static void LayWonTable()
-    {
-        foreach (var pile in ShareData.stacks)
-        {
-            pile.Reset();
-        }
-
-        foreach (var card in ShareData.cards)
-        {
-            card.Stack = null;
-        }
-
-        for (var suit = 0; suit < 4; suit++)
-        {
-            for (var rank = 1; rank <= 13; rank++)
-            {
-                var card = ShareData.cards[(suit * 13) + rank - 1];
-                card.Node.SetActive(true);
-                ShareData.stacks[7 + suit].AddCard(card);
-                card.Flip(true, false);
-            }
-        }
-
-        ShareData.UpdateStackSpacing();
-        ShareData.gameLogic!.SetGameState(GameState.Playing);
-    }
-
     /// <summary>Draws frames until at least <paramref name="count"/> sixtieths of a second of game time have passed.</summary>
     public static void Frames(DesktopHost host, int count)
     {
