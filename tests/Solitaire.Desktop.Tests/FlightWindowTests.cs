@@ -94,11 +94,15 @@ public sealed class FlightWindowTests : IDisposable
         var image = WinStage.Shot(host, file);
         try
         {
+            // Card centres are white paper, or a pip or a court picture: most of the riding cards show paper there.
             var riding = ShareData.cards.Where(c => c.Node.Parent?.Name == "A1").Select(c => c.Node.ScreenRect.Center).ToList();
             Assert.NotEmpty(riding);
-            var at = riding[^1];
-            var c = Raylib.GetImageColor(image, (int)at.X, (int)at.Y);
-            Assert.True(c.R > 150 || c.G > 150 || c.B > 150, file + ": a card face expected at " + at + ", got " + c);
+            var light = riding.Count(at =>
+            {
+                var c = Raylib.GetImageColor(image, (int)at.X, (int)at.Y);
+                return c.R > 200 && c.G > 200 && c.B > 200;
+            });
+            Assert.True(light >= riding.Count / 3, file + ": card faces expected along the spiral, " + light + " of " + riding.Count + " light");
         }
         finally
         {

@@ -1,12 +1,13 @@
 using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.UI;
+using Solitaire.Sdk;
 
 namespace Solitaire.Screens;
 
 /// <summary>
-/// Asks the player to rate the game: OK opens the store page, then runs its action; cancel runs its action. Both
-/// close the prompt. Once a close has begun it takes no more taps. Its wording comes with the layout.
+/// Asks the player to rate the game: OK opens the store page (the web page of the build setting "storePageUrl" on
+/// the desktop, which has no store application), then runs its action; cancel runs its action. Both close the prompt. Once a close has begun it takes no more taps. Its wording comes with the layout.
 /// </summary>
 public class UIRate : AnimatedPopup
 {
@@ -50,7 +51,7 @@ public class UIRate : AnimatedPopup
             return;
         }
 
-        StorePage.Open();
+        RateManager.Instance.ShowRate(string.Empty);
         okCallback?.Invoke();
         Hide();
     }
