@@ -157,6 +157,22 @@ public sealed class GameCompleteTests : IDisposable
         Assert.True(UIManager.viewDict!.TryGetValue("Prefabs/" + UIGameComplete.DAILY_CALENDAR, out var calendar) && calendar.isActived);
     }
 
+    [Fact]
+    public void InArabicTheCellsRunFromTheRight()
+    {
+        I18NManager.Instance.SetLanguage("Arabic");
+        var screen = Show(Record());
+        win.Game.Host.StepFrames(1);
+        var score = screen.scoreText!.Node.Parent!;
+        var time = screen.timeText!.Node.Parent!;
+        Assert.True(score.LocalPosition.X > time.LocalPosition.X);
+        Assert.True(screen.recordScoreText!.Node.Parent!.LocalPosition.X > 0);
+
+        I18NManager.Instance.SetLanguage("English");
+        win.Game.Host.StepFrames(1);
+        Assert.True(score.LocalPosition.X < time.LocalPosition.X);
+    }
+
     private static UIGameComplete Show(UDGameScore record) =>
         (UIGameComplete)(UIManager.m_Instance!.Show(nameof(UIGameComplete), record) ?? throw new InvalidOperationException("the screen did not open"));
 
