@@ -15,11 +15,8 @@ namespace Solitaire.Screens;
 /// today's best. It records a won daily challenge in the calendar, offers the one-time rate prompt, and leads to a
 /// new game (with the interstitial offer after it) or to the daily calendar. One layout serves both orientations.
 /// </summary>
-public sealed class UIGameComplete : UIView
+public sealed class UIGameComplete : GameCompleteView
 {
-    public const string DAILY_CALENDAR = "UIDaily";
-    public const float POP_TIME = 0.3f;
-
     public Label? scoreText;
     public Label? moveText;
     public Label? timeText;
@@ -33,9 +30,6 @@ public sealed class UIGameComplete : UIView
     /// <summary>The panel the screen grows in with.</summary>
     public Node? panelGo;
 
-    public bool soundPlay;
-    public UDDaily? currentUDDaily;
-
     public override void Init()
     {
         base.Init();
@@ -47,11 +41,7 @@ public sealed class UIGameComplete : UIView
     public override void Refresh()
     {
         QLLog.Debug("====Refresh===");
-        if (!soundPlay)
-        {
-            soundPlay = true;
-            SoundManager.Instance.PlaySound(SoundRes.victory);
-        }
+        PlayVictoryOnce();
 
         GameManager.Instance.isGameEndUI = true;
         var result = data as UDGameScore ?? throw new InvalidOperationException("the game-complete screen needs a win record");
@@ -67,9 +57,7 @@ public sealed class UIGameComplete : UIView
         {
             ShareData.gameLogic?.SetGameState(GameState.UnStart);
             dailyBtns?.SetActive(true);
-            QLPlayerPrefs.SetBool(PrefsKey.IsDailyQuit, false);
-            QLPlayerPrefs.SetBool(PrefsKey.IsDailyContinue, false);
-            QLPlayerPrefs.SetBool(PrefsKey.IsDailyComplete, true);
+            MarkDailyComplete();
             UpdateDaily();
         }
         else
@@ -84,43 +72,7 @@ public sealed class UIGameComplete : UIView
             UIRate.Show(() => { }, () => { });
         }
 
-        PopIn();
-    }
-
-    /// <summary>The record of a first daily win: the medal of the 10th, 20th or last solved day of the month, else the crown.</summary>
-    public void UpdateDaily()
-    {
-        var result = (UDGameScore)data!;
-        var date = result.date;
-        var record = new UDDaily { showMedalIndex = -1, date = date, showMedalAnim = false, showCrownAnim = false };
-        var daily = PlayerManager.Instance.daily;
-        if (!daily.Solved(date.Year, date.Month, date.Day))
-        {
-            var solved = daily.GetCompleteCount(date.Year, date.Month);
-            if (solved == 9)
-            {
-                record.showMedalIndex = 0;
-                record.showMedalAnim = true;
-            }
-            else if (solved == 19)
-            {
-                record.showMedalIndex = 1;
-                record.showMedalAnim = true;
-            }
-            else if (solved + 1 == DateTime.DaysInMonth(date.Year, date.Month))
-            {
-                record.showMedalIndex = 2;
-                record.showMedalAnim = true;
-            }
-            else
-            {
-                record.showCrownAnim = true;
-            }
-
-            daily.SetTodayScore(date.Year, date.Month, date.Day, result.score);
-        }
-
-        currentUDDaily = record;
+        PopIn(panelGo);
     }
 
     public void OnNewGameButtonClick()
@@ -148,17 +100,6 @@ public sealed class UIGameComplete : UIView
         }
     }
 
-    public void OnDailyCompleteButtonClick()
-    {
-        if (data is UDGameScore { type: GameType.Daily })
-        {
-            ShareData.gameLogic?.SetGameState(GameState.UnStart);
-        }
-
-        UIManager.m_Instance?.Show(DAILY_CALENDAR, currentUDDaily);
-        Hide();
-    }
-
     public override void Hide()
     {
         soundPlay = false;
@@ -173,27 +114,5 @@ public sealed class UIGameComplete : UIView
         base.Hide();
     }
 
-    private static void SetText(Label? label, int value)
-    {
-        if (label == null)
-        {
-            return;
-        }
-
-        label.Text = value.ToString(CultureInfo.InvariantCulture);
-        ArabicTextTools.FixArabicText(label, false, false, false);
-    }
-
-    /// <summary>The panel grows in with a small overshoot.</summary>
-    private void PopIn()
-    {
-        if (panelGo == null)
-        {
-            return;
-        }
-
-        panelGo.KillTweens(complete: false);
-        panelGo.LocalScale = new Vector3(0.85f, 0.85f, 1f);
-        panelGo.ScaleTo(new Vector3(1f, 1f, 1f), POP_TIME).WithEase(Ease.OutBack);
-    }
+    private static void SetText(Label? label, int value) => SetText(label, value.ToString(CultureInfo.InvariantCulture));
 }

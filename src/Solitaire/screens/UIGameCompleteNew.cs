@@ -15,11 +15,9 @@ namespace Solitaire.Screens;
 /// the draw mode, with a marker for every new best. It records a won daily challenge in the calendar, offers the
 /// one-time rate prompt, and leads to a new game (after the interstitial offer) or to the daily calendar.
 /// </summary>
-public sealed class UIGameCompleteNew : UIView
+public sealed class UIGameCompleteNew : GameCompleteView
 {
     public const string RATE_PROMPT = "UIRate";
-    public const string DAILY_CALENDAR = "UIDaily";
-    public const float POP_TIME = 0.3f;
 
     public Label? por_current_scoreText;
     public Label? por_weekly_scoreText;
@@ -64,8 +62,6 @@ public sealed class UIGameCompleteNew : UIView
     public Node? porPanelGo;
     public Node? lanPanelGo;
 
-    public bool soundPlay;
-    public UDDaily? currentUDDaily;
     public bool isTrue;
 
     public override void Init()
@@ -87,11 +83,7 @@ public sealed class UIGameCompleteNew : UIView
 
         isTrue = true;
         GameManager.Instance.isGameEndUI = true;
-        if (!soundPlay)
-        {
-            soundPlay = true;
-            SoundManager.Instance.PlaySound(SoundRes.victory);
-        }
+        PlayVictoryOnce();
 
         QLLog.Debug("===UIGameComplete.Refresh====");
         var result = data as UDGameScore ?? throw new InvalidOperationException("the game-complete screen needs a win record");
@@ -136,9 +128,7 @@ public sealed class UIGameCompleteNew : UIView
             lan_dailyBtns?.SetActive(true);
             lan_nomalBtns?.SetActive(false);
             nomalBtns?.SetActive(false);
-            QLPlayerPrefs.SetBool(PrefsKey.IsDailyQuit, false);
-            QLPlayerPrefs.SetBool(PrefsKey.IsDailyContinue, false);
-            QLPlayerPrefs.SetBool(PrefsKey.IsDailyComplete, true);
+            MarkDailyComplete();
             UpdateDaily();
         }
         else
@@ -156,7 +146,7 @@ public sealed class UIGameCompleteNew : UIView
             UIManager.m_Instance?.Show(RATE_PROMPT, new UDMessageBox { okCallback = () => { }, cancelCallback = () => { } });
         }
 
-        PopIn();
+        PopIn(isLandscape ? lanPanelGo : porPanelGo);
     }
 
     public override void Hide()
@@ -174,42 +164,8 @@ public sealed class UIGameCompleteNew : UIView
         GameManager.Instance.isGameEndUI = false;
     }
 
-    /// <summary>The record of a first daily win: the medal of the 10th, 20th or last solved day of the month, else the crown.</summary>
-    public void UpdateDaily()
-    {
-        var result = (UDGameScore)data!;
-        var date = result.date;
-        var record = new UDDaily { showMedalIndex = -1, date = date, showMedalAnim = false, showCrownAnim = false };
-        var daily = PlayerManager.Instance.daily;
-        if (!daily.Solved(date.Year, date.Month, date.Day))
-        {
-            var solved = daily.GetCompleteCount(date.Year, date.Month);
-            if (solved == 9)
-            {
-                record.showMedalIndex = 0;
-                record.showMedalAnim = true;
-            }
-            else if (solved == 19)
-            {
-                record.showMedalIndex = 1;
-                record.showMedalAnim = true;
-            }
-            else if (solved + 1 == DateTime.DaysInMonth(date.Year, date.Month))
-            {
-                record.showMedalIndex = 2;
-                record.showMedalAnim = true;
-            }
-            else
-            {
-                record.showCrownAnim = true;
-            }
-
-            QLLog.Debug("==showMedalIndex==" + record.showMedalIndex.ToString(CultureInfo.InvariantCulture));
-            daily.SetTodayScore(date.Year, date.Month, date.Day, result.score);
-        }
-
-        currentUDDaily = record;
-    }
+    protected override void OnFirstDailyWin(UDDaily record) =>
+        QLLog.Debug("==showMedalIndex==" + record.showMedalIndex.ToString(CultureInfo.InvariantCulture));
 
     public void OnNewGameButtonClick()
     {
@@ -231,17 +187,6 @@ public sealed class UIGameCompleteNew : UIView
         }
 
         EventManager.Instance.PostMessage(logic?.gType == GameType.Winnable ? MsgType.UI_Menu_NewWinableGame : MsgType.UI_Menu_NewGame);
-    }
-
-    public void OnDailyCompleteButtonClick()
-    {
-        if (data is UDGameScore { type: GameType.Daily })
-        {
-            ShareData.gameLogic?.SetGameState(GameState.UnStart);
-        }
-
-        UIManager.m_Instance?.Show(DAILY_CALENDAR, currentUDDaily);
-        Hide();
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
@@ -274,36 +219,11 @@ public sealed class UIGameCompleteNew : UIView
         }
     }
 
-    private static void SetText(Label? label, string text)
-    {
-        if (label == null)
-        {
-            return;
-        }
-
-        label.Text = text;
-        ArabicTextTools.FixArabicText(label, false, false, false);
-    }
-
     private static void ShowMarkers(bool isNewBest, Node? porNormal, Node? porBest, Node? lanNormal, Node? lanBest)
     {
         porBest?.SetActive(isNewBest);
         porNormal?.SetActive(!isNewBest);
         lanBest?.SetActive(isNewBest);
         lanNormal?.SetActive(!isNewBest);
-    }
-
-    /// <summary>The panel grows in with a small overshoot; the new-best badges pulse once after it.</summary>
-    private void PopIn()
-    {
-        var panel = isLandscape ? lanPanelGo : porPanelGo;
-        if (panel == null)
-        {
-            return;
-        }
-
-        panel.KillTweens(complete: false);
-        panel.LocalScale = new Vector3(0.85f, 0.85f, 1f);
-        panel.ScaleTo(new Vector3(1f, 1f, 1f), POP_TIME).WithEase(Ease.OutBack);
     }
 }
