@@ -1,32 +1,14 @@
 namespace Solitaire.Runtime.Services.Ads;
 
 /// <summary>A banner of <see cref="FakeAdNetworkService"/>: records calls; the test raises its events.</summary>
-public sealed class FakeAdBannerView : IAdBannerView
+public sealed class FakeAdBannerView : AdBannerViewBase, IAdBannerView
 {
     private readonly List<AdRequest> requests = new();
 
     internal FakeAdBannerView(string unitId, AdSize size, BannerPosition position)
+        : base(unitId, size, position)
     {
-        UnitId = unitId;
-        Size = size;
-        Position = position;
     }
-
-    public event Action? Loaded;
-
-    public event Action<AdLoadError>? LoadFailed;
-
-    public event Action? FullScreenOpened;
-
-    public event Action? FullScreenClosed;
-
-    public event Action<AdPaidValue?>? Paid;
-
-    public string UnitId { get; }
-
-    public AdSize Size { get; }
-
-    public BannerPosition Position { get; }
 
     public AdResponseInfo? ResponseInfo { get; set; }
 
@@ -36,8 +18,6 @@ public sealed class FakeAdBannerView : IAdBannerView
     AdResponseInfo? IAdBannerView.ResponseInfo => ResponseInfoThrows ? throw new InvalidOperationException("no response information") : ResponseInfo;
 
     public bool IsVisible { get; private set; }
-
-    public bool IsDestroyed { get; private set; }
 
     public int ShowCalls { get; private set; }
 
@@ -68,14 +48,14 @@ public sealed class FakeAdBannerView : IAdBannerView
     public void RaiseLoaded(string adapterClassName = "FakeAdapter")
     {
         ResponseInfo = new AdResponseInfo("fake-response", adapterClassName);
-        Loaded?.Invoke();
+        InvokeLoaded();
     }
 
-    public void RaiseLoadFailed(AdLoadError error) => LoadFailed?.Invoke(error);
+    public void RaiseLoadFailed(AdLoadError error) => InvokeLoadFailed(error);
 
-    public void RaiseFullScreenOpened() => FullScreenOpened?.Invoke();
+    public void RaiseFullScreenOpened() => InvokeFullScreenOpened();
 
-    public void RaiseFullScreenClosed() => FullScreenClosed?.Invoke();
+    public void RaiseFullScreenClosed() => InvokeFullScreenClosed();
 
-    public void RaisePaid(AdPaidValue? value) => Paid?.Invoke(value);
+    public void RaisePaid(AdPaidValue? value) => InvokePaid(value);
 }

@@ -1,28 +1,13 @@
 namespace Solitaire.Runtime.Services.Ads;
 
 /// <summary>A full-screen ad of <see cref="FakeAdNetworkService"/>: records calls; the test raises its events.</summary>
-public sealed class FakeFullScreenAd : IFullScreenAd
+public sealed class FakeFullScreenAd : FullScreenAdBase, IFullScreenAd
 {
     internal FakeFullScreenAd(FullScreenAdKind kind, string unitId, AdResponseInfo responseInfo)
+        : base(kind, unitId)
     {
-        Kind = kind;
-        UnitId = unitId;
         ResponseInfo = responseInfo;
     }
-
-    public event Action? Opened;
-
-    public event Action? Closed;
-
-    public event Action<AdLoadError>? FailedToPresent;
-
-    public event Action? ImpressionRecorded;
-
-    public event Action<AdPaidValue?>? Paid;
-
-    public FullScreenAdKind Kind { get; }
-
-    public string UnitId { get; }
 
     public AdResponseInfo? ResponseInfo { get; set; }
 
@@ -34,12 +19,10 @@ public sealed class FakeFullScreenAd : IFullScreenAd
 
     AdResponseInfo? IFullScreenAd.ResponseInfo => ResponseInfoThrows ? throw new InvalidOperationException("no response information") : ResponseInfo;
 
-    public bool IsDestroyed { get; private set; }
-
     public int ShowCalls { get; private set; }
 
     /// <summary>Handlers subscribed to the opened event (tests check each ad is wired once).</summary>
-    public int OpenedHandlers => Opened?.GetInvocationList().Length ?? 0;
+    public int OpenedHandlers => OpenedHandlerCount;
 
     public void Show() => ShowCalls++;
 
@@ -53,13 +36,13 @@ public sealed class FakeFullScreenAd : IFullScreenAd
         IsDestroyed = true;
     }
 
-    public void RaiseOpened() => Opened?.Invoke();
+    public void RaiseOpened() => InvokeOpened();
 
-    public void RaiseClosed() => Closed?.Invoke();
+    public void RaiseClosed() => InvokeClosed();
 
-    public void RaiseFailedToPresent(AdLoadError error) => FailedToPresent?.Invoke(error);
+    public void RaiseFailedToPresent(AdLoadError error) => InvokeFailedToPresent(error);
 
-    public void RaiseImpressionRecorded() => ImpressionRecorded?.Invoke();
+    public void RaiseImpressionRecorded() => InvokeImpressionRecorded();
 
-    public void RaisePaid(AdPaidValue? value) => Paid?.Invoke(value);
+    public void RaisePaid(AdPaidValue? value) => InvokePaid(value);
 }

@@ -6,7 +6,7 @@ namespace Solitaire.Runtime.Services.Ads;
 /// A placeholder banner of <see cref="SimulatedAdNetworkService"/>. A load completes after the simulator's delay;
 /// the first show after each load reports a paid impression; a tap opens a full-window sample page.
 /// </summary>
-internal sealed class SimulatedAdBannerView : IAdBannerView
+internal sealed class SimulatedAdBannerView : AdBannerViewBase, IAdBannerView
 {
     public const long PAID_MICROS = 600;
 
@@ -15,33 +15,13 @@ internal sealed class SimulatedAdBannerView : IAdBannerView
     private int loadNumber;
 
     public SimulatedAdBannerView(string unitId, AdSize size, BannerPosition position)
+        : base(unitId, size, position)
     {
-        UnitId = unitId;
-        Size = size;
-        Position = position;
     }
-
-    public event Action? Loaded;
-
-    public event Action<AdLoadError>? LoadFailed;
-
-    public event Action? FullScreenOpened;
-
-    public event Action? FullScreenClosed;
-
-    public event Action<AdPaidValue?>? Paid;
-
-    public string UnitId { get; }
-
-    public AdSize Size { get; }
-
-    public BannerPosition Position { get; }
 
     public AdResponseInfo? ResponseInfo { get; private set; }
 
     public bool IsVisible => node is { IsDestroyed: false, ActiveSelf: true };
-
-    public bool IsDestroyed { get; private set; }
 
     public void Load(AdRequest request)
     {
@@ -55,13 +35,13 @@ internal sealed class SimulatedAdBannerView : IAdBannerView
 
             if (string.IsNullOrEmpty(UnitId))
             {
-                LoadFailed?.Invoke(SimulatedAdNetworkService.NoUnit());
+                InvokeLoadFailed(SimulatedAdNetworkService.NoUnit());
                 return;
             }
 
             ResponseInfo = SimulatedAdNetworkService.NewResponse();
             paidSinceLoad = false;
-            Loaded?.Invoke();
+            InvokeLoaded();
         });
     }
 
@@ -77,7 +57,7 @@ internal sealed class SimulatedAdBannerView : IAdBannerView
         if (!paidSinceLoad)
         {
             paidSinceLoad = true;
-            Paid?.Invoke(new AdPaidValue(PAID_MICROS, "USD", AdValuePrecision.Estimated));
+            InvokePaid(new AdPaidValue(PAID_MICROS, "USD", AdValuePrecision.Estimated));
         }
     }
 
@@ -97,7 +77,7 @@ internal sealed class SimulatedAdBannerView : IAdBannerView
             return;
         }
 
-        SampleAdOverlay.Current.ShowFullScreen("Sample ad page", "A banner of the desktop build opened this page. No real ad was shown.", () => FullScreenClosed?.Invoke());
-        FullScreenOpened?.Invoke();
+        SampleAdOverlay.Current.ShowFullScreen("Sample ad page", "A banner of the desktop build opened this page. No real ad was shown.", InvokeFullScreenClosed);
+        InvokeFullScreenOpened();
     }
 }
