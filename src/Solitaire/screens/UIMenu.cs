@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Solitaire.Engine;
 using Solitaire.Foundation;
+using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Sequences;
@@ -145,6 +146,7 @@ public sealed class UIMenu : UIView
             if (sprite != null)
             {
                 backgroundImage.Sprite = sprite;
+                backgroundImage.Color = Rgba.White;
             }
         }
         catch (Exception ex)

@@ -36,8 +36,9 @@ public static class GameScene
         backdrop.Stretch();
         backdrop.AddBehaviour<Image>(i =>
         {
-            i.Color = Rgba.FromBytes(22, 96, 52);
+            // The colour tints the picture, so the felt colour is only for a missing picture.
             i.Sprite = LoadBackdrop();
+            i.Color = i.Sprite == null ? Rgba.FromBytes(22, 96, 52) : Rgba.White;
         });
         var controller = TableScene.Build(gameRoot, out var panel);
 

@@ -1,6 +1,7 @@
 using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Audio;
+using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Platform;
 using Solitaire.Runtime.Services;
 using Solitaire.Screens;
@@ -44,6 +45,7 @@ public sealed class ThemeTests : IDisposable
         Assert.True(game.Manager.isThemeUI);
         Assert.False(game.Controller.startTimer);
         Assert.Equal(SettingManager.Instance.GetBackdropId(), theme.backdropImage!.Sprite!.Name);
+        Assert.Equal(Rgba.White, Menu.backgroundImage!.Color);
         Assert.Equal(SettingManager.Instance.GetCardBackStyleId(), theme.backStyleImage!.Sprite!.Name);
         Assert.Equal("Card-Style-01", theme.frontStyleImage!.Sprite!.Name);
 
@@ -77,6 +79,7 @@ public sealed class ThemeTests : IDisposable
         Assert.Equal([MsgType.UI_Backdrop_Changed], posted);
         Assert.Equal([AnalyticsKey.Switch + choice], game.AppEvents);
         Assert.Equal(choice, Menu.backgroundImage!.Sprite!.Name);
+        Assert.Equal(Rgba.White, Menu.backgroundImage.Color);
         Assert.Equal(choice, theme.backdropImage!.Sprite!.Name);
 
         game.Host.Back();
