@@ -261,36 +261,5 @@ public sealed class ConsentSimulator : IConsentService
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private void Write()
-    {
-        var temp = FilePath + ".tmp";
-        try
-        {
-            var folder = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(Format()));
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, FilePath, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            RuntimeLog.Warning(TAG + " " + FilePath + " could not be written: " + ex.Message);
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                RuntimeLog.Debug(TAG + " " + temp + " left behind: " + cleanup.Message);
-            }
-        }
-    }
+    private void Write() => AtomicFile.Write(FilePath, Format(), TAG);
 }
