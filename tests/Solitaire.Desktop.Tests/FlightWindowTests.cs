@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Solitaire.Engine;
 using Solitaire.Foundation;
-using Solitaire.Runtime.Storage;
 using Solitaire.Screens;
 using Solitaire.Shell;
 using Solitaire.Testing;
@@ -20,26 +19,18 @@ namespace Solitaire.Desktop.Tests;
 public sealed class FlightWindowTests : IDisposable
 {
     private readonly WindowFixture window;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "solitaire-flight-" + Guid.NewGuid().ToString("N"));
+    private readonly StageFolder folder = new("flight");
 
-    public FlightWindowTests(WindowFixture window)
-    {
-        this.window = window;
-        Directory.CreateDirectory(folder);
-    }
+    public FlightWindowTests(WindowFixture window) => this.window = window;
 
-    public void Dispose()
-    {
-        PreferenceStore.Shared = null;
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => folder.Dispose();
 
     [SkippableFact]
     public void The_cards_fly_in_a_spiral_and_the_plain_screen_shows_the_results_in_either_orientation()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;
-        var manager = WinStage.StartGame(host, folder);
+        var manager = WinStage.StartGame(host, folder.Path);
         try
         {
             // The remote choices as the SDK set-up leaves them once analytics are up.

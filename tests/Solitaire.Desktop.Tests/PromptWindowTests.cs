@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Solitaire.Engine;
 using Solitaire.Foundation;
-using Solitaire.Runtime.Storage;
 using Solitaire.Screens;
 using Solitaire.Shell;
 
@@ -19,26 +18,18 @@ namespace Solitaire.Desktop.Tests;
 public sealed class PromptWindowTests : IDisposable
 {
     private readonly WindowFixture window;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "solitaire-prompts-" + Guid.NewGuid().ToString("N"));
+    private readonly StageFolder folder = new("prompts");
 
-    public PromptWindowTests(WindowFixture window)
-    {
-        this.window = window;
-        Directory.CreateDirectory(folder);
-    }
+    public PromptWindowTests(WindowFixture window) => this.window = window;
 
-    public void Dispose()
-    {
-        PreferenceStore.Shared = null;
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => folder.Dispose();
 
     [SkippableFact]
     public void The_prompts_draw_their_box_buttons_and_toggle_in_both_orientations_and_long_or_right_to_left_texts()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;
-        WinStage.StartGame(host, folder);
+        WinStage.StartGame(host, folder.Path);
         try
         {
             UIUpdateVersion.Show(null, null);
