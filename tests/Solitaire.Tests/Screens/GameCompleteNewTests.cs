@@ -5,6 +5,7 @@ using Solitaire.Screens;
 using Solitaire.Sdk;
 using Solitaire.Shell;
 using Solitaire.Tests.Shell;
+using static Solitaire.Tests.Screens.GameCompleteCases;
 
 namespace Solitaire.Tests.Screens;
 
@@ -115,14 +116,7 @@ public sealed class GameCompleteNewTests
     public void ADailyWinRecordsTheDayAndPicksTheMedalOrTheCrown(int year, int month, int day, int solvedBefore, int medal, bool crown)
     {
         using var game = new GameFixture().Started();
-        var daily = PlayerManager.Instance.daily;
-        for (var d = 1; daily.GetCompleteCount(year, month) < solvedBefore; d++)
-        {
-            if (d != day)
-            {
-                daily.SetTodayScore(year, month, d, 500);
-            }
-        }
+        var daily = SolveOtherDays(year, month, day, solvedBefore);
 
         QLPlayerPrefs.SetBool(PrefsKey.IsDailyContinue, true);
         var crowns = daily.totalCrown;
@@ -134,15 +128,13 @@ public sealed class GameCompleteNewTests
         Assert.True(QLPlayerPrefs.GetBool(PrefsKey.IsDailyComplete));
         Assert.Equal(2100, daily.GetScore(year, month, day));
         Assert.Equal(crowns + 1, daily.totalCrown);
-        Assert.Equal(medal, view.currentUDDaily!.showMedalIndex);
-        Assert.Equal(medal >= 0, view.currentUDDaily.showMedalAnim);
-        Assert.Equal(crown, view.currentUDDaily.showCrownAnim);
+        AssertReward(view.currentUDDaily, medal, crown);
 
         view.Hide();
         view = Show(Record(score: 3000, type: GameType.Daily, date: new DateTime(year, month, day)));
         Assert.Equal(2100, daily.GetScore(year, month, day));
         Assert.Equal(crowns + 1, daily.totalCrown);
-        Assert.False(view.currentUDDaily!.showMedalAnim || view.currentUDDaily.showCrownAnim);
+        AssertNoReward(view.currentUDDaily);
     }
 
     [Fact]
@@ -193,30 +185,4 @@ public sealed class GameCompleteNewTests
 
     private static UIGameCompleteNew Show(UDGameScore record) =>
         UIManager.m_Instance!.Show<UIGameCompleteNew>(record) ?? throw new InvalidOperationException("the screen did not open");
-
-    private static UDGameScore Record(
-        int score = 2000,
-        int steps = 100,
-        int time = 120,
-        int difficulty = 1,
-        GameType type = GameType.Normal,
-        DateTime? date = null,
-        int totalWin = 1,
-        bool bestScore = false,
-        bool bestSteps = false,
-        bool bestTime = false) => new()
-        {
-            score = score,
-            steps = steps,
-            time = time,
-            record = score,
-            today = score,
-            difficulty = difficulty,
-            type = type,
-            date = date ?? new DateTime(2026, 3, 5),
-            totalWin = totalWin,
-            isNewBestScore = bestScore,
-            isNewBestSteps = bestSteps,
-            isNewBestTime = bestTime,
-        };
 }

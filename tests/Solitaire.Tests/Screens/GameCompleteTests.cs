@@ -4,6 +4,7 @@ using Solitaire.Screens;
 using Solitaire.Sdk;
 using Solitaire.Shell;
 using Solitaire.Tests.Shell;
+using static Solitaire.Tests.Screens.GameCompleteCases;
 
 namespace Solitaire.Tests.Screens;
 
@@ -70,14 +71,7 @@ public sealed class GameCompleteTests : IDisposable
     [InlineData(2026, 3, 5, 3, -1, true)]
     public void ADailyWinRecordsTheDayPicksTheRewardAndLeavesTheGameUnstarted(int year, int month, int day, int solvedBefore, int medal, bool crown)
     {
-        var daily = PlayerManager.Instance.daily;
-        for (var d = 1; daily.GetCompleteCount(year, month) < solvedBefore; d++)
-        {
-            if (d != day)
-            {
-                daily.SetTodayScore(year, month, d, 500);
-            }
-        }
+        var daily = SolveOtherDays(year, month, day, solvedBefore);
 
         QLPlayerPrefs.SetBool(PrefsKey.IsDailyContinue, true);
         var crowns = daily.totalCrown;
@@ -90,15 +84,13 @@ public sealed class GameCompleteTests : IDisposable
         Assert.True(QLPlayerPrefs.GetBool(PrefsKey.IsDailyComplete));
         Assert.Equal(2100, daily.GetScore(year, month, day));
         Assert.Equal(crowns + 1, daily.totalCrown);
-        Assert.Equal(medal, screen.currentUDDaily!.showMedalIndex);
-        Assert.Equal(medal >= 0, screen.currentUDDaily.showMedalAnim);
-        Assert.Equal(crown, screen.currentUDDaily.showCrownAnim);
+        AssertReward(screen.currentUDDaily, medal, crown);
 
         screen.Hide();
         screen = Show(Record(score: 3000, type: GameType.Daily, date: new DateTime(year, month, day)));
         Assert.Equal(2100, daily.GetScore(year, month, day));
         Assert.Equal(crowns + 1, daily.totalCrown);
-        Assert.False(screen.currentUDDaily!.showMedalAnim || screen.currentUDDaily.showCrownAnim);
+        AssertNoReward(screen.currentUDDaily);
     }
 
     [Fact]
@@ -175,21 +167,4 @@ public sealed class GameCompleteTests : IDisposable
 
     private static UIGameComplete Show(UDGameScore record) =>
         (UIGameComplete)(UIManager.m_Instance!.Show(nameof(UIGameComplete), record) ?? throw new InvalidOperationException("the screen did not open"));
-
-    private static UDGameScore Record(
-        int score = 2000,
-        GameType type = GameType.Normal,
-        DateTime? date = null,
-        int totalWin = 1) => new()
-        {
-            score = score,
-            steps = 100,
-            time = 120,
-            record = score,
-            today = score,
-            difficulty = 1,
-            type = type,
-            date = date ?? new DateTime(2026, 3, 5),
-            totalWin = totalWin,
-        };
 }
