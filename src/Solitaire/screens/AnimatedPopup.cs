@@ -45,6 +45,18 @@ public abstract class AnimatedPopup : UIView
         uiAnimation?.Play(PopupClips.OPEN);
     }
 
+    /// <summary>Runs a tap's <paramref name="answer"/> and closes; a tap once a close has begun, or on a box that is off, does nothing.</summary>
+    protected void AnswerAndClose(Action answer)
+    {
+        if (IsClosing || !isActived)
+        {
+            return;
+        }
+
+        answer();
+        Hide();
+    }
+
     protected void StartClose()
     {
         SetInteractable(false);

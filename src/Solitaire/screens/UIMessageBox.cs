@@ -83,15 +83,9 @@ public class UIMessageBox : AnimatedPopup
         }
     }
 
-    private void Answer(Callback? action)
+    private void Answer(Callback? action) => AnswerAndClose(() =>
     {
-        if (IsClosing || !isActived)
-        {
-            return;
-        }
-
         action?.Invoke();
         SoundManager.Instance.PlaySound(SoundRes.clickButton);
-        Hide();
-    }
+    });
 }

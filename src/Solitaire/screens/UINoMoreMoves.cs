@@ -75,28 +75,13 @@ public class UINoMoreMoves : AnimatedPopup
         MyGameAnalytics.LogEvent(AnalyticsKey.NOShowAutoHintDieUI + (value ? "True" : "False"), false);
     }
 
-    public void OnOkClick()
+    public void OnOkClick() => AnswerAndClose(() =>
     {
-        if (IsClosing || !isActived)
-        {
-            return;
-        }
-
         GameManager.Instance.gameController?.StopTimer();
         newGameCallback?.Invoke();
-        Hide();
-    }
+    });
 
-    public void OnCancelClick()
-    {
-        if (IsClosing || !isActived)
-        {
-            return;
-        }
-
-        cancelCallback?.Invoke();
-        Hide();
-    }
+    public void OnCancelClick() => AnswerAndClose(() => cancelCallback?.Invoke());
 
     /// <summary>Lets the clock run again, restarts the automatic hint when it opened the dialog, then closes.</summary>
     public override void Hide()

@@ -44,28 +44,13 @@ public class UIRate : AnimatedPopup
 
     public override void Layout() => base.Layout();
 
-    public void OnOkClick()
+    public void OnOkClick() => AnswerAndClose(() =>
     {
-        if (IsClosing || !isActived)
-        {
-            return;
-        }
-
         RateManager.Instance.ShowRate(string.Empty);
         okCallback?.Invoke();
-        Hide();
-    }
+    });
 
-    public void OnCancelClick()
-    {
-        if (IsClosing || !isActived)
-        {
-            return;
-        }
-
-        cancelCallback?.Invoke();
-        Hide();
-    }
+    public void OnCancelClick() => AnswerAndClose(() => cancelCallback?.Invoke());
 
     /// <summary>Starts the close: the close clip, then the prompt is switched off 0.5 s later.</summary>
     public override void Hide()

@@ -78,28 +78,13 @@ public class UIUpdateVersion : AnimatedPopup
         MyGameAnalytics.LogEvent(AnalyticsKey.CancelUpdateVersion + (value ? "True" : "False"), false);
     }
 
-    public void OnOkClick()
+    public void OnOkClick() => AnswerAndClose(() =>
     {
-        if (IsClosing || !isActived)
-        {
-            return;
-        }
-
         newGameCallback?.Invoke();
         MyGameAnalytics.LogEvent(AnalyticsKey.ClickUpdateToGooglePlay, false);
-        Hide();
-    }
+    });
 
-    public void OnCancelClick()
-    {
-        if (IsClosing || !isActived)
-        {
-            return;
-        }
-
-        MyGameAnalytics.LogEvent(AnalyticsKey.CloseUpdateVersion, false);
-        Hide();
-    }
+    public void OnCancelClick() => AnswerAndClose(() => MyGameAnalytics.LogEvent(AnalyticsKey.CloseUpdateVersion, false));
 
     /// <summary>Starts the close, lets the no-more-moves dialog open again and stores the do-not-remind choice.</summary>
     public override void Hide()
