@@ -108,15 +108,21 @@ public static class PopupLayouts
     {
         var box = new Node("Box", root);
         box.SetSize(BOX_WIDTH, height);
+        BoxImage(box);
+        return box;
+    }
+
+    /// <summary>The pop-up box picture on <paramref name="node"/> (a plain cream fill when it is missing); it takes the taps on it.</summary>
+    internal static void BoxImage(Node node)
+    {
         var sprite = ResourceLoader.Shared.LoadSprite(BOX_SPRITE);
-        box.AddBehaviour<Image>(i =>
+        node.AddBehaviour<Image>(i =>
         {
             i.Sprite = sprite;
             i.Type = sprite == null ? ImageType.Simple : ImageType.Sliced;
             i.Color = sprite == null ? Rgba.FromBytes(246, 240, 226) : Rgba.White;
             i.TakesInput = true;
         });
-        return box;
     }
 
     internal static Label Text(Node parent, string name, string value, float size, Vector2 at, Vector2 area)

@@ -121,14 +121,7 @@ public static class PromptLayouts
     {
         var panel = new Node(name, box);
         panel.SetSize(size);
-        var sprite = ResourceLoader.Shared.LoadSprite(PopupLayouts.BOX_SPRITE);
-        panel.AddBehaviour<Image>(i =>
-        {
-            i.Sprite = sprite;
-            i.Type = sprite == null ? ImageType.Simple : ImageType.Sliced;
-            i.Color = sprite == null ? Rgba.FromBytes(246, 240, 226) : Rgba.White;
-            i.TakesInput = true;
-        });
+        PopupLayouts.BoxImage(panel);
         var title = PopupLayouts.Text(panel, "Title", string.Empty, 42, new Vector2(0, titleY), new Vector2(size.X - 60, 64));
         title.Color = titleColour;
         Fit(title, 26);

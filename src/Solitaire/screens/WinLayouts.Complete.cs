@@ -96,14 +96,7 @@ public static partial class WinLayouts
         var panel = new Node(name, root);
         panel.SetSize(size);
         panel.LocalPosition = new Vector3(at, 0);
-        var sprite = ResourceLoader.Shared.LoadSprite(PopupLayouts.BOX_SPRITE);
-        panel.AddBehaviour<Image>(i =>
-        {
-            i.Sprite = sprite;
-            i.Type = sprite == null ? ImageType.Simple : ImageType.Sliced;
-            i.Color = sprite == null ? Rgba.FromBytes(246, 240, 226) : Rgba.White;
-            i.TakesInput = true;
-        });
+        PopupLayouts.BoxImage(panel);
         var glow = SpriteAtlasTools.GetSprite(TableLayouts.ATLAS_TABLE, GLOW);
         var sparkle = SpriteAtlasTools.GetSprite(TableLayouts.ATLAS_TABLE, SPARKLE);
         var halo = new Node("TitleGlow", panel);
