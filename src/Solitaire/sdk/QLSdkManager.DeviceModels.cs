@@ -39,29 +39,24 @@ public sealed partial class QLSdkManager
     {
         var gm = GameManager.Instance;
         gm._deviceModelArr = null;
-        var s = RemoteConfigManager.Value(PrefsKey.deviceModel);
-        QLLog.Debug("=phoneModel=" + s);
-        gm._deviceModelArr = ReadList(s, SetDefultDeviceModel, "==_deviceModelArr.error==");
-        var list = gm._deviceModelArr;
-        for (var i = 0; i < list.Count; i++)
-        {
-            QLLog.Debug(i.ToString(CultureInfo.InvariantCulture) + "==name==" + list[i]?.name + "=="
-                + (list[i]?.show_interstitial_after_play ?? 0).ToString(CultureInfo.InvariantCulture));
-        }
+        gm._deviceModelArr = ReadRemoteList(
+            PrefsKey.deviceModel,
+            "=phoneModel=",
+            SetDefultDeviceModel,
+            "==_deviceModelArr.error==",
+            e => e?.name + "==" + (e?.show_interstitial_after_play ?? 0).ToString(CultureInfo.InvariantCulture));
     }
 
     public void SetOpenAdsDeviceModel()
     {
         var gm = GameManager.Instance;
         gm._openAds_deviceModelArr = null;
-        var s = RemoteConfigManager.Value(PrefsKey.openAds_deviceModel);
-        QLLog.Debug("=OpenAds_phoneModel=" + s);
-        gm._openAds_deviceModelArr = ReadList(s, SetDefultOpenAdsDeviceModel, "==_openAds_deviceModelArr.error==");
-        var list = gm._openAds_deviceModelArr;
-        for (var i = 0; i < list.Count; i++)
-        {
-            QLLog.Debug(i.ToString(CultureInfo.InvariantCulture) + "==name==" + list[i]?.name + "==" + (list[i]?.isOpen == true ? "True" : "False"));
-        }
+        gm._openAds_deviceModelArr = ReadRemoteList(
+            PrefsKey.openAds_deviceModel,
+            "=OpenAds_phoneModel=",
+            SetDefultOpenAdsDeviceModel,
+            "==_openAds_deviceModelArr.error==",
+            e => e?.name + "==" + (e?.isOpen == true ? "True" : "False"));
     }
 
     /// <summary>A fresh built-in ad pacing table: nine entries, 3 games, 2 returns, 120 s each.</summary>
@@ -106,6 +101,21 @@ public sealed partial class QLSdkManager
     /// <summary>The entry of the ad pacing list that applies to this device (the last that matches), or null.</summary>
     public static DeviceModel? CurrentDeviceModel() =>
         DeviceModel.LastMatch(GameManager.Instance._deviceModelArr, DeviceModelText);
+
+    /// <summary>The remote list under <paramref name="key"/> (the built-in one when it is missing or broken), each entry logged.</summary>
+    private static List<T> ReadRemoteList<T>(string key, string logPrefix, Func<List<T>> builtIn, string errorPrefix, Func<T?, string> describe)
+        where T : class
+    {
+        var s = RemoteConfigManager.Value(key);
+        QLLog.Debug(logPrefix + s);
+        var list = ReadList(s, builtIn, errorPrefix);
+        for (var i = 0; i < list.Count; i++)
+        {
+            QLLog.Debug(i.ToString(CultureInfo.InvariantCulture) + "==name==" + describe(list[i]));
+        }
+
+        return list;
+    }
 
     private static List<T> ReadList<T>(string? text, Func<List<T>> builtIn, string errorPrefix)
     {
