@@ -28,12 +28,11 @@ public sealed class ConsentWindowTests
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;
-        var folder = Path.Combine(Path.GetTempPath(), "solitaire-consent-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        PreferenceStore.Shared = new PreferenceStore(Path.Combine(folder, "prefs.json"));
+        using var folder = new StageFolder("consent");
+        PreferenceStore.Shared = new PreferenceStore(Path.Combine(folder.Path, "prefs.json"));
         try
         {
-            Stage(host);
+            DialogStage.Canvas(host);
             I18NManager.Instance.SetLanguage("English");
             CMPResetPanel.GetLocalizationTxt = key => I18NManager.Instance.Localize(key);
             CMPResetPanelLayout.Register();
@@ -56,7 +55,7 @@ public sealed class ConsentWindowTests
             I18NManager.Instance.SetLanguage("English");
             panel.hideUi();
 
-            var file = Path.Combine(folder, ConsentSimulator.FILE_NAME);
+            var file = Path.Combine(folder.Path, ConsentSimulator.FILE_NAME);
             File.WriteAllText(file, "{\"region\":\"eea\"}");
             var sim = new ConsentSimulator(file, "WINDOWTEST");
             sim.RequestInfoUpdate(new ConsentRequest(), _ => sim.ShowFormIfRequired(_ => { }));
@@ -84,22 +83,7 @@ public sealed class ConsentWindowTests
             host.App.Display.Orientation = ScreenOrientation.Portrait;
             host.App.Display.Scaler.ReferenceResolution = new Vector2(720, 1280);
             host.StepFrame();
-            PreferenceStore.Shared = null;
-            Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static void Stage(DesktopHost host)
-    {
-        foreach (var root in host.App.Scene.Roots.ToArray())
-        {
-            root.DestroyNow();
-        }
-
-        host.App.Display.Scaler.ReferenceResolution = new Vector2(720, 1280);
-        var canvas = new Node(host.App, "Table") { IsCanvas = true };
-        canvas.AddBehaviour<Image>(i => i.Color = Rgba.FromBytes(22, 110, 56));
-        canvas.Stretch();
     }
 
     private static void CheckPanel(DesktopHost host, CMPResetPanel panel, Solitaire.Runtime.UI.Button consent, string file)

@@ -24,6 +24,15 @@ internal static class DialogStage
     /// <summary>In place of everything in the window: a table-green canvas and a screen stack with the pop-up layouts.</summary>
     public static UIManager Table(DesktopHost host)
     {
+        Canvas(host);
+        var ui = UIManager.CreateWithRoots();
+        PopupLayouts.Register();
+        return ui;
+    }
+
+    /// <summary>In place of everything in the window: a table-green portrait canvas alone.</summary>
+    public static void Canvas(DesktopHost host)
+    {
         foreach (var root in host.App.Scene.Roots.ToArray())
         {
             root.DestroyNow();
@@ -33,9 +42,6 @@ internal static class DialogStage
         var canvas = new Node(host.App, "Table") { IsCanvas = true };
         canvas.AddBehaviour<Image>(i => i.Color = Rgba.FromBytes(22, 110, 56));
         canvas.Stretch();
-        var ui = UIManager.CreateWithRoots();
-        PopupLayouts.Register();
-        return ui;
     }
 
     public static void Settle(DesktopHost host, UIDialog dialog)
