@@ -3,6 +3,7 @@ using Solitaire.Runtime.Services.Ads;
 using Solitaire.Runtime.Services.Consent;
 using Solitaire.Sdk;
 using Solitaire.Shell;
+using Solitaire.Tests.Sdk.Ads;
 using Solitaire.Tests.Shell;
 
 namespace Solitaire.Tests.Sdk.Items;
@@ -86,16 +87,7 @@ public sealed class AdItemsFixture : IDisposable
     /// <summary>Frames of the given length until the time has passed (sequences of the facade run).</summary>
     public void Run(double seconds) => shell.Host.RunFor(seconds);
 
-    public static AdPlacement Placement(string type, string banner, string inter) => new()
-    {
-        platform = "android",
-        type = type,
-        app_id = type + "-app",
-        banner_id = banner,
-        interstitail_id = inter,
-        rewarded_video_id = type + "-video",
-        open_id = type + "-open",
-    };
+    public static AdPlacement Placement(string type, string banner, string inter) => AdsFixture.Placement(type, banner, inter);
 
     public void Dispose()
     {
