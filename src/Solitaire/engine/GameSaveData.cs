@@ -108,6 +108,12 @@ public sealed class GameSaveData
             return false;
         }
 
+        var oversized = new[] { stacksText, stateText, randomText, recordsText }.Any(t => t?.Length > TableCheck.MAX_VALUE_LENGTH);
+        if (oversized)
+        {
+            return Refuse("a stored value is larger than " + TableCheck.MAX_VALUE_LENGTH.ToString(CultureInfo.InvariantCulture) + " characters");
+        }
+
         try
         {
             stacks = QLJsonTools.FromJson<List<List<int>>>(stacksText);
@@ -134,108 +140,41 @@ public sealed class GameSaveData
             return false;
         }
 
-        var problem = FindProblem();
-        if (problem != null)
+        var dropped = records == null ? 0 : TableCheck.TrimHistory(records);
+        if (dropped > 0)
         {
-            MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_invalid");
-            QLLog.Error(Tag + "saved game discarded: " + problem);
-            return false;
+            QLLog.Warning(Tag + "the undo history held " + (dropped + TableCheck.MAX_RECORDS).ToString(CultureInfo.InvariantCulture)
+                + " records; the oldest " + dropped.ToString(CultureInfo.InvariantCulture) + " were dropped and the game kept");
         }
 
-        return true;
+        var problem = FindProblem();
+        return problem == null || Refuse(problem);
+    }
+
+    private static bool Refuse(string problem)
+    {
+        MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_invalid");
+        QLLog.Error(Tag + "saved game discarded: " + problem);
+        return false;
     }
 
     /// <summary>What makes the save unusable, or none: every check is made before anything is laid out.</summary>
     internal string? FindProblem()
     {
-        if (stacks == null || stacks.Count != 15)
+        var problem = TableCheck.FindSaveProblem(stacks, cardState, records, isWin, ShareData.currentGame?.cardDrawablesOrder);
+        if (problem != null)
         {
-            return "the save does not hold 15 piles";
+            return problem;
         }
 
-        if (cardState == null || cardState.Count != 52 || cardState.Exists(s => s is < Card.FACED_DOWN or > Card.INVISBLE))
-        {
-            return "the card states are not 52 values of 0, 1 or 2";
-        }
-
-        var seen = new bool[52];
-        var count = 0;
-        foreach (var pile in stacks)
-        {
-            if (pile == null)
-            {
-                return "a pile is missing";
-            }
-
-            foreach (var id in pile)
-            {
-                if (id is < 0 or > 51 || seen[id])
-                {
-                    return "card " + id.ToString(CultureInfo.InvariantCulture) + " is out of range or in two places";
-                }
-
-                seen[id] = true;
-                count++;
-            }
-        }
-
-        if (count != 52)
-        {
-            return "the piles do not hold all 52 cards";
-        }
-
-        if (!IsPermutation(randomCards))
-        {
-            return "the deal order is not the 52 cards";
-        }
-
-        if (records == null)
-        {
-            return "the undo records are missing";
-        }
-
-        foreach (var record in records)
-        {
-            if (record == null || record.cards == null || record.origins == null || record.flips == null)
-            {
-                return "an undo record is incomplete";
-            }
-
-            if (record.origins.Count < record.cards.Count)
-            {
-                return "an undo record lacks origins";
-            }
-
-            if (record.cards.Exists(id => id is < 0 or > 51) || record.flips.Exists(id => id is < 0 or > 51)
-                || record.origins.Take(record.cards.Count).Any(id => id is < 0 or > 14))
-            {
-                return "an undo record names a card or pile out of range";
-            }
-        }
-
-        return null;
+        return TableCheck.IsPermutation(randomCards) ? FindExtraKeyProblem() : "the deal order is not the 52 cards";
     }
 
-    private static bool IsPermutation(List<int>? ids)
-    {
-        if (ids == null || ids.Count != 52)
-        {
-            return false;
-        }
-
-        var seen = new bool[52];
-        foreach (var id in ids)
-        {
-            if (id is < 0 or > 51 || seen[id])
-            {
-                return false;
-            }
-
-            seen[id] = true;
-        }
-
-        return true;
-    }
+    /// <summary>
+    /// The check of keys that later joined the save (a key that holds more cards of the deal is checked here, with
+    /// the table above): null while there are none.
+    /// </summary>
+    private static string? FindExtraKeyProblem() => null;
 
     /// <summary>"y-m-d", else "m/d/y"; anything else leaves the date unset.</summary>
     private static DateTime ParseDate(string text)
