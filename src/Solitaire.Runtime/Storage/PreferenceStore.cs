@@ -263,6 +263,45 @@ public sealed class PreferenceStore
         stream.Flush(flushToDisk: true);
     }
 
+    /// <summary>
+    /// Replaces the keys that <paramref name="belongs"/> picks with their values in the backup file, when that file
+    /// is whole: keys the backup lacks are removed. The main file is then not trusted to become the next backup.
+    /// False, changing nothing, when there is no whole backup.
+    /// </summary>
+    public bool RestoreFromBackup(Func<string, bool> belongs)
+    {
+        ArgumentNullException.ThrowIfNull(belongs);
+        if (!File.Exists(BackupPath) || !TryRead(BackupPath, out var backup, out _))
+        {
+            return false;
+        }
+
+        lock (gate)
+        {
+            foreach (var key in values.Keys.Where(belongs).ToList())
+            {
+                values.Remove(key);
+            }
+
+            foreach (var (key, value) in backup)
+            {
+                if (belongs(key))
+                {
+                    values[key] = value;
+                }
+            }
+
+            dirty = true;
+            mainUntrusted = true;
+        }
+
+        return true;
+    }
+
+    /// <summary>The values of the backup file when it is whole, else null. The store is not changed.</summary>
+    public IReadOnlyDictionary<string, object>? ReadBackup() =>
+        File.Exists(BackupPath) && TryRead(BackupPath, out var backup, out _) ? backup : null;
+
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);

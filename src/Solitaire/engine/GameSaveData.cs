@@ -34,11 +34,64 @@ public sealed class GameSaveData
 
     public List<RecordSaveData> records { get; set; } = [];
 
-    /// <summary>A saved game from the store, or none when there is none or it is not usable.</summary>
+    private const string KEY_PREFIX = "GameData_";
+
+    // Set when the stored save was there but unusable (damaged, impossible), not merely absent.
+    private bool refused;
+
+    // A trial read (the check at start-up, the backup's save) reports nothing; the real read reports its faults.
+    private bool report = true;
+
+    /// <summary>
+    /// A saved game from the store, or none when there is none or it is not usable. An unusable save gives way to
+    /// the one in the store's backup file when that one passes every check: the game is resumed as it was saved
+    /// one flush earlier.
+    /// </summary>
     public static GameSaveData? Load()
     {
         var data = new GameSaveData();
-        return data.LoadFromPrefs() ? data : null;
+        if (data.LoadFromPrefs())
+        {
+            return data;
+        }
+
+        return data.refused ? LoadFromBackup() : null;
+    }
+
+    /// <summary>
+    /// The check at start-up, before anything is flushed (a flush would make the store's main file its backup):
+    /// when the stored save is unusable and the backup holds a usable one, the backup's game keys are taken back.
+    /// Otherwise nothing changes, and the resume reports the fault as usual.
+    /// </summary>
+    public static void CheckStored()
+    {
+        var data = new GameSaveData { report = false };
+        if (data.LoadFromPrefs() || !data.refused || LoadFromBackup() == null)
+        {
+            return;
+        }
+
+        MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_invalid");
+    }
+
+    private static GameSaveData? LoadFromBackup()
+    {
+        var backup = QLPlayerPrefs.ReadBackup();
+        if (backup == null)
+        {
+            return null;
+        }
+
+        var data = new GameSaveData { report = false };
+        string? Text(string key) => backup.TryGetValue(key, out var value) ? value as string : null;
+        int Number(string key) => backup.TryGetValue(key, out var value) && value is int i ? i : 0;
+        if (!data.LoadFrom(Text, Number) || !QLPlayerPrefs.RestoreFromBackup(key => key.StartsWith(KEY_PREFIX, StringComparison.Ordinal)))
+        {
+            return null;
+        }
+
+        QLLog.Warning(Tag + "the stored game was unusable; resumed the game of the backup file");
+        return data;
     }
 
     /// <summary>Writes the eleven whole-save keys and flushes, or writes nothing when the save is empty.</summary>
@@ -97,12 +150,14 @@ public sealed class GameSaveData
     }
 
     /// <summary>Fills this record from the store; true only for a save that describes a whole, consistent table.</summary>
-    public bool LoadFromPrefs()
+    public bool LoadFromPrefs() => LoadFrom(key => QLPlayerPrefs.GetString(key), key => QLPlayerPrefs.GetInt(key));
+
+    private bool LoadFrom(Func<string, string?> text, Func<string, int> number)
     {
-        var stacksText = QLPlayerPrefs.GetString(PrefsKey.GameData_Stacks);
-        var stateText = QLPlayerPrefs.GetString(PrefsKey.GameData_CardState);
-        var randomText = QLPlayerPrefs.GetString(PrefsKey.GameData_RandomCards);
-        var recordsText = QLPlayerPrefs.GetString(PrefsKey.GameData_Records);
+        var stacksText = text(PrefsKey.GameData_Stacks);
+        var stateText = text(PrefsKey.GameData_CardState);
+        var randomText = text(PrefsKey.GameData_RandomCards);
+        var recordsText = text(PrefsKey.GameData_Records);
         if (string.IsNullOrEmpty(stacksText) || string.IsNullOrEmpty(stateText) || string.IsNullOrEmpty(randomText))
         {
             return false;
@@ -120,23 +175,28 @@ public sealed class GameSaveData
             cardState = QLJsonTools.FromJson<List<int>>(stateText);
             randomCards = QLJsonTools.FromJson<List<int>>(randomText);
             records = QLJsonTools.FromJson<List<RecordSaveData>>(recordsText ?? throw new FormatException("No undo records are stored."));
-            isWin = QLPlayerPrefs.GetInt(PrefsKey.GameData_Win) == 1;
-            score = QLPlayerPrefs.GetInt(PrefsKey.GameData_Score);
-            step = QLPlayerPrefs.GetInt(PrefsKey.GameData_Step);
-            time = QLPlayerPrefs.GetString(PrefsKey.GameData_Time);
-            levelCode = QLPlayerPrefs.GetInt(PrefsKey.GameData_LevelCode);
-            var dateText = QLPlayerPrefs.GetString(PrefsKey.GameData_Date);
+            isWin = number(PrefsKey.GameData_Win) == 1;
+            score = number(PrefsKey.GameData_Score);
+            step = number(PrefsKey.GameData_Step);
+            time = text(PrefsKey.GameData_Time);
+            levelCode = number(PrefsKey.GameData_LevelCode);
+            var dateText = text(PrefsKey.GameData_Date);
             if (!string.IsNullOrEmpty(dateText))
             {
                 date = ParseDate(dateText);
             }
 
-            type = (GameType)QLPlayerPrefs.GetInt(PrefsKey.GameData_Type);
+            type = (GameType)number(PrefsKey.GameData_Type);
         }
         catch (Exception ex)
         {
-            MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_");
-            QLLog.Debug(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_" + ex.Message);
+            refused = true;
+            if (report)
+            {
+                MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_");
+                QLLog.Debug(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_" + ex.Message);
+            }
+
             return false;
         }
 
@@ -151,8 +211,14 @@ public sealed class GameSaveData
         return problem == null || Refuse(problem);
     }
 
-    private static bool Refuse(string problem)
+    private bool Refuse(string problem)
     {
+        refused = true;
+        if (!report)
+        {
+            return false;
+        }
+
         MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_invalid");
         QLLog.Error(Tag + "saved game discarded: " + problem);
         return false;
@@ -177,7 +243,7 @@ public sealed class GameSaveData
     private static string? FindExtraKeyProblem() => null;
 
     /// <summary>"y-m-d", else "m/d/y"; anything else leaves the date unset.</summary>
-    private static DateTime ParseDate(string text)
+    private DateTime ParseDate(string text)
     {
         int year, month, day;
         var parts = text.Split('-');
@@ -208,7 +274,7 @@ public sealed class GameSaveData
         }
     }
 
-    private static bool TryParts(string y, string m, string d, out int year, out int month, out int day)
+    private bool TryParts(string y, string m, string d, out int year, out int month, out int day)
     {
         month = 0;
         day = 0;
@@ -223,8 +289,13 @@ public sealed class GameSaveData
         return false;
     }
 
-    private static void ReportDate(string message)
+    private void ReportDate(string message)
     {
+        if (!report)
+        {
+            return;
+        }
+
         MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs135-142_errMsg");
         QLLog.Debug(AnalyticsKey.ErrorCode + "GameSaveData_1_LoadFromPrefs_" + message);
     }

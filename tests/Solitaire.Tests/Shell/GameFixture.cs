@@ -19,12 +19,18 @@ public sealed class GameFixture : IDisposable
     private readonly TempFolder folder = new();
 
     /// <param name="prefsText">The preference file to start from, as another run left it.</param>
-    public GameFixture(string? databasePath = null, Action? beforeStart = null, string? prefsText = null)
+    /// <param name="filesFrom">A data folder whose files (the preference file, its backup) to start from.</param>
+    public GameFixture(string? databasePath = null, Action? beforeStart = null, string? prefsText = null, string? filesFrom = null)
     {
         PrefsPath = folder.File(PreferenceStore.FILE_NAME);
         if (prefsText != null)
         {
             File.WriteAllText(PrefsPath, prefsText);
+        }
+
+        foreach (var file in filesFrom == null ? [] : Directory.GetFiles(filesFrom))
+        {
+            File.Copy(file, folder.File(Path.GetFileName(file)));
         }
 
         PreferenceStore.Shared = new PreferenceStore(PrefsPath);
@@ -38,6 +44,8 @@ public sealed class GameFixture : IDisposable
     }
 
     public string PrefsPath { get; }
+
+    public string FolderPath => folder.Path;
 
     public HeadlessHost Host { get; }
 
