@@ -396,6 +396,11 @@ public sealed class PreferenceStore
                 {
                     result[name] = value;
                 }
+                else if (OutOfRange(entry.Value) is { } number)
+                {
+                    RuntimeLog.Warning(TAG + " entry \"" + name + "\" in " + path + " holds the number " + number
+                        + ", out of range for its type; it reads as its default");
+                }
                 else
                 {
                     RuntimeLog.Warning(TAG + " skipped unreadable entry \"" + name + "\" in " + path);
@@ -454,7 +459,7 @@ public sealed class PreferenceStore
                     case KIND_INT when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
                         value = i;
                         return true;
-                    case KIND_FLOAT when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f):
+                    case KIND_FLOAT when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f):
                         value = f;
                         return true;
                     case KIND_FLOAT when v.ValueKind == JsonValueKind.String
@@ -473,6 +478,26 @@ public sealed class PreferenceStore
         }
 
         return false;
+    }
+
+    /// <summary>The text of a stored number that its type cannot hold (an int beyond 32 bits or with a fraction, a
+    /// float beyond its range), else null.</summary>
+    private static string? OutOfRange(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            return null;
+        }
+
+        foreach (var property in element.EnumerateObject())
+        {
+            if (property.Name is KIND_INT or KIND_FLOAT && property.Value.ValueKind == JsonValueKind.Number)
+            {
+                return property.Value.GetRawText();
+            }
+        }
+
+        return null;
     }
 
     private static bool TryReadName(JsonProperty entry, out string name)

@@ -255,6 +255,31 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ANumberOutOfRangeForItsTypeReadsAsTheDefaultWithALogLine()
+    {
+        File.WriteAllText(MainPath, """
+            {"format":1,"values":{
+              "GameData_Score":{"float":1e400},
+              "GameData_Step":{"int":3000000000},
+              "GameData_Time":{"int":1.5},
+              "Music_Volume":{"float":"Infinity"},
+              "Player_PlayTime":{"int":12}}}
+            """);
+
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt("GameData_Score"));
+        Assert.False(store.HasKey("GameData_Score"));
+        Assert.Equal(12, store.GetInt("Player_PlayTime"));
+        Assert.Equal(float.PositiveInfinity, store.GetFloat("Music_Volume"));
+        foreach (var key in new[] { "GameData_Score", "GameData_Step", "GameData_Time" })
+        {
+            Assert.Contains(log.Lines, l => l.Severity == LogSeverity.Warning && l.Text.Contains(key, StringComparison.Ordinal)
+                && l.Text.Contains("out of range", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
     public void TheFrozenVersionOneSampleLoads()
     {
         var sample = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Preferences", "prefs-v1.json");
