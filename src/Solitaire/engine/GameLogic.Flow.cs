@@ -131,6 +131,15 @@ public sealed partial class GameLogic
             }
 
             ShareData.recordList!.Load(data.records);
+
+            // Every card on a foundation has been paid for; a save from before the list was kept has only those.
+            var paid = (data.bonusCards ?? []).Select(id => ShareData.cards[id]).ToList();
+            for (var k = 7; k <= 10; k++)
+            {
+                paid.AddRange(ShareData.stacks[k].cardList.Where(c => !paid.Contains(c)));
+            }
+
+            ShareData.gameScore.InitBonusCards(paid);
             foreach (var pile in ShareData.stacks)
             {
                 pile.UpdateSpacing();

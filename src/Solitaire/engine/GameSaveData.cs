@@ -34,6 +34,9 @@ public sealed class GameSaveData
 
     public List<RecordSaveData> records { get; set; } = [];
 
+    /// <summary>Ids of the cards already paid the foundation bonus; none in a save written before they were kept.</summary>
+    public List<int>? bonusCards { get; set; }
+
     /// <summary>A saved game from the store, or none when there is none or it is not usable.</summary>
     public static GameSaveData? Load()
     {
@@ -41,7 +44,7 @@ public sealed class GameSaveData
         return data.LoadFromPrefs() ? data : null;
     }
 
-    /// <summary>Writes the eleven whole-save keys and flushes, or writes nothing when the save is empty.</summary>
+    /// <summary>Writes the twelve whole-save keys and flushes, or writes nothing when the save is empty.</summary>
     public void Save()
     {
         if (randomCards.Count == 0 || cardState.Count == 0 || stacks.Count == 0)
@@ -49,13 +52,14 @@ public sealed class GameSaveData
             return;
         }
 
-        string stacksText, stateText, randomText, recordsText, dateText;
+        string stacksText, stateText, randomText, recordsText, bonusText, dateText;
         try
         {
             stacksText = QLJsonTools.ToJson(stacks);
             stateText = QLJsonTools.ToJson(cardState);
             randomText = QLJsonTools.ToJson(randomCards);
             recordsText = QLJsonTools.ToJson(records);
+            bonusText = QLJsonTools.ToJson(bonusCards ?? []);
             dateText = string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2}", date.Year, date.Month, date.Day);
         }
         catch (Exception ex)
@@ -75,6 +79,7 @@ public sealed class GameSaveData
         QLPlayerPrefs.SetString(PrefsKey.GameData_CardState, stateText);
         QLPlayerPrefs.SetString(PrefsKey.GameData_RandomCards, randomText);
         QLPlayerPrefs.SetString(PrefsKey.GameData_Records, recordsText);
+        QLPlayerPrefs.SetString(PrefsKey.GameData_BonusCards, bonusText);
         QLPlayerPrefs.SetInt(PrefsKey.GameData_Win, isWin ? 1 : 0);
         QLPlayerPrefs.SetInt(PrefsKey.GameData_Score, score);
         QLPlayerPrefs.SetInt(PrefsKey.GameData_Step, step);
@@ -103,6 +108,7 @@ public sealed class GameSaveData
         var stateText = QLPlayerPrefs.GetString(PrefsKey.GameData_CardState);
         var randomText = QLPlayerPrefs.GetString(PrefsKey.GameData_RandomCards);
         var recordsText = QLPlayerPrefs.GetString(PrefsKey.GameData_Records);
+        var bonusText = QLPlayerPrefs.GetString(PrefsKey.GameData_BonusCards);
         if (string.IsNullOrEmpty(stacksText) || string.IsNullOrEmpty(stateText) || string.IsNullOrEmpty(randomText))
         {
             return false;
@@ -114,6 +120,7 @@ public sealed class GameSaveData
             cardState = QLJsonTools.FromJson<List<int>>(stateText);
             randomCards = QLJsonTools.FromJson<List<int>>(randomText);
             records = QLJsonTools.FromJson<List<RecordSaveData>>(recordsText ?? throw new FormatException("No undo records are stored."));
+            bonusCards = bonusText == null ? null : QLJsonTools.FromJson<List<int>>(bonusText);
             isWin = QLPlayerPrefs.GetInt(PrefsKey.GameData_Win) == 1;
             score = QLPlayerPrefs.GetInt(PrefsKey.GameData_Score);
             step = QLPlayerPrefs.GetInt(PrefsKey.GameData_Step);
@@ -211,6 +218,11 @@ public sealed class GameSaveData
             {
                 return "an undo record names a card or pile out of range";
             }
+        }
+
+        if (bonusCards != null && (bonusCards.Exists(id => id is < 0 or > 51) || bonusCards.Distinct().Count() != bonusCards.Count))
+        {
+            return "the paid foundation cards are out of range or repeated";
         }
 
         return null;
