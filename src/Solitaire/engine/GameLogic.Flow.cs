@@ -210,15 +210,8 @@ public sealed partial class GameLogic
                     QLLog.Debug("=LoadLatelyGame=gameState==1.5==" + saved + "==GetGameType==" + gType);
                     var type = GameSaveHelper.LoadGame()?.type ?? GameType.Normal;
                     QLLog.Debug("=LoadLatelyGame=gameState==1.5====GetGameType==" + type);
-                    switch (type)
-                    {
-                        case GameType.Normal:
-                            EventManager.Instance.PostMessage(MsgType.UI_Menu_NewGame);
-                            break;
-                        case GameType.Winnable:
-                            EventManager.Instance.PostMessage(MsgType.UI_Menu_NewWinableGame);
-                            break;
-                    }
+                    // A finished daily deal gets a normal one too: the table is never left empty.
+                    EventManager.Instance.PostMessage(type == GameType.Winnable ? MsgType.UI_Menu_NewWinableGame : MsgType.UI_Menu_NewGame);
                 });
                 break;
         }

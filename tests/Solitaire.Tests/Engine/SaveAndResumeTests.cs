@@ -301,8 +301,9 @@ public class SaveAndResumeTests
     }
 
     [Theory]
-    [InlineData(GameType.Daily, 0, 0)]
+    [InlineData(GameType.Daily, 1, 0)]
     [InlineData(GameType.Winnable, 0, 1)]
+    [InlineData((GameType)9, 1, 0)]
     [InlineData(GameType.Normal, 1, 0)]
     public void AfterAFinishedDealTheSavedTypeDecides(GameType type, int newGames, int winnable)
     {
