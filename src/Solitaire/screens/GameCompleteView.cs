@@ -57,6 +57,25 @@ public abstract class GameCompleteView : UIView
         currentUDDaily = record;
     }
 
+    /// <summary>The screen's New Game button: the next deal, with its analytics event and the interstitial offer.</summary>
+    public abstract void OnNewGameButtonClick();
+
+    /// <summary>
+    /// The back key does what the screen's own button does, so leaving it never strands the player at an empty
+    /// table: the calendar after a daily win, else the next deal.
+    /// </summary>
+    public void OnBackKey()
+    {
+        if (data is UDGameScore { type: GameType.Daily })
+        {
+            OnDailyCompleteButtonClick();
+        }
+        else
+        {
+            OnNewGameButtonClick();
+        }
+    }
+
     public void OnDailyCompleteButtonClick()
     {
         if (data is UDGameScore { type: GameType.Daily })

@@ -75,7 +75,7 @@ public sealed class UIGameComplete : GameCompleteView
         PopIn(panelGo);
     }
 
-    public void OnNewGameButtonClick()
+    public override void OnNewGameButtonClick()
     {
         QLLog.Debug("======OnNewGameButtonClick=====");
         SoundManager.Instance.StopSound(SoundRes.victory);

@@ -167,7 +167,7 @@ public sealed class UIGameCompleteNew : GameCompleteView
     protected override void OnFirstDailyWin(UDDaily record) =>
         QLLog.Debug("==showMedalIndex==" + record.showMedalIndex.ToString(CultureInfo.InvariantCulture));
 
-    public void OnNewGameButtonClick()
+    public override void OnNewGameButtonClick()
     {
         SoundManager.Instance.StopSound(SoundRes.victory);
         StartNewGame(true);

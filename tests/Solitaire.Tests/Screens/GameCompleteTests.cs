@@ -119,21 +119,38 @@ public sealed class GameCompleteTests : IDisposable
         Assert.False(prompt.isActived);
     }
 
-    [Fact]
-    public void TheBackKeyStartsNoDealAndGivesTheMenuBack()
+    [Theory]
+    [InlineData(GameType.Normal)]
+    [InlineData(GameType.Winnable)]
+    [InlineData(GameType.Daily)]
+    public void TheBackKeyDoesWhatTheScreensButtonDoes(GameType type)
     {
         win.Manager.isGameWin = true;
         ShareData.gameScore!.score = 4000;
-        var screen = Show(Record());
+        var screen = Show(Record(type: type, date: new DateTime(2026, 3, 5)));
+        win.Game.Logic.gType = type;
         win.Messages.Clear();
 
         win.Game.Host.Back();
 
         Assert.False(screen.isActived);
-        Assert.Empty(win.Messages);
         Assert.False(win.Manager.isGameWin || win.Manager.isGameEndUI);
         Assert.Equal(1000, ShareData.gameScore.score);
         Assert.False(win.Game.Host.App.IsMinimized);
+        var calendarOpen = UIManager.viewDict!.TryGetValue("Prefabs/" + UIGameComplete.DAILY_CALENDAR, out var calendar) && calendar.isActived;
+        Assert.Equal(type == GameType.Daily, calendarOpen);
+        // A new deal is being dealt, or none after a daily win.
+        Assert.Equal(type == GameType.Daily ? GameState.UnStart : GameState.Started, win.Game.Logic.state);
+        if (type == GameType.Daily)
+        {
+            Assert.Empty(win.Messages);
+        }
+        else
+        {
+            var message = type == GameType.Winnable ? MsgType.UI_Menu_NewWinableGame : MsgType.UI_Menu_NewGame;
+            Assert.Equal([(message, (object?)GameAdHelper.serviceStart)], win.Messages);
+            Assert.Contains(AnalyticsKey.GameComplete_New, win.Game.AppEvents);
+        }
     }
 
     [Fact]
