@@ -4,6 +4,7 @@ using Solitaire.Foundation;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Tweening;
 using Solitaire.Runtime.UI;
+using Solitaire.Sdk;
 using Solitaire.Shell;
 
 namespace Solitaire.Screens;
@@ -90,6 +91,22 @@ public abstract class GameCompleteView : UIView
     /// <summary>Called once the reward of a first daily win is picked, before the day's score is stored.</summary>
     protected virtual void OnFirstDailyWin(UDDaily record)
     {
+    }
+
+    /// <summary>
+    /// Whether the one-time rate prompt is offered now (from the second win on, only while a store page is set);
+    /// when it is, it is marked as given.
+    /// </summary>
+    protected static bool TakeRateOffer(UDGameScore result)
+    {
+        var rate = RateManager.Instance;
+        if (!StorePage.IsConfigured || !rate.IsShowRate() || result.totalWin < 2)
+        {
+            return false;
+        }
+
+        rate.SetRateState();
+        return true;
     }
 
     protected void PlayVictoryOnce()

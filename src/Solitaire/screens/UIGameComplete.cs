@@ -65,10 +65,8 @@ public sealed class UIGameComplete : GameCompleteView
             nomalBtns?.SetActive(true);
         }
 
-        var rate = RateManager.Instance;
-        if (rate.IsShowRate() && result.totalWin >= 2)
+        if (TakeRateOffer(result))
         {
-            rate.SetRateState();
             UIRate.Show(() => { }, () => { });
         }
 

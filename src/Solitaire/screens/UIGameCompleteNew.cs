@@ -139,10 +139,8 @@ public sealed class UIGameCompleteNew : GameCompleteView
             nomalBtns?.SetActive(true);
         }
 
-        var rate = RateManager.Instance;
-        if (rate.IsShowRate() && result.totalWin >= 2)
+        if (TakeRateOffer(result))
         {
-            rate.SetRateState();
             UIManager.m_Instance?.Show(RATE_PROMPT, new UDMessageBox { okCallback = () => { }, cancelCallback = () => { } });
         }
 

@@ -6,6 +6,7 @@ using Solitaire.Sdk;
 using Solitaire.Shell;
 using Solitaire.Tests.Shell;
 using static Solitaire.Tests.Screens.GameCompleteCases;
+using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Screens;
 
@@ -140,6 +141,7 @@ public sealed class GameCompleteNewTests
     [Fact]
     public void TheRatePromptIsOfferedOnceFromTheSecondWinOn()
     {
+        using var store = StorePageSet.On();
         using var game = new GameFixture().Started();
         var rate = RateManager.Instance;
         var view = Show(Record(totalWin: 1));

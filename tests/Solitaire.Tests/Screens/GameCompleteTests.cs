@@ -5,6 +5,7 @@ using Solitaire.Sdk;
 using Solitaire.Shell;
 using Solitaire.Tests.Shell;
 using static Solitaire.Tests.Screens.GameCompleteCases;
+using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Screens;
 
@@ -96,6 +97,7 @@ public sealed class GameCompleteTests : IDisposable
     [Fact]
     public void TheRatePromptComesOnceFromTheSecondWinAndTheBackKeyClosesTheScreenFirst()
     {
+        using var store = StorePageSet.On();
         var rate = RateManager.Instance;
         var screen = Show(Record(totalWin: 1));
         Assert.True(rate.IsShowRate());
@@ -117,6 +119,18 @@ public sealed class GameCompleteTests : IDisposable
         Show(Record(totalWin: 3)).Hide();
         win.Game.Host.RunFor(0.1);
         Assert.False(prompt.isActived);
+    }
+
+    [Fact]
+    public void WithoutAStorePageNoRatePromptIsOfferedAndItsStateIsKept()
+    {
+        using var store = StorePageSet.Off();
+        var screen = Show(Record(totalWin: 2));
+
+        Assert.False(UIManager.m_Instance!.GetUIView<UIRate>()?.isActived ?? false);
+        Assert.True(RateManager.Instance.IsShowRate());
+        Assert.False(win.Game.OnDisk(RateManager.PREFS_RATE_STATE));
+        screen.Hide();
     }
 
     [Theory]
