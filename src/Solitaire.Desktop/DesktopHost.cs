@@ -35,28 +35,31 @@ internal sealed class DesktopHost : IDisposable
     private readonly int windowThread;
     private int targetFps;
 
-    public DesktopHost(bool landscape, bool hidden = false, bool withSound = true)
+    /// <param name="landscape">The canvas's shape; null takes the monitor's (landscape when it is wider than tall).</param>
+    public DesktopHost(bool? landscape, bool hidden = false, bool withSound = true)
     {
-        App = NewApp(landscape);
         windowThread = Environment.CurrentManagedThreadId;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (hidden)
-        {
-            flags |= ConfigFlags.HiddenWindow;
-        }
 
-        Raylib.SetConfigFlags(flags);
-        var (w, h) = landscape ? (PORTRAIT_WINDOW_HEIGHT, PORTRAIT_WINDOW_WIDTH) : (PORTRAIT_WINDOW_WIDTH, PORTRAIT_WINDOW_HEIGHT);
-        Raylib.InitWindow(w, h, "Solitaire");
+        // Opened hidden and shown once sized and placed on its monitor, so it never flashes at a size that does not fit.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(PORTRAIT_WINDOW_WIDTH, PORTRAIT_WINDOW_HEIGHT, "Solitaire");
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("the window could not be opened");
         }
 
+        var monitor = CurrentMonitor();
+        App = NewApp(landscape ?? monitor.Width > monitor.Height);
+        PlaceWindow(WindowPlacement.First(monitor, App.Display.Width, App.Display.Height));
+        if (!hidden)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(200, 200);
+        Raylib.SetWindowMinSize(WindowPlacement.MIN_SIDE, WindowPlacement.MIN_SIDE);
         ApplyTargetFps();
 
         loader = ResourceLoader.Shared;
@@ -300,26 +303,37 @@ internal sealed class DesktopHost : IDisposable
         Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)
         || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter);
 
-    /// <summary>A window coordinate that keeps <paramref name="size"/> pixels inside a monitor of <paramref name="span"/>.</summary>
-    internal static int ClampToMonitor(float position, int size, int span) =>
-        span <= 0 ? (int)position : (int)Math.Max(0, Math.Min(position, span - size));
+    /// <summary>The monitor the window is on; an empty rectangle when the system reports none.</summary>
+    internal static WindowRect CurrentMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var at = Raylib.GetMonitorPosition(monitor);
+        return new WindowRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    /// <summary>The window's rectangle on the desktop.</summary>
+    internal static WindowRect WindowOnDesktop()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static void PlaceWindow(WindowRect place)
+    {
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        RuntimeLog.Info(string.Format(CultureInfo.InvariantCulture, "[desktop] window {0}x{1} at {2},{3}", place.Width, place.Height, place.X, place.Y));
+    }
 
     /// <summary>Turns the window when the game switches between portrait and landscape.</summary>
     private void FollowOrientation()
     {
-        var w = Raylib.GetScreenWidth();
-        var h = Raylib.GetScreenHeight();
-        if ((w > h) != App.Display.IsLandscape)
+        var window = WindowOnDesktop();
+        if ((window.Width > window.Height) != App.Display.IsLandscape)
         {
-            // Turned about its centre and kept on the monitor: a window only resized from its corner can end up
-            // partly off the screen.
-            var at = Raylib.GetWindowPosition();
-            Raylib.SetWindowSize(h, w);
-            var monitor = Raylib.GetCurrentMonitor();
-            var x = ClampToMonitor(at.X + ((w - h) / 2f), h, Raylib.GetMonitorWidth(monitor));
-            var y = ClampToMonitor(at.Y + ((h - w) / 2f), w, Raylib.GetMonitorHeight(monitor));
-            Raylib.SetWindowPosition(x, y);
-            RuntimeLog.Info(string.Format(CultureInfo.InvariantCulture, "[desktop] window turned to {0}x{1}", h, w));
+            // Turned about its centre and kept on its monitor: a window only resized from its corner can end up
+            // partly off the screen, and a landscape window turned upright can be taller than a laptop's screen.
+            PlaceWindow(WindowPlacement.Turned(window, CurrentMonitor()));
         }
     }
 }
