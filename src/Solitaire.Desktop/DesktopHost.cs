@@ -22,6 +22,12 @@ internal sealed class DesktopHost : IDisposable
     public const int CANVAS_SHORT_SIDE = 720;
     public const int CANVAS_LONG_SIDE = 1280;
 
+    /// <summary>The kept canvas is shown again at least this often, for uncovered windows that the system does not report.</summary>
+    public const double PRESENT_INTERVAL = 0.5;
+
+    /// <summary>How long a minimised window sleeps between looks for its return.</summary>
+    public const double MINIMISED_POLL = 0.05;
+
     private static readonly Color barColor = new(12, 18, 14, 255);
     private readonly RaylibRenderer renderer;
     private readonly RaylibInput input = new();
@@ -33,7 +39,8 @@ internal sealed class DesktopHost : IDisposable
     private bool minimized;
     private bool focused = true;
     private readonly int windowThread;
-    private int targetFps;
+    private readonly FramePacer pacer = new();
+    private double lastPresent = double.NegativeInfinity;
 
     /// <param name="landscape">The canvas's shape; null takes the monitor's (landscape when it is wider than tall).</param>
     public DesktopHost(bool? landscape, bool hidden = false, bool withSound = true)
@@ -60,7 +67,6 @@ internal sealed class DesktopHost : IDisposable
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MIN_SIDE, WindowPlacement.MIN_SIDE);
-        ApplyTargetFps();
 
         loader = ResourceLoader.Shared;
         loader.TextureBackend = textureBackend;
@@ -82,7 +88,11 @@ internal sealed class DesktopHost : IDisposable
 
     internal RaylibRenderer Renderer => renderer;
 
-    /// <summary>Runs until the window closes or the game quits; with a screenshot path, only <paramref name="frames"/> frames.</summary>
+    /// <summary>
+    /// Runs until the window closes or the game quits; with a screenshot path, only <paramref name="frames"/> frames.
+    /// Every frame time runs the app's update; the canvas is drawn only when the picture changed and shown in the
+    /// window then, and at least every <see cref="PRESENT_INTERVAL"/>. A minimised window draws nothing and sleeps.
+    /// </summary>
     public int Run(string? screenshotPath = null, int frames = DesktopOptions.DEFAULT_SCREENSHOT_FRAMES)
     {
         CheckThread();
@@ -91,50 +101,63 @@ internal sealed class DesktopHost : IDisposable
         while (!quit && !Raylib.WindowShouldClose())
         {
             WatchWindow();
-            var fit = CurrentFit();
-            if (!minimized)
+            if (minimized)
             {
-                if (App.IsMinimized && IsAnyButtonPressed())
-                {
-                    // Minimising was asked for but the window stayed up (no window manager, or one that refused):
-                    // a press on it means the player is back.
-                    App.Restore();
-                }
-
-                input.Poll(App, fit);
-                App.RunFrame();
+                AudioService.Device.Update();
+                Raylib.PollInputEvents();
+                pacer.Idle(MINIMISED_POLL);
+                continue;
             }
 
-            AudioService.Device.Update();
-
-            ApplyTargetFps();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(barColor);
-            renderer.Present(fit);
-            frame++;
-            if (screenshotPath != null && frame >= frames)
+            if (Raylib.IsWindowResized())
             {
-                exitCode = WriteScreenshot(screenshotPath) ? 0 : 1;
-                Raylib.EndDrawing();
+                App.RequestRender();
+            }
+
+            if (App.IsMinimized && IsAnyButtonPressed())
+            {
+                // Minimising was asked for but the window stayed up (no window manager, or one that refused):
+                // a press on it means the player is back.
+                App.Restore();
+            }
+
+            var fit = CurrentFit();
+            input.Poll(App, fit);
+            App.Update();
+            AudioService.Device.Update();
+            frame++;
+            var shot = screenshotPath != null && frame >= frames;
+            var drawn = App.Render();
+            if (drawn || shot || pacer.Now - lastPresent >= PRESENT_INTERVAL)
+            {
+                var written = Present(fit, shot ? screenshotPath : null);
+                exitCode = written ? 0 : 1;
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
+
+            if (shot)
+            {
                 break;
             }
 
-            Raylib.EndDrawing();
+            pacer.Wait(App.TargetFrameRate);
         }
 
         App.Shutdown();
         return exitCode;
     }
 
-    /// <summary>Runs one frame without presenting it (tests read the canvas back).</summary>
+    /// <summary>Runs one frame at the frame rate (drawn only when the picture changed) and shows the canvas; tests read it back.</summary>
     public void StepFrame()
     {
         CheckThread();
-        App.RunFrame();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(barColor);
-        renderer.Present(CurrentFit());
-        Raylib.EndDrawing();
+        App.Update();
+        App.Render();
+        Present(CurrentFit(), null);
+        pacer.Wait(App.TargetFrameRate);
     }
 
     /// <summary>The canvas of the last frame, y up as the runtime sees it (row 0 is the bottom).</summary>
@@ -190,7 +213,6 @@ internal sealed class DesktopHost : IDisposable
         quit = false;
         Attach();
         FollowOrientation();
-        ApplyTargetFps();
     }
 
     private static App NewApp(bool landscape) => new(new AppOptions
@@ -256,15 +278,16 @@ internal sealed class DesktopHost : IDisposable
     private CanvasFit CurrentFit() =>
         CanvasFit.Compute(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), App.Display.Width, App.Display.Height);
 
-    private void ApplyTargetFps()
+    /// <summary>Shows the kept canvas letterboxed in the window, writing it to a file first when asked; false when that failed.</summary>
+    private bool Present(CanvasFit fit, string? screenshotPath)
     {
-        if (targetFps == App.TargetFrameRate)
-        {
-            return;
-        }
-
-        targetFps = App.TargetFrameRate;
-        Raylib.SetTargetFPS(targetFps);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(barColor);
+        renderer.Present(fit);
+        var written = screenshotPath == null || WriteScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+        lastPresent = pacer.Now;
+        return written;
     }
 
     private void WatchWindow()
