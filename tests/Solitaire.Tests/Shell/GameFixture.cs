@@ -19,7 +19,8 @@ public sealed class GameFixture : IDisposable
     private readonly TempFolder folder = new();
 
     /// <param name="prefsText">The preference file to start from, as another run left it.</param>
-    public GameFixture(string? databasePath = null, Action? beforeStart = null, string? prefsText = null)
+    /// <param name="landscapeScreen">The screen starts wider than tall, as a desktop window on a wide monitor.</param>
+    public GameFixture(string? databasePath = null, Action? beforeStart = null, string? prefsText = null, bool landscapeScreen = false)
     {
         PrefsPath = folder.File(PreferenceStore.FILE_NAME);
         if (prefsText != null)
@@ -28,7 +29,7 @@ public sealed class GameFixture : IDisposable
         }
 
         PreferenceStore.Shared = new PreferenceStore(PrefsPath);
-        Host = new HeadlessHost();
+        Host = landscapeScreen ? new HeadlessHost(1280, 720) : new HeadlessHost();
         Sink = new RecordingAnalyticsSink();
         AnalyticsServices.Sink = Sink;
         LocalTime.Override(() => Now);
