@@ -34,6 +34,9 @@ public sealed class GameSaveData
 
     public List<RecordSaveData> records { get; set; } = [];
 
+    /// <summary>Ids of the cards already paid the foundation bonus; none in a save written before they were kept.</summary>
+    public List<int>? bonusCards { get; set; }
+
     private const string KEY_PREFIX = "GameData_";
 
     // Set when the stored save was there but unusable (damaged, impossible), not merely absent.
@@ -94,7 +97,7 @@ public sealed class GameSaveData
         return data;
     }
 
-    /// <summary>Writes the eleven whole-save keys and flushes, or writes nothing when the save is empty.</summary>
+    /// <summary>Writes the twelve whole-save keys and flushes, or writes nothing when the save is empty.</summary>
     public void Save()
     {
         if (randomCards.Count == 0 || cardState.Count == 0 || stacks.Count == 0)
@@ -102,13 +105,14 @@ public sealed class GameSaveData
             return;
         }
 
-        string stacksText, stateText, randomText, recordsText, dateText;
+        string stacksText, stateText, randomText, recordsText, bonusText, dateText;
         try
         {
             stacksText = QLJsonTools.ToJson(stacks);
             stateText = QLJsonTools.ToJson(cardState);
             randomText = QLJsonTools.ToJson(randomCards);
             recordsText = QLJsonTools.ToJson(records);
+            bonusText = QLJsonTools.ToJson(bonusCards ?? []);
             dateText = string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2}", date.Year, date.Month, date.Day);
         }
         catch (Exception ex)
@@ -128,6 +132,7 @@ public sealed class GameSaveData
         QLPlayerPrefs.SetString(PrefsKey.GameData_CardState, stateText);
         QLPlayerPrefs.SetString(PrefsKey.GameData_RandomCards, randomText);
         QLPlayerPrefs.SetString(PrefsKey.GameData_Records, recordsText);
+        QLPlayerPrefs.SetString(PrefsKey.GameData_BonusCards, bonusText);
         QLPlayerPrefs.SetInt(PrefsKey.GameData_Win, isWin ? 1 : 0);
         QLPlayerPrefs.SetInt(PrefsKey.GameData_Score, score);
         QLPlayerPrefs.SetInt(PrefsKey.GameData_Step, step);
@@ -158,12 +163,13 @@ public sealed class GameSaveData
         var stateText = text(PrefsKey.GameData_CardState);
         var randomText = text(PrefsKey.GameData_RandomCards);
         var recordsText = text(PrefsKey.GameData_Records);
+        var bonusText = text(PrefsKey.GameData_BonusCards);
         if (string.IsNullOrEmpty(stacksText) || string.IsNullOrEmpty(stateText) || string.IsNullOrEmpty(randomText))
         {
             return false;
         }
 
-        var oversized = new[] { stacksText, stateText, randomText, recordsText }.Any(t => t?.Length > TableCheck.MAX_VALUE_LENGTH);
+        var oversized = new[] { stacksText, stateText, randomText, recordsText, bonusText }.Any(t => t?.Length > TableCheck.MAX_VALUE_LENGTH);
         if (oversized)
         {
             return Refuse("a stored value is larger than " + TableCheck.MAX_VALUE_LENGTH.ToString(CultureInfo.InvariantCulture) + " characters");
@@ -175,6 +181,7 @@ public sealed class GameSaveData
             cardState = QLJsonTools.FromJson<List<int>>(stateText);
             randomCards = QLJsonTools.FromJson<List<int>>(randomText);
             records = QLJsonTools.FromJson<List<RecordSaveData>>(recordsText ?? throw new FormatException("No undo records are stored."));
+            bonusCards = bonusText == null ? null : QLJsonTools.FromJson<List<int>>(bonusText);
             isWin = number(PrefsKey.GameData_Win) == 1;
             score = number(PrefsKey.GameData_Score);
             step = number(PrefsKey.GameData_Step);
@@ -236,11 +243,8 @@ public sealed class GameSaveData
         return TableCheck.IsPermutation(randomCards) ? FindExtraKeyProblem() : "the deal order is not the 52 cards";
     }
 
-    /// <summary>
-    /// The check of keys that later joined the save (a key that holds more cards of the deal is checked here, with
-    /// the table above): null while there are none.
-    /// </summary>
-    private static string? FindExtraKeyProblem() => null;
+    /// <summary>The check of the keys that joined the save after the table's: the cards already paid the bonus.</summary>
+    private string? FindExtraKeyProblem() => TableCheck.FindBonusCardsProblem(bonusCards);
 
     /// <summary>"y-m-d", else "m/d/y"; anything else leaves the date unset.</summary>
     private DateTime ParseDate(string text)

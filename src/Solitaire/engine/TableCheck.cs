@@ -94,6 +94,19 @@ public static class TableCheck
         return new Table(piles, states, null).TakeBack(record, checkResult: false);
     }
 
+    /// <summary>What is wrong with the list of cards already paid the foundation bonus (absent in older saves), or null.</summary>
+    public static string? FindBonusCardsProblem(IReadOnlyList<int>? bonusCards)
+    {
+        if (bonusCards == null)
+        {
+            return null;
+        }
+
+        return bonusCards.Any(id => id is < 0 or >= CARDS) || bonusCards.Distinct().Count() != bonusCards.Count
+            ? "the paid foundation cards are out of range or repeated"
+            : null;
+    }
+
     /// <summary>Drops the oldest records beyond <see cref="MAX_RECORDS"/>; the number dropped.</summary>
     public static int TrimHistory(List<RecordSaveData> records)
     {
