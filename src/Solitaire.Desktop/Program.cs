@@ -1,6 +1,7 @@
 using Solitaire.Desktop.Platform;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Storage;
+using Solitaire.Sdk;
 using Solitaire.Shell;
 
 namespace Solitaire.Desktop;
@@ -22,6 +23,7 @@ public static class Program
         }
 
         DataFolder.ApplyCommandLine(args);
+        QLSdkManager.SampleAdsRequested = options.SampleAds;
         if (!DisplayCheck.CanOpenWindow(out var why))
         {
             Console.Error.WriteLine("Solitaire cannot open its window: " + why + ".");

@@ -51,7 +51,7 @@ public sealed class FlightWindowTests : IDisposable
             WinStage.Frames(host, 20);
             Fly(host, manager, "flight-landscape.png");
             WinStage.Frames(host, 20);
-            // No store page is set, so no rate prompt comes before the screen.
+            // The second win offers no rate prompt: the shipped build sets no store page.
             Assert.False(UIManager.m_Instance!.GetUIView<UIRate>()?.isActived ?? false);
             CheckScreen(host, screen, "complete-plain-landscape.png");
             screen.Hide();
