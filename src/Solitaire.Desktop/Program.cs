@@ -42,7 +42,14 @@ public static class Program
             PreferenceStore.Shared.SetInt(PrefsKey.Setting_Orientation, (int)(forced ? MyOrientation.Landscape : MyOrientation.Portrait));
         }
 
-        var landscape = PreferenceStore.Shared.GetInt(PrefsKey.Setting_Orientation, (int)MyOrientation.Portrait) == (int)MyOrientation.Landscape;
+        // A stored Auto opens in the monitor's shape; the game manager then takes the orientation the window has.
+        var stored = (MyOrientation)PreferenceStore.Shared.GetInt(PrefsKey.Setting_Orientation, (int)MyOrientation.Portrait);
+        bool? landscape = stored switch
+        {
+            MyOrientation.Landscape => true,
+            MyOrientation.Auto => null,
+            _ => false,
+        };
 
         // A screenshot run needs no sound device (and skips the sound system's complaints where there is none).
         using var host = new DesktopHost(landscape, withSound: options.ScreenshotPath == null);

@@ -217,6 +217,11 @@ public class SaveAndResumeTests
         { PrefsKey.GameData_BonusCards, "[3,3]" },
         { PrefsKey.GameData_BonusCards, "[52]" },
         { PrefsKey.GameData_BonusCards, "{}" },
+
+        // Well formed, but no table Klondike can reach, or a history that cannot lead back to one.
+        { PrefsKey.GameData_Stacks, "[[0],[],[],[],[],[],[],[],[],[],[],[],[],[],[" + string.Join(",", Enumerable.Range(1, 51)) + "]]" },
+        { PrefsKey.GameData_Records, "[{\"cards\":[],\"origins\":[],\"orders\":[],\"flips\":[5]}]" },
+        { PrefsKey.GameData_Records, "[" + new string(' ', TableCheck.MAX_VALUE_LENGTH) + "]" },
     };
 
     [Theory]
