@@ -395,4 +395,19 @@ public sealed class SdkStartupSequenceTests : IDisposable
 
         Assert.Equal(expected, fx.Sdk.CreateAdItem(type)?.GetType());
     }
+
+    [Fact]
+    public void ARunThatAsksForSampleAdsGetsItemsWhateverTheBuildSetting()
+    {
+        BuildSettings.Current = new BuildSettings(new Dictionary<string, string> { [QLSdkManager.SAMPLE_ADS_SETTING] = "false" });
+        QLSdkManager.SampleAdsRequested = true;
+        try
+        {
+            Assert.IsType<AdMob>(fx.Sdk.CreateAdItem(AdType.admob));
+        }
+        finally
+        {
+            QLSdkManager.SampleAdsRequested = false;
+        }
+    }
 }
