@@ -87,6 +87,8 @@ public sealed class LabelFitWindowTests : IClassFixture<LabelFitWindowTests.Stag
         UIToast.Show(I18NManager.Instance.Localize("option.dealTip"), 600f);
         var toast = ui.GetUIView<UIToast>()!;
         Look("toast", toast);
+        UIToast.Show(I18NManager.Instance.Localize("option.cannotSave", "/home/player/.local/share/Solitaire"), 600f);
+        Look("savetoast", toast);
         Close(toast);
 
         UINoMoreMoves.Show(true, I18NManager.Instance.Localize("menu.newGame"), null, null);
