@@ -129,6 +129,12 @@ public sealed class LabelFitWindowTests : IClassFixture<LabelFitWindowTests.Stag
         var backdrops = ui.Show<UIBackdrop>()!;
         Look("backdrops", backdrops);
         Close(backdrops);
+        var backs = ui.Show<UICardBackStyle>()!;
+        Look("cardbacks", backs);
+        Close(backs);
+        var fronts = ui.Show<UICardFrontStyle>()!;
+        Look("cardfronts", fronts);
+        Close(fronts);
         Close(theme);
 
         var calendar = (UIDaily)ui.Show(nameof(UIDaily), null)!;
