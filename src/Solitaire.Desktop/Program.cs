@@ -1,6 +1,8 @@
 using Solitaire.Desktop.Platform;
 using Solitaire.Foundation;
+using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Storage;
+using Solitaire.Sdk;
 using Solitaire.Shell;
 
 namespace Solitaire.Desktop;
@@ -22,6 +24,11 @@ public static class Program
         }
 
         DataFolder.ApplyCommandLine(args);
+        QLSdkManager.SampleAdsRequested = options.SampleAds;
+
+        // Every line goes to the log file in the data folder; the console gets warnings and errors (all with --verbose).
+        using var log = LogFile.Install(DataFolder.Path, options.Verbose ? LogSeverity.Debug : LogSeverity.Warning);
+        NativeLogs.Install();
         if (!DisplayCheck.CanOpenWindow(out var why))
         {
             Console.Error.WriteLine("Solitaire cannot open its window: " + why + ".");

@@ -21,6 +21,12 @@ public sealed record DesktopOptions
     /// <summary>Shows the temporary demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Turns the sample ads on for this run, whatever the build setting says.</summary>
+    public bool SampleAds { get; init; }
+
+    /// <summary>Shows every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Parses the arguments; unknown ones are ignored, bad values give an error text.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -77,6 +83,12 @@ public sealed record DesktopOptions
                     break;
                 case "--demo":
                     options = options with { Demo = true };
+                    break;
+                case "--sample-ads":
+                    options = options with { SampleAds = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--data-dir":
                     // Read by DataFolder.ApplyCommandLine; skip its value here.
