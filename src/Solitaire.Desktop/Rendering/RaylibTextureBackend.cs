@@ -4,7 +4,11 @@ using Solitaire.Runtime.Resources;
 
 namespace Solitaire.Desktop.Rendering;
 
-/// <summary>Uploads textures through Raylib on the main thread, with mipmaps and trilinear filtering for clean minified cards.</summary>
+/// <summary>
+/// Uploads textures through Raylib on the main thread, with mipmaps sampled bilinearly from the nearest level: the
+/// cards are drawn at half their pictures' size, where that looks as clean as blending two levels and costs far less
+/// in a software renderer, and small previews still take a small level.
+/// </summary>
 internal sealed class RaylibTextureBackend : ITextureBackend
 {
     public object? Upload(Texture texture)
@@ -17,7 +21,7 @@ internal sealed class RaylibTextureBackend : ITextureBackend
         }
 
         Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
