@@ -41,6 +41,11 @@ public static class Program
         using var host = new DesktopHost(landscape, withSound: options.ScreenshotPath == null);
         GameScene.Build(host.App);
         TemporaryMenuKeys.Attach(host.App);
+        if (options.BenchScript != null)
+        {
+            BenchScript.Attach(host.App, options.BenchScript, host.WindowSize);
+        }
+
         return host.Run(options.ScreenshotPath, options.Frames);
     }
 }
