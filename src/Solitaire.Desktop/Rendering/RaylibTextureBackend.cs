@@ -9,7 +9,7 @@ internal sealed class RaylibTextureBackend : ITextureBackend
 {
     public object? Upload(Texture texture)
     {
-        var tex = Raylib.LoadTexture(texture.FilePath);
+        var tex = texture.LoadScale < 1f ? LoadScaled(texture) : Raylib.LoadTexture(texture.FilePath);
         if (!Raylib.IsTextureValid(tex))
         {
             RuntimeLog.Warning("[desktop] texture '" + texture.Path + "' did not load");
@@ -28,5 +28,19 @@ internal sealed class RaylibTextureBackend : ITextureBackend
         {
             Raylib.UnloadTexture(tex);
         }
+    }
+
+    private static Texture2D LoadScaled(Texture texture)
+    {
+        var image = Raylib.LoadImage(texture.FilePath);
+        if (image.Width <= 0)
+        {
+            return default;
+        }
+
+        Raylib.ImageResize(ref image, Math.Max(1, (int)MathF.Round(image.Width * texture.LoadScale)), Math.Max(1, (int)MathF.Round(image.Height * texture.LoadScale)));
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return tex;
     }
 }

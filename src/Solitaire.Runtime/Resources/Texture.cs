@@ -11,6 +11,7 @@ public sealed class Texture
     private readonly ResourceLoader owner;
     private object? handle;
     private bool failed;
+    private float loadScale = 1f;
 
     internal Texture(ResourceLoader owner, string path, string filePath, int width, int height)
     {
@@ -31,6 +32,16 @@ public sealed class Texture
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>
+    /// The fraction of its pixel size the host uploads it at (1 = full size): a large picture is kept at the size it
+    /// is drawn. Texture coordinates stay relative, so sprites are unaffected.
+    /// </summary>
+    public float LoadScale
+    {
+        get => loadScale;
+        set => loadScale = value > 0f && value < 1f ? value : 1f;
+    }
 
     /// <summary>True while the host holds the texture's pixels.</summary>
     public bool IsUploaded => handle != null;

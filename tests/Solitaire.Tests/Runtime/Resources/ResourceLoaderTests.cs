@@ -213,6 +213,20 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
+    public void Large_atlas_pages_load_at_the_size_their_sprites_are_drawn()
+    {
+        var loader = new ResourceLoader(ResourceLoader.DefaultRoot);
+        var cards = loader.LoadAtlas("SpriteAtlas/Cards")!;
+        var table = loader.LoadAtlas("SpriteAtlas/Table")!;
+        var ace = cards.GetSprite("Card-Clubs-A-s1")!;
+
+        Assert.All(cards.Pages, page => Assert.Equal(0.5f, page!.LoadScale));
+        Assert.All(table.Pages, page => Assert.Equal(1f, page!.LoadScale));
+        Assert.Equal(new Vector2(100, 128), ace.Size);
+        Assert.Equal(2040, ace.Texture.Width);
+    }
+
+    [Fact]
     public void Layout_keys_load_their_template_and_each_instance_is_a_fresh_tree()
     {
         using var host = new HeadlessHost();
