@@ -120,6 +120,7 @@ internal sealed class DesktopHost : IDisposable
             }
 
             Raylib.EndDrawing();
+            App.RunAfterPresent();
         }
 
         App.Shutdown();
@@ -135,6 +136,7 @@ internal sealed class DesktopHost : IDisposable
         Raylib.ClearBackground(barColor);
         renderer.Present(CurrentFit());
         Raylib.EndDrawing();
+        App.RunAfterPresent();
     }
 
     /// <summary>The canvas of the last frame, y up as the runtime sees it (row 0 is the bottom).</summary>

@@ -8,9 +8,11 @@ using Solitaire.Runtime.UI;
 namespace Solitaire.Desktop.Rendering;
 
 /// <summary>
-/// The two shipped fonts, loaded through Raylib with exactly the code points asked for. A code point that a label
-/// needs and the font lacks is noted, and both fonts are loaded again with it before the next frame is drawn, so
-/// any text shows within a frame. A load is checked: Raylib silently hands back its default font when one fails.
+/// The two shipped fonts, loaded through Raylib with exactly the code points asked for. The sans font starts with
+/// ASCII; the CJK font is not loaded until a text needs one of its characters. A code point that a label needs and
+/// the font lacks is noted (as are the sets the game asks for, such as a language's), and the font is loaded again
+/// with it before the next frame is drawn, so any text shows within a frame. A load is checked: Raylib silently
+/// hands back its default font when one fails.
 /// </summary>
 internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
 {
@@ -27,11 +29,7 @@ internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
             new Face(FontFamilyKind.Sans, FontFile(loader, TextScripts.SANS_FONT_FILE), SANS_SIZE),
             new Face(FontFamilyKind.Cjk, FontFile(loader, TextScripts.CJK_FONT_FILE), CJK_SIZE),
         ];
-        foreach (var face in faces)
-        {
-            face.Pending.UnionWith(GlyphSets.For(face.Family, []));
-        }
-
+        faces[0].Pending.UnionWith(GlyphSets.For(FontFamilyKind.Sans, []));
         LoadPending();
     }
 
@@ -162,8 +160,10 @@ internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
                 return false;
             }
 
+            // A family's base set (ASCII) comes with its first load: mixed texts draw their digits with it.
             var wanted = new SortedSet<int>(codePoints);
             wanted.UnionWith(Pending);
+            wanted.UnionWith(GlyphSets.For(Family, []));
             Pending.Clear();
             var array = wanted.ToArray();
             var font = Raylib.LoadFontEx(file, loadSize, array, array.Length);
