@@ -26,7 +26,8 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer renderer;
     private readonly RaylibInput input = new();
     private readonly RaylibAudioDevice? audio;
-    private readonly RaylibTextureBackend textureBackend = new();
+    private readonly MipmapQueue mipmaps = new();
+    private readonly RaylibTextureBackend textureBackend;
     private ResourceLoader loader;
     private bool quit;
     private bool windowOpen;
@@ -38,6 +39,7 @@ internal sealed class DesktopHost : IDisposable
     public DesktopHost(bool landscape, bool hidden = false, bool withSound = true)
     {
         App = NewApp(landscape);
+        textureBackend = new RaylibTextureBackend(mipmaps);
         windowThread = Environment.CurrentManagedThreadId;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
@@ -61,9 +63,9 @@ internal sealed class DesktopHost : IDisposable
 
         loader = ResourceLoader.Shared;
         loader.TextureBackend = textureBackend;
-        var fonts = new RaylibFonts(ResourceLoader.Shared);
+        var fonts = new RaylibFonts(ResourceLoader.Shared, mipmaps);
         FontMetrics.Current = fonts;
-        renderer = new RaylibRenderer(fonts);
+        renderer = new RaylibRenderer(fonts, textureBackend);
         if (withSound)
         {
             audio = RaylibAudioDevice.TryOpen(ResourceLoader.Shared);
@@ -121,6 +123,7 @@ internal sealed class DesktopHost : IDisposable
 
             Raylib.EndDrawing();
             App.RunAfterPresent();
+            mipmaps.Run();
         }
 
         App.Shutdown();
@@ -137,6 +140,7 @@ internal sealed class DesktopHost : IDisposable
         renderer.Present(CurrentFit());
         Raylib.EndDrawing();
         App.RunAfterPresent();
+        mipmaps.Run();
     }
 
     /// <summary>The canvas of the last frame, y up as the runtime sees it (row 0 is the bottom).</summary>

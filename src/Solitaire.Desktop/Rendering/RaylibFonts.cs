@@ -22,12 +22,12 @@ internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
     private readonly Face[] faces;
     private int version;
 
-    public RaylibFonts(ResourceLoader loader)
+    public RaylibFonts(ResourceLoader loader, MipmapQueue mipmaps)
     {
         faces =
         [
-            new Face(FontFamilyKind.Sans, FontFile(loader, TextScripts.SANS_FONT_FILE), SANS_SIZE),
-            new Face(FontFamilyKind.Cjk, FontFile(loader, TextScripts.CJK_FONT_FILE), CJK_SIZE),
+            new Face(FontFamilyKind.Sans, FontFile(loader, TextScripts.SANS_FONT_FILE), SANS_SIZE, mipmaps),
+            new Face(FontFamilyKind.Cjk, FontFile(loader, TextScripts.CJK_FONT_FILE), CJK_SIZE, mipmaps),
         ];
         faces[0].Pending.UnionWith(GlyphSets.For(FontFamilyKind.Sans, []));
         LoadPending();
@@ -112,16 +112,18 @@ internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
     {
         private readonly string? file;
         private readonly int loadSize;
+        private readonly MipmapQueue mipmaps;
         private readonly HashSet<int> codePoints = [];
         private readonly Dictionary<int, int> indexOf = [];
         private bool owned;
         private int fallback = -1;
 
-        public Face(FontFamilyKind family, string? file, int loadSize)
+        public Face(FontFamilyKind family, string? file, int loadSize, MipmapQueue mipmaps)
         {
             Family = family;
             this.file = file;
             this.loadSize = loadSize;
+            this.mipmaps = mipmaps;
             Font = Raylib.GetFontDefault();
             Reindex();
         }
@@ -185,10 +187,7 @@ internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
                 return false;
             }
 
-            var texture = font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-            font.Texture = texture;
+            mipmaps.Add(font.Texture);
             Unload();
             Font = font;
             owned = true;
@@ -203,6 +202,7 @@ internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
         {
             if (owned)
             {
+                mipmaps.Remove(Font.Texture.Id);
                 Raylib.UnloadFont(Font);
                 owned = false;
                 Font = Raylib.GetFontDefault();

@@ -46,6 +46,9 @@ public sealed class Texture
     /// <summary>True while the host holds the texture's pixels.</summary>
     public bool IsUploaded => handle != null;
 
+    /// <summary>True once the pixels failed to decode; the texture is not tried again.</summary>
+    public bool IsFailed => failed;
+
     /// <summary>The host's handle, uploading the pixels on the first call; null when they cannot be decoded (logged once).</summary>
     public object? GetHandle()
     {
@@ -71,6 +74,15 @@ public sealed class Texture
         }
 
         return handle;
+    }
+
+    /// <summary>Lets the host decode the file ahead of the first draw (the first picture of the game waits for it).</summary>
+    public void DecodeAhead()
+    {
+        if (handle == null && !failed)
+        {
+            owner.TextureBackend.DecodeAhead(this);
+        }
     }
 
     /// <summary>Frees the host's copy of the pixels; the next <see cref="GetHandle"/> uploads again.</summary>
