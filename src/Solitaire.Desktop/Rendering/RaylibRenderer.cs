@@ -111,9 +111,34 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             Raylib.UnloadRenderTexture(target);
         }
 
-        target = Raylib.LoadRenderTexture(width, height);
+        target = LoadColorTarget(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         hasTarget = true;
+    }
+
+    /// <summary>A render texture with a colour buffer only: nothing here tests depth, so no depth buffer is kept.</summary>
+    private static unsafe RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0)
+        {
+            return Raylib.LoadRenderTexture(width, height);
+        }
+
+        Rlgl.EnableFramebuffer(fbo);
+        var format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+        Rlgl.FramebufferAttach(fbo, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(fbo);
+            Rlgl.UnloadTexture(texture.Id);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+
+        return new RenderTexture2D { Id = fbo, Texture = texture };
     }
 
     /// <summary>The pictures this frame draws for the first time are decoded together, off the main thread.</summary>

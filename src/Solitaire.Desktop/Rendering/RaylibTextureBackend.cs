@@ -5,8 +5,9 @@ using Solitaire.Runtime.Resources;
 namespace Solitaire.Desktop.Rendering;
 
 /// <summary>
-/// Uploads textures through Raylib on the main thread, with mipmaps and trilinear filtering for clean minified cards
-/// (made once the frame is shown, see <see cref="MipmapQueue"/>). Files may be decoded ahead on worker threads.
+/// Uploads textures through Raylib on the main thread: bilinear for pictures drawn at about their size, mipmaps and
+/// trilinear filtering for minified ones (made once the frame is shown, see <see cref="MipmapQueue"/>). Files may be
+/// decoded ahead on worker threads.
 /// </summary>
 internal sealed class RaylibTextureBackend(MipmapQueue mipmaps) : ITextureBackend
 {
@@ -77,7 +78,14 @@ internal sealed class RaylibTextureBackend(MipmapQueue mipmaps) : ITextureBacken
         }
 
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        mipmaps.Add(tex);
+        if (texture.Minified)
+        {
+            mipmaps.Add(tex);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        }
         return tex;
     }
 

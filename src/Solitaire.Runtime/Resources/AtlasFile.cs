@@ -17,7 +17,7 @@ namespace Solitaire.Runtime.Resources;
 internal static class AtlasFile
 {
     /// <summary>Pages of at least this many pixels are loaded at the size their sprites are drawn (pixels over pixels per unit).</summary>
-    public const long LARGE_PAGE_PIXELS = 2_000_000;
+    public const long LARGE_PAGE_PIXELS = 1_000_000;
 
     private static readonly JsonDocumentOptions jsonOptions = new()
     {
@@ -60,6 +60,10 @@ internal static class AtlasFile
                 {
                     // A large page drawn at its natural size need not keep its finer pixels.
                     texture.LoadScale = 1f / ppu;
+                }
+                else if (texture != null)
+                {
+                    texture.Minified |= ppu >= 2f;
                 }
 
                 pages.Add(texture);

@@ -440,6 +440,7 @@ public sealed class ResourceLoader
         }
 
         var (ppu, border) = AtlasFile.ReadSidecar(p, FindFile(p, SPRITE_SETTINGS_EXTENSION));
+        texture.Minified |= ppu >= 2f;
         var sprite = new Sprite(texture.Name, texture, new Core.RectF(0, 0, texture.Width, texture.Height), ppu, border);
         sprites[p] = sprite;
         return sprite;

@@ -43,6 +43,12 @@ public sealed class Texture
         set => loadScale = value > 0f && value < 1f ? value : 1f;
     }
 
+    /// <summary>
+    /// Drawn at half its pixel size or smaller (sprites of two or more pixels per unit): the host gives it mipmaps.
+    /// A picture drawn at about its size gets plain bilinear filtering and no mipmaps.
+    /// </summary>
+    public bool Minified { get; set; }
+
     /// <summary>True while the host holds the texture's pixels.</summary>
     public bool IsUploaded => handle != null;
 
