@@ -22,6 +22,12 @@ internal sealed class DesktopHost : IDisposable
     public const int CANVAS_SHORT_SIDE = 720;
     public const int CANVAS_LONG_SIDE = 1280;
 
+    /// <summary>The kept canvas is shown again at least this often, for uncovered windows that the system does not report.</summary>
+    public const double PRESENT_INTERVAL = 0.5;
+
+    /// <summary>How long a minimised window sleeps between looks for its return.</summary>
+    public const double MINIMISED_POLL = 0.05;
+
     private static readonly Color barColor = new(12, 18, 14, 255);
     private readonly RaylibRenderer renderer;
     private readonly RaylibInput input = new();
@@ -34,32 +40,35 @@ internal sealed class DesktopHost : IDisposable
     private bool minimized;
     private bool focused = true;
     private readonly int windowThread;
-    private int targetFps;
+    private readonly FramePacer pacer = new();
+    private double lastPresent = double.NegativeInfinity;
 
-    public DesktopHost(bool landscape, bool hidden = false, bool withSound = true)
+    /// <param name="landscape">The canvas's shape; null takes the monitor's (landscape when it is wider than tall).</param>
+    public DesktopHost(bool? landscape, bool hidden = false, bool withSound = true)
     {
-        App = NewApp(landscape);
         textureBackend = new RaylibTextureBackend(mipmaps);
         windowThread = Environment.CurrentManagedThreadId;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (hidden)
-        {
-            flags |= ConfigFlags.HiddenWindow;
-        }
 
-        Raylib.SetConfigFlags(flags);
-        var (w, h) = landscape ? (PORTRAIT_WINDOW_HEIGHT, PORTRAIT_WINDOW_WIDTH) : (PORTRAIT_WINDOW_WIDTH, PORTRAIT_WINDOW_HEIGHT);
-        Raylib.InitWindow(w, h, "Solitaire");
+        // Opened hidden and shown once sized and placed on its monitor, so it never flashes at a size that does not fit.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(PORTRAIT_WINDOW_WIDTH, PORTRAIT_WINDOW_HEIGHT, "Solitaire");
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("the window could not be opened");
         }
 
+        var monitor = CurrentMonitor();
+        App = NewApp(landscape ?? monitor.Width > monitor.Height);
+        PlaceWindow(WindowPlacement.First(monitor, App.Display.Width, App.Display.Height));
+        if (!hidden)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(200, 200);
-        ApplyTargetFps();
+        Raylib.SetWindowMinSize(WindowPlacement.MIN_SIDE, WindowPlacement.MIN_SIDE);
 
         loader = ResourceLoader.Shared;
         loader.TextureBackend = textureBackend;
@@ -84,7 +93,11 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>The window's size in screen pixels now.</summary>
     public (int Width, int Height) WindowSize() => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>Runs until the window closes or the game quits; with a screenshot path, only <paramref name="frames"/> frames.</summary>
+    /// <summary>
+    /// Runs until the window closes or the game quits; with a screenshot path, only <paramref name="frames"/> frames.
+    /// Every frame time runs the app's update; the canvas is drawn only when the picture changed and shown in the
+    /// window then, and at least every <see cref="PRESENT_INTERVAL"/>. A minimised window draws nothing and sleeps.
+    /// </summary>
     public int Run(string? screenshotPath = null, int frames = DesktopOptions.DEFAULT_SCREENSHOT_FRAMES)
     {
         CheckThread();
@@ -93,54 +106,67 @@ internal sealed class DesktopHost : IDisposable
         while (!quit && !Raylib.WindowShouldClose())
         {
             WatchWindow();
-            var fit = CurrentFit();
-            if (!minimized)
+            if (minimized)
             {
-                if (App.IsMinimized && IsAnyButtonPressed())
-                {
-                    // Minimising was asked for but the window stayed up (no window manager, or one that refused):
-                    // a press on it means the player is back.
-                    App.Restore();
-                }
-
-                input.Poll(App, fit);
-                App.RunFrame();
+                AudioService.Device.Update();
+                Raylib.PollInputEvents();
+                pacer.Idle(MINIMISED_POLL);
+                continue;
             }
 
-            AudioService.Device.Update();
-
-            ApplyTargetFps();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(barColor);
-            renderer.Present(fit);
-            frame++;
-            if (screenshotPath != null && frame >= frames)
+            if (Raylib.IsWindowResized())
             {
-                exitCode = WriteScreenshot(screenshotPath) ? 0 : 1;
-                Raylib.EndDrawing();
+                App.RequestRender();
+            }
+
+            if (App.IsMinimized && IsAnyButtonPressed())
+            {
+                // Minimising was asked for but the window stayed up (no window manager, or one that refused):
+                // a press on it means the player is back.
+                App.Restore();
+            }
+
+            var fit = CurrentFit();
+            input.Poll(App, fit);
+            App.Update();
+            AudioService.Device.Update();
+            frame++;
+            var shot = screenshotPath != null && frame >= frames;
+            var drawn = App.Render();
+            if (drawn || shot || pacer.Now - lastPresent >= PRESENT_INTERVAL)
+            {
+                var written = Present(fit, shot ? screenshotPath : null);
+                exitCode = written ? 0 : 1;
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
+
+            if (shot)
+            {
                 break;
             }
 
-            Raylib.EndDrawing();
             App.RunAfterPresent();
             mipmaps.Run();
+            pacer.Wait(App.TargetFrameRate);
         }
 
         App.Shutdown();
         return exitCode;
     }
 
-    /// <summary>Runs one frame without presenting it (tests read the canvas back).</summary>
+    /// <summary>Runs one frame at the frame rate (drawn only when the picture changed) and shows the canvas; tests read it back.</summary>
     public void StepFrame()
     {
         CheckThread();
-        App.RunFrame();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(barColor);
-        renderer.Present(CurrentFit());
-        Raylib.EndDrawing();
+        App.Update();
+        App.Render();
+        Present(CurrentFit(), null);
         App.RunAfterPresent();
         mipmaps.Run();
+        pacer.Wait(App.TargetFrameRate);
     }
 
     /// <summary>The canvas of the last frame, y up as the runtime sees it (row 0 is the bottom).</summary>
@@ -196,7 +222,6 @@ internal sealed class DesktopHost : IDisposable
         quit = false;
         Attach();
         FollowOrientation();
-        ApplyTargetFps();
     }
 
     private static App NewApp(bool landscape) => new(new AppOptions
@@ -262,15 +287,16 @@ internal sealed class DesktopHost : IDisposable
     private CanvasFit CurrentFit() =>
         CanvasFit.Compute(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), App.Display.Width, App.Display.Height);
 
-    private void ApplyTargetFps()
+    /// <summary>Shows the kept canvas letterboxed in the window, writing it to a file first when asked; false when that failed.</summary>
+    private bool Present(CanvasFit fit, string? screenshotPath)
     {
-        if (targetFps == App.TargetFrameRate)
-        {
-            return;
-        }
-
-        targetFps = App.TargetFrameRate;
-        Raylib.SetTargetFPS(targetFps);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(barColor);
+        renderer.Present(fit);
+        var written = screenshotPath == null || WriteScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+        lastPresent = pacer.Now;
+        return written;
     }
 
     private void WatchWindow()
@@ -309,26 +335,37 @@ internal sealed class DesktopHost : IDisposable
         Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)
         || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter);
 
-    /// <summary>A window coordinate that keeps <paramref name="size"/> pixels inside a monitor of <paramref name="span"/>.</summary>
-    internal static int ClampToMonitor(float position, int size, int span) =>
-        span <= 0 ? (int)position : (int)Math.Max(0, Math.Min(position, span - size));
+    /// <summary>The monitor the window is on; an empty rectangle when the system reports none.</summary>
+    internal static WindowRect CurrentMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var at = Raylib.GetMonitorPosition(monitor);
+        return new WindowRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    /// <summary>The window's rectangle on the desktop.</summary>
+    internal static WindowRect WindowOnDesktop()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static void PlaceWindow(WindowRect place)
+    {
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        RuntimeLog.Info(string.Format(CultureInfo.InvariantCulture, "[desktop] window {0}x{1} at {2},{3}", place.Width, place.Height, place.X, place.Y));
+    }
 
     /// <summary>Turns the window when the game switches between portrait and landscape.</summary>
     private void FollowOrientation()
     {
-        var w = Raylib.GetScreenWidth();
-        var h = Raylib.GetScreenHeight();
-        if ((w > h) != App.Display.IsLandscape)
+        var window = WindowOnDesktop();
+        if ((window.Width > window.Height) != App.Display.IsLandscape)
         {
-            // Turned about its centre and kept on the monitor: a window only resized from its corner can end up
-            // partly off the screen.
-            var at = Raylib.GetWindowPosition();
-            Raylib.SetWindowSize(h, w);
-            var monitor = Raylib.GetCurrentMonitor();
-            var x = ClampToMonitor(at.X + ((w - h) / 2f), h, Raylib.GetMonitorWidth(monitor));
-            var y = ClampToMonitor(at.Y + ((h - w) / 2f), w, Raylib.GetMonitorHeight(monitor));
-            Raylib.SetWindowPosition(x, y);
-            RuntimeLog.Info(string.Format(CultureInfo.InvariantCulture, "[desktop] window turned to {0}x{1}", h, w));
+            // Turned about its centre and kept on its monitor: a window only resized from its corner can end up
+            // partly off the screen, and a landscape window turned upright can be taller than a laptop's screen.
+            PlaceWindow(WindowPlacement.Turned(window, CurrentMonitor()));
         }
     }
 }

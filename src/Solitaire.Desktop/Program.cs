@@ -1,6 +1,8 @@
 using Solitaire.Desktop.Platform;
 using Solitaire.Foundation;
+using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Storage;
+using Solitaire.Sdk;
 using Solitaire.Shell;
 
 namespace Solitaire.Desktop;
@@ -23,6 +25,11 @@ public static class Program
         }
 
         DataFolder.ApplyCommandLine(args);
+        QLSdkManager.SampleAdsRequested = options.SampleAds;
+
+        // Every line goes to the log file in the data folder; the console gets warnings and errors (all with --verbose).
+        using var log = LogFile.Install(DataFolder.Path, options.Verbose ? LogSeverity.Debug : LogSeverity.Warning);
+        NativeLogs.Install();
         if (!DisplayCheck.CanOpenWindow(out var why))
         {
             Console.Error.WriteLine("Solitaire cannot open its window: " + why + ".");
@@ -36,7 +43,14 @@ public static class Program
             PreferenceStore.Shared.SetInt(PrefsKey.Setting_Orientation, (int)(forced ? MyOrientation.Landscape : MyOrientation.Portrait));
         }
 
-        var landscape = PreferenceStore.Shared.GetInt(PrefsKey.Setting_Orientation, (int)MyOrientation.Portrait) == (int)MyOrientation.Landscape;
+        // A stored Auto opens in the monitor's shape; the game manager then takes the orientation the window has.
+        var stored = (MyOrientation)PreferenceStore.Shared.GetInt(PrefsKey.Setting_Orientation, (int)MyOrientation.Portrait);
+        bool? landscape = stored switch
+        {
+            MyOrientation.Landscape => true,
+            MyOrientation.Auto => null,
+            _ => false,
+        };
 
         // A screenshot run needs no sound device (and skips the sound system's complaints where there is none).
         using var host = new DesktopHost(landscape, withSound: options.ScreenshotPath == null);

@@ -33,6 +33,30 @@ public sealed class CanvasFitTests
     }
 
     [Theory]
+    [InlineData(0, 0, 1366, 768, 720, 1280, 489, 38, 388, 691)]
+    [InlineData(0, 0, 1024, 600, 1280, 720, 51, 41, 921, 518)]
+    [InlineData(0, 0, 1024, 600, 720, 1280, 360, 30, 303, 540)]
+    [InlineData(1920, 0, 1920, 1080, 720, 1280, 2607, 54, 546, 972)]
+    public void The_first_window_is_the_largest_of_the_canvas_shape_within_the_monitor_share(
+        int mx, int my, int mw, int mh, int cw, int ch, int x, int y, int w, int h)
+    {
+        Assert.Equal(new WindowRect(x, y, w, h), WindowPlacement.First(new WindowRect(mx, my, mw, mh), cw, ch));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1024, 600, 51, 41, 921, 518, 360, 30, 303, 540)] // at its largest: stays at its largest, about its centre
+    [InlineData(0, 0, 1024, 600, 360, 30, 303, 540, 51, 41, 921, 517)]
+    [InlineData(0, 0, 1920, 1080, 1500, 700, 800, 450, 1667, 630, 253, 450)] // near the corner: back onto the screen
+    [InlineData(1920, 0, 1280, 1024, 2020, 50, 518, 921, 1920, 187, 1152, 647)] // a second monitor's left edge
+    public void A_turned_window_keeps_its_share_of_the_monitor_and_stays_on_it(
+        int mx, int my, int mw, int mh, int x, int y, int w, int h, int tx, int ty, int tw, int th)
+    {
+        var turned = WindowPlacement.Turned(new WindowRect(x, y, w, h), new WindowRect(mx, my, mw, mh));
+
+        Assert.Equal(new WindowRect(tx, ty, tw, th), turned);
+    }
+
+    [Theory]
     [InlineData(new[] { "--screenshot", "out.png" }, "out.png", 30, null, null)]
     [InlineData(new[] { "--data-dir", "/tmp/x", "--screenshot", "a/b.png", "--frames", "5", "--landscape" }, "a/b.png", 5, true, null)]
     [InlineData(new[] { "--frames", "0" }, null, 30, null, "--frames")]

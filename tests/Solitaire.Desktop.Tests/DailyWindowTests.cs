@@ -8,7 +8,7 @@ namespace Solitaire.Desktop.Tests;
 /// <summary>
 /// The daily calendar of a month with ten solved days (the first medal earned) and today unsolved, drawn over a
 /// table-green backdrop and written beside the test binaries for looking at: daily.png (portrait), daily-tip.png
-/// (the first medal's tip open), daily-crown.png and daily-medal.png (the rewards of a daily win), daily-german.png, daily-russian.png,
+/// (the first medal's tip open), daily-crown.png and daily-medal.png (the rewards of a daily win), daily-month-change.png (reopened after a month began), daily-german.png, daily-russian.png,
 /// daily-japanese.png, daily-arabic.png (daily-arabic-tip.png with the month's tip open), daily-landscape.png and daily-landscape-german.png. The test checks a few pixels.
 /// Run by hand: xvfb-run -a dotnet test tests/Solitaire.Desktop.Tests --filter DailyWindow
 /// </summary>
@@ -69,6 +69,14 @@ public sealed class DailyWindowTests
             calendar.Hide();
             DialogStage.Settle(host, calendar);
 
+            // A month has begun since: August is now the month before, so only the way forward is open.
+            LocalTime.Override(() => new DateTime(2026, 9, 1, 10, 0, 0));
+            ui.Show(nameof(UIDaily), null);
+            CheckArrows(host, calendar, "daily-month-change.png");
+            calendar.Hide();
+            DialogStage.Settle(host, calendar);
+            LocalTime.Override(() => today);
+
             foreach (var (language, file) in new[] { ("German", "daily-german.png"), ("Russian", "daily-russian.png"), ("Japanese", "daily-japanese.png"), ("Arabic", "daily-arabic.png") })
             {
                 I18NManager.Instance.SetLanguage(language);
@@ -101,6 +109,25 @@ public sealed class DailyWindowTests
         {
             LocalTime.Override(null);
             DialogStage.Close(host, ui, calendar, prefs);
+        }
+    }
+
+    /// <summary>The previous-month arrow faded (disabled), the next-month arrow in full green.</summary>
+    private static void CheckArrows(DesktopHost host, UIDaily dialog, string file)
+    {
+        var image = DialogStage.Capture(host, dialog, file);
+        try
+        {
+            var pre = dialog.preMonthButton!.Node.ScreenRect;
+            var next = dialog.nextMonthButton!.Node.ScreenRect;
+            var faded = Raylib.GetImageColor(image, (int)(pre.X + (pre.Width * 0.2f)), (int)pre.Center.Y);
+            var green = Raylib.GetImageColor(image, (int)(next.X + (next.Width * 0.2f)), (int)next.Center.Y);
+            Assert.True(faded.R > 110, file + ": a faded previous-month arrow expected, got " + faded);
+            Assert.True(green.R < 80 && green.G > 110, file + ": a green next-month arrow expected, got " + green);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 

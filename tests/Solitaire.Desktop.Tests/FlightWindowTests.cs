@@ -51,7 +51,8 @@ public sealed class FlightWindowTests : IDisposable
             WinStage.Frames(host, 20);
             Fly(host, manager, "flight-landscape.png");
             WinStage.Frames(host, 20);
-            UIManager.m_Instance!.GetUIView<UIRate>()!.OnCancelClick();
+            // The second win offers no rate prompt: the shipped build sets no store page.
+            Assert.False(UIManager.m_Instance!.GetUIView<UIRate>()?.isActived ?? false);
             CheckScreen(host, screen, "complete-plain-landscape.png");
             screen.Hide();
             EventManager.Instance.PostMessageData(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Portrait);

@@ -7,7 +7,7 @@ namespace Solitaire.Desktop.Tests;
 
 /// <summary>
 /// The screens around the table in the whole game scene, in portrait and then landscape: the menu and top bar
-/// (menu-portrait.png, menu-landscape.png), the start-game box (menu-startbox*.png) and a toast (menu-toast.png),
+/// (menu-portrait.png, menu-landscape.png), the start-game box (menu-startbox*.png) and toasts (menu-toast*.png),
 /// written beside the test binaries for looking at; the test checks a few pixels.
 /// Run by hand: xvfb-run -a dotnet test tests/Solitaire.Desktop.Tests --filter MenuWindow
 /// </summary>
@@ -48,6 +48,15 @@ public sealed class MenuWindowTests : IDisposable
             screens.GetUIView<UIStartGameBox>()!.OnBackgroundClick();
             UIToast.Show("This deal is not available.", 10f);
             Shoot(host, "menu-toast.png", _ => { });
+
+            // The unwritable-folder notice with a long folder name, in English and in Chinese.
+            const string where = "/home/player/.local/share/Solitaire";
+            UIToast.Show(I18NManager.Instance.Localize(GameManager.KEY_CANNOT_SAVE, where), 10f);
+            Shoot(host, "menu-toast-cannot-save.png", _ => { });
+            I18NManager.Instance.SetLanguage("ChineseSimplified");
+            UIToast.Show(I18NManager.Instance.Localize(GameManager.KEY_CANNOT_SAVE, where), 10f);
+            Shoot(host, "menu-toast-cannot-save-chinese.png", _ => { });
+            I18NManager.Instance.SetLanguage("English");
 
             // Left-handed, with the automatic-completion button and the daily banner up.
             SettingManager.Instance.SetLeftHand(true);

@@ -7,7 +7,7 @@ namespace Solitaire.Desktop.Tests;
 
 /// <summary>
 /// The no-more-moves dialog and a yes/no message box drawn over a table-green backdrop. Each frame is written beside
-/// the test binaries (popup-nomoves.png, popup-messagebox.png) for looking at; the test checks a few pixels.
+/// the test binaries (popup-nomoves.png, popup-nomoves-ticked.png, popup-messagebox.png) for looking at; the test checks a few pixels.
 /// Run by hand: xvfb-run -a dotnet test tests/Solitaire.Desktop.Tests --filter PopupWindow
 /// </summary>
 [Collection(WindowCollection.NAME)]
@@ -32,10 +32,23 @@ public sealed class PopupWindowTests
             AssertDimmed(image, new Vector2(20, 20));
             AssertLight(image, box.ScreenRect.Center + new Vector2(0, 200));
             WinStage.AssertGreen(image, dialog.newGameButton!.Node.ScreenRect.Center + new Vector2(150, 0));
+            AssertToggle(image, dialog, on: false);
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+
+        dialog.noHintAutoToggle!.IsOn = true;
+        Render(host, "popup-nomoves-ticked.png", out image);
+        try
+        {
+            AssertToggle(image, dialog, on: true);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            dialog.noHintAutoToggle.IsOn = false;
         }
 
         dialog.OnCancelClick();
@@ -62,6 +75,15 @@ public sealed class PopupWindowTests
 
         image = WinStage.Shot(host, file);
         return (UINoMoreMoves)UIManager.viewDict!["Prefabs/" + UINoMoreMoves.LAYOUT];
+    }
+
+    /// <summary>Off is an empty box; on, its centre carries the tick's long stroke.</summary>
+    private static void AssertToggle(Raylib_cs.Image image, UINoMoreMoves dialog, bool on)
+    {
+        var centre = dialog.noHintAutoToggle!.Node.Find("Box")!.ScreenRect.Center + new Vector2(4, -1);
+        var c = Raylib.GetImageColor(image, (int)centre.X, (int)centre.Y);
+        var white = c.R > 230 && c.G > 230 && c.B > 230;
+        Assert.True(on ? !white && c.G > c.R + 40 : white, (on ? "a tick" : "an empty box") + " expected, got " + c);
     }
 
     private static void AssertDimmed(Raylib_cs.Image image, Vector2 at)

@@ -84,7 +84,7 @@ public sealed class PromptWindowTests : IDisposable
             WinStage.AssertGreen(image, ok.Node.ScreenRect.Center + new Vector2((ok.Node.ScreenRect.Width / 2) - 20, 0));
             var check = prompt.noHitToggle!.Node.Find("Box")!.ScreenRect.Center;
             var c = Raylib.GetImageColor(image, (int)check.X, (int)check.Y);
-            Assert.True(c.R > 80 && c.R < 160, file + ": toggle box expected at " + check + ", got " + c);
+            Assert.True(c.R > 230 && c.G > 230 && c.B > 230, file + ": an empty (off) toggle box expected at " + check + ", got " + c);
         }
         finally
         {

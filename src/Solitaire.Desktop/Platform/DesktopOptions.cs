@@ -21,6 +21,12 @@ public sealed record DesktopOptions
     /// <summary>Shows the temporary demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Turns the sample ads on for this run, whatever the build setting says.</summary>
+    public bool SampleAds { get; init; }
+
+    /// <summary>Shows every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The benchmark's script for this run (hidden: "idle", "drag" or "screens"); null for a normal run.</summary>
     public string? BenchScript { get; init; }
 
@@ -88,6 +94,12 @@ public sealed record DesktopOptions
                         error = "--bench-script needs idle, drag or screens";
                     }
 
+                    break;
+                case "--sample-ads":
+                    options = options with { SampleAds = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--data-dir":
                     // Read by DataFolder.ApplyCommandLine; skip its value here.

@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Solitaire.Desktop.Platform;
 
 /// <summary>
 /// On Linux, finds out whether a display server can be reached before a window is opened: opening one without a
-/// display crashes inside the native window library instead of failing cleanly.
+/// display, or on an X server that refuses the connection, crashes inside the native window library instead of
+/// failing cleanly. An X display is opened for real through libX11 (and closed again) where that library loads.
 /// </summary>
 public static class DisplayCheck
 {
@@ -28,12 +30,21 @@ public static class DisplayCheck
 
         if (!string.IsNullOrEmpty(display))
         {
-            if (CanReachX(display))
+            if (!CanReachX(display))
+            {
+                message = "the X display '" + display + "' cannot be reached";
+            }
+            else if (TryOpenX(display) is false)
+            {
+                var authority = Environment.GetEnvironmentVariable("XAUTHORITY");
+                message = "the X display refused the connection (DISPLAY='" + display + "', XAUTHORITY="
+                    + (string.IsNullOrEmpty(authority) ? "unset" : "'" + authority + "'")
+                    + "; is the display another user's, or the X authority file wrong?)";
+            }
+            else
             {
                 return true;
             }
-
-            message = "the X display '" + display + "' cannot be reached";
         }
 
         if (!string.IsNullOrEmpty(wayland))
@@ -87,6 +98,42 @@ public static class DisplayCheck
         catch (Exception ex) when (ex is SocketException or AggregateException or ArgumentException)
         {
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Opens and closes a real connection to the X display: true when it opened, false when the server refused it,
+    /// null when libX11 cannot be loaded (the socket test then stands alone).
+    /// </summary>
+    internal static unsafe bool? TryOpenX(string display)
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var library) && !NativeLibrary.TryLoad("libX11.so", out library))
+        {
+            return null;
+        }
+
+        // The library stays loaded: the window library loads it again a moment later.
+        if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
+            || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
+        {
+            return null;
+        }
+
+        var name = Marshal.StringToCoTaskMemUTF8(display);
+        try
+        {
+            var connection = ((delegate* unmanaged<nint, nint>)open)(name);
+            if (connection == 0)
+            {
+                return false;
+            }
+
+            _ = ((delegate* unmanaged<nint, int>)close)(connection);
+            return true;
+        }
+        finally
+        {
+            Marshal.FreeCoTaskMem(name);
         }
     }
 

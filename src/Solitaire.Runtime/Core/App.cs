@@ -14,7 +14,8 @@ namespace Solitaire.Runtime.Core;
 /// <para>
 /// Each <see cref="RunFrame"/>: the clock advances; queued main-thread work runs; input events are routed;
 /// fixed steps run; behaviours get their first-frame and per-frame calls; sequences resume; tweens advance;
-/// end-of-frame waits resume; destroyed nodes leave the tree; the renderer draws.
+/// end-of-frame waits resume; destroyed nodes leave the tree (<see cref="Update"/>); then the renderer draws, but only
+/// when the scene's change stamp moved, input arrived or a frame was asked for (<see cref="Render"/>).
 /// </para>
 /// </summary>
 public sealed class App : IDisposable
@@ -28,6 +29,8 @@ public sealed class App : IDisposable
     private readonly List<Action> afterPresentBuffer = [];
     private bool behavioursDirty;
     private bool disposed;
+    private bool renderRequested = true;
+    private long renderedStamp = -1;
     private int targetFrameRate = 60;
 
     public App(AppOptions? options = null)
@@ -56,8 +59,8 @@ public sealed class App : IDisposable
         current = this;
         Platform = options.Platform;
         Time = new FrameClock(options.Clock ?? new SystemClock(), options.MaxDeltaTime);
-        Display = new Display(this, options.Width, options.Height);
         Scene = new SceneGraph();
+        Display = new Display(this, options.Width, options.Height);
         MainThread = new MainThreadQueue();
         Sequences = new SequenceRunner(this);
         Tweens = new TweenRunner(this);
@@ -136,8 +139,24 @@ public sealed class App : IDisposable
         }
     }
 
-    /// <summary>Runs one frame.</summary>
+    /// <summary>Frames drawn so far (frames whose picture did not change are not drawn).</summary>
+    public long RenderCount { get; private set; }
+
+    /// <summary>Something the renderer shows changed since the last drawn frame, or a frame was asked for.</summary>
+    public bool NeedsRender => renderRequested || Scene.ChangeStamp != renderedStamp;
+
+    /// <summary>Runs one frame: the update, then the drawing when the picture changed.</summary>
     public void RunFrame()
+    {
+        Update();
+        Render();
+    }
+
+    /// <summary>
+    /// The frame's update: the clock advances; queued main-thread work runs; input is routed; fixed steps,
+    /// behaviours, sequences and tweens run; destroyed nodes leave the tree. Runs at every frame time, drawn or not.
+    /// </summary>
+    public void Update()
     {
         if (disposed)
         {
@@ -148,6 +167,11 @@ public sealed class App : IDisposable
         RunAfterPresent();
         Time.BeginFrame();
         MainThread.Drain();
+        if (Input.HasPending)
+        {
+            renderRequested = true;
+        }
+
         Input.Process();
 
         var fixedSteps = Time.TakeFixedSteps();
@@ -161,19 +185,39 @@ public sealed class App : IDisposable
         Tweens.Step();
         Sequences.StepEndOfFrame();
         Scene.FlushDestroyed();
-
-        if (Renderer != null)
-        {
-            try
-            {
-                Renderer.Render(this);
-            }
-            catch (Exception ex)
-            {
-                RuntimeLog.Exception("[runtime] drawing failed:", ex);
-            }
-        }
     }
+
+    /// <summary>Draws the frame when <see cref="NeedsRender"/> (or always, forced); true when it was drawn.</summary>
+    public bool Render(bool force = false)
+    {
+        if (disposed)
+        {
+            throw new ObjectDisposedException(nameof(App));
+        }
+
+        if (Renderer == null || !(force || NeedsRender))
+        {
+            return false;
+        }
+
+        try
+        {
+            Renderer.Render(this);
+        }
+        catch (Exception ex)
+        {
+            RuntimeLog.Exception("[runtime] drawing failed:", ex);
+        }
+
+        // Taken after drawing, so a change made while drawing cannot keep every later frame drawing.
+        renderedStamp = Scene.ChangeStamp;
+        renderRequested = false;
+        RenderCount++;
+        return true;
+    }
+
+    /// <summary>Asks for the next frame to be drawn (the window was resized, restored or uncovered).</summary>
+    public void RequestRender() => renderRequested = true;
 
     /// <summary>
     /// Queues work to run once the frame being made has been shown, before anything of the next frame: what must not
@@ -219,6 +263,7 @@ public sealed class App : IDisposable
         }
 
         IsPaused = paused;
+        renderRequested = true;
         Broadcast("pause", b => b.OnPause(paused));
     }
 
@@ -230,6 +275,7 @@ public sealed class App : IDisposable
         }
 
         HasFocus = focused;
+        renderRequested = true;
         Broadcast("focus", b => b.OnFocus(focused));
     }
 
@@ -305,7 +351,11 @@ public sealed class App : IDisposable
         }
     }
 
-    internal void InvalidateLayout() => LayoutStamp++;
+    internal void InvalidateLayout()
+    {
+        LayoutStamp++;
+        Scene.MarkChanged();
+    }
 
     internal void RegisterBehaviour(Behaviour behaviour) => behaviours.Add(behaviour);
 

@@ -64,7 +64,7 @@ public static class RuntimeLog
     public static void Exception(string where, Exception ex) =>
         Write(LogSeverity.Error, where + " " + ex.GetType().Name + ": " + ex.Message + Environment.NewLine + ex.StackTrace);
 
-    private static void WriteToConsole(LogSeverity severity, string message)
+    internal static void WriteToConsole(LogSeverity severity, string message)
     {
         var writer = severity >= LogSeverity.Warning ? Console.Error : Console.Out;
         writer.WriteLine(message);

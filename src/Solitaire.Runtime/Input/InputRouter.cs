@@ -88,6 +88,9 @@ public sealed class InputRouter
         return null;
     }
 
+    /// <summary>Input arrived that the next frame routes.</summary>
+    internal bool HasPending => pending.Count > 0;
+
     /// <summary>Routes what arrived since the last frame; the frame loop calls this once per frame.</summary>
     internal void Process()
     {

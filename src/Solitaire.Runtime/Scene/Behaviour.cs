@@ -195,6 +195,9 @@ public abstract class Behaviour
         }
 
         IsActiveAndEnabled = live;
+
+        // What a behaviour draws appears or goes with it.
+        Node.Scene.MarkChanged();
         if (live)
         {
             Call("enabled", static b => b.OnEnabled());
@@ -219,6 +222,25 @@ public abstract class Behaviour
     }
 
     internal void ForgetSequence(Sequence sequence) => sequences.Remove(sequence);
+
+    /// <summary>Notes a change to what this behaviour draws, so the next frame is drawn.</summary>
+    protected void Changed()
+    {
+        if (Node is not null)
+        {
+            Node.Scene.MarkChanged();
+        }
+    }
+
+    /// <summary>Sets a field that decides what this behaviour draws; a change is noted only when the value differs.</summary>
+    protected void SetDrawn<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Changed();
+        }
+    }
 
     /// <summary>Calls into game code under a catch, as every runtime call does.</summary>
     internal void Call(string what, Action<Behaviour> call)

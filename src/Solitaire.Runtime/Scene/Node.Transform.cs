@@ -82,6 +82,11 @@ public sealed partial class Node
         set
         {
             var offset = value - (anchoredPosition - (sizeDelta * pivot));
+            if (offset == Vector2.Zero)
+            {
+                return;
+            }
+
             sizeDelta -= offset;
             anchoredPosition += offset * (Vector2.One - pivot);
             App.InvalidateLayout();
@@ -95,6 +100,11 @@ public sealed partial class Node
         set
         {
             var offset = value - (anchoredPosition + (sizeDelta * (Vector2.One - pivot)));
+            if (offset == Vector2.Zero)
+            {
+                return;
+            }
+
             sizeDelta += offset;
             anchoredPosition += offset * pivot;
             App.InvalidateLayout();
@@ -129,7 +139,13 @@ public sealed partial class Node
                 return;
             }
 
-            anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference(ParentRect);
+            var anchored = new Vector2(value.X, value.Y) - AnchorReference(ParentRect);
+            if (anchored == anchoredPosition && value.Z == localZ)
+            {
+                return;
+            }
+
+            anchoredPosition = anchored;
             localZ = value.Z;
             App.InvalidateLayout();
         }
@@ -237,7 +253,13 @@ public sealed partial class Node
     public void SetSize(Vector2 size)
     {
         var parentRect = ParentRect;
-        sizeDelta = size - ((anchorMax - anchorMin) * parentRect.Size);
+        var delta = size - ((anchorMax - anchorMin) * parentRect.Size);
+        if (delta == sizeDelta)
+        {
+            return;
+        }
+
+        sizeDelta = delta;
         App.InvalidateLayout();
     }
 
@@ -246,6 +268,11 @@ public sealed partial class Node
     /// <summary>Anchors on all four corners of the parent with no offsets: the node covers its parent exactly.</summary>
     public void Stretch()
     {
+        if (anchorMin == Vector2.Zero && anchorMax == Vector2.One && sizeDelta == Vector2.Zero && anchoredPosition == Vector2.Zero)
+        {
+            return;
+        }
+
         anchorMin = Vector2.Zero;
         anchorMax = Vector2.One;
         sizeDelta = Vector2.Zero;

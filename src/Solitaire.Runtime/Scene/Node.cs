@@ -16,6 +16,8 @@ public sealed partial class Node : IFadable
     private bool activeSelf = true;
     private bool activeInHierarchy;
     private float alpha = 1f;
+    private bool clipChildren;
+    private int drawLayer;
 
     /// <summary>Creates a node under <paramref name="parent"/>, or a root of the current app's scene.</summary>
     public Node(string name, Node? parent = null)
@@ -98,17 +100,25 @@ public sealed partial class Node : IFadable
     public bool SubtreeTakesInput { get; set; } = true;
 
     /// <summary>Children are drawn and hit only inside this node's rectangle.</summary>
-    public bool ClipChildren { get; set; }
+    public bool ClipChildren
+    {
+        get => clipChildren;
+        set => SetDrawn(ref clipChildren, value);
+    }
 
     /// <summary>Group opacity, multiplied down the subtree when drawing.</summary>
     public float Alpha
     {
         get => alpha;
-        set => alpha = Math.Clamp(value, 0f, 1f);
+        set => SetDrawn(ref alpha, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Draw order of root nodes: higher layers draw above lower ones; ties keep creation order.</summary>
-    public int DrawLayer { get; set; }
+    public int DrawLayer
+    {
+        get => drawLayer;
+        set => SetDrawn(ref drawLayer, value);
+    }
 
     internal SceneGraph Scene { get; }
 
@@ -126,6 +136,7 @@ public sealed partial class Node : IFadable
         }
 
         activeSelf = active;
+        Scene.MarkChanged();
         RefreshActive();
     }
 
@@ -192,7 +203,12 @@ public sealed partial class Node : IFadable
         }
 
         list.RemoveAt(at);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        var to = Math.Clamp(index, 0, list.Count);
+        list.Insert(to, this);
+        if (to != at)
+        {
+            Scene.MarkChanged();
+        }
     }
 
     /// <summary>The descendant at a '/'-separated path of child names ("Panel/TopBar/CloseButton"); inactive ones count.</summary>
@@ -329,6 +345,16 @@ public sealed partial class Node : IFadable
     }
 
     internal void RemoveBehaviourFromList(Behaviour behaviour) => behaviours.Remove(behaviour);
+
+    /// <summary>Sets a field the renderer reads, noting the change only when the value differs.</summary>
+    private void SetDrawn<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Scene.MarkChanged();
+        }
+    }
 
     private void MarkDestroyed()
     {

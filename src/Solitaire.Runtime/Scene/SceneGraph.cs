@@ -8,6 +8,15 @@ public sealed class SceneGraph
     private readonly List<Node> destroyQueue = [];
     private readonly List<Node> sortedRoots = [];
 
+    /// <summary>
+    /// Counts changes to anything the renderer reads: the tree, transforms and rectangles, active flags, opacity, draw
+    /// order, clipping, and the drawn properties of images and labels. A host draws a frame only when it moved.
+    /// </summary>
+    public long ChangeStamp { get; private set; }
+
+    /// <summary>Notes a change the renderer must show.</summary>
+    public void MarkChanged() => ChangeStamp++;
+
     /// <summary>The root nodes in creation order (see <see cref="RootsInDrawOrder"/> for drawing).</summary>
     public IReadOnlyList<Node> Roots => roots;
 

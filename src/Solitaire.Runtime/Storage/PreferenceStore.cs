@@ -1,21 +1,34 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 using Solitaire.Runtime.Diagnostics;
 
 namespace Solitaire.Runtime.Storage;
 
 /// <summary>
 /// Typed key-value preferences kept in one JSON file. Writes change memory only; <see cref="Flush"/> writes
-/// the whole map atomically (temporary file, flushed to disk, previous file kept as <c>.bak</c>, renamed over).
-/// Opening never fails: a missing or damaged file falls back to the <c>.bak</c>, then to an empty store.
+/// the whole map atomically (temporary file, flushed to disk, previous file copied to <c>.bak</c>, renamed over,
+/// folder synced). Every file carries a checksum of its values, so any damage is seen, not only damage that
+/// breaks the JSON. Opening never fails: a missing or damaged file is moved aside as <c>.corrupt-*</c> (the last
+/// three are kept) and the <c>.bak</c> is used, else the store starts empty.
 /// Ints and floats are kept apart, in the file too, so a value reads back with the type it was written with.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FILE_NAME = "prefs.json";
-    public const int FORMAT_VERSION = 1;
+    public const int FORMAT_VERSION = 2;
+
+    /// <summary>Files written before the checksum existed: accepted as they are.</summary>
+    public const int FORMAT_WITHOUT_CHECKSUM = 1;
+
+    /// <summary>How many damaged files are kept beside the store.</summary>
+    public const int CORRUPT_FILES_KEPT = 3;
+
+    internal const string CHECKSUM_PREFIX = "sha256:";
+    internal const string CORRUPT_SUFFIX = ".corrupt";
 
     private const string TAG = "[prefs]";
     private const string KIND_INT = "int";
@@ -32,12 +45,15 @@ public sealed class PreferenceStore
     // The main file on disk is missing or damaged: the next flush must not turn it into the backup.
     private bool mainUntrusted;
 
+    private static Func<DateTime> clock = () => DateTime.UtcNow;
+
     public PreferenceStore(string filePath)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
+        BackupTempPath = BackupPath + ".tmp";
         LoadedFrom = Load();
     }
 
@@ -69,6 +85,21 @@ public sealed class PreferenceStore
     public string BackupPath { get; }
 
     internal string TempPath { get; }
+
+    internal string BackupTempPath { get; }
+
+    /// <summary>Called between the steps of a flush with the step's name; a test kills the process there.</summary>
+    internal static Action<string>? FlushStep { get; set; }
+
+    /// <summary>The clock that names set-aside files (tests fix it).</summary>
+    internal static Func<DateTime> Clock
+    {
+        get => clock;
+        set => clock = value ?? (() => DateTime.UtcNow);
+    }
+
+    /// <summary>Why the last flush failed, or null after a flush that succeeded.</summary>
+    public string? LastFlushProblem { get; private set; }
 
     public PreferenceSource LoadedFrom { get; }
 
@@ -185,35 +216,91 @@ public sealed class PreferenceStore
                     Directory.CreateDirectory(folder);
                 }
 
-                using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    stream.Write(bytes);
-                    stream.Flush(flushToDisk: true);
-                }
-
+                WriteSynced(TempPath, bytes);
+                Step("temp written");
                 if (!mainUntrusted && File.Exists(FilePath))
                 {
-                    File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-                }
-                else
-                {
-                    // A damaged or missing main file must not replace a good backup.
-                    File.Move(TempPath, FilePath, overwrite: true);
+                    // The backup is only ever replaced, by a rename, with a whole copy of a trusted main file:
+                    // at every moment a main file or a backup is on disk.
+                    File.Copy(FilePath, BackupTempPath, overwrite: true);
+                    SyncFile(BackupTempPath);
+                    Step("backup copied");
+                    File.Move(BackupTempPath, BackupPath, overwrite: true);
+                    Step("backup renamed");
                 }
 
+                File.Move(TempPath, FilePath, overwrite: true);
+                Step("main renamed");
+                FolderSync.Sync(folder);
                 dirty = false;
                 mainUntrusted = false;
+                LastFlushProblem = null;
                 return true;
             }
             catch (Exception ex)
             {
-                RuntimeLog.Error(TAG + " flush of " + FilePath + " failed, values kept in memory: "
-                    + ex.GetType().Name + ": " + ex.Message);
+                LastFlushProblem = ex.GetType().Name + ": " + ex.Message;
+                RuntimeLog.Error(TAG + " flush of " + FilePath + " failed, values kept in memory: " + LastFlushProblem);
                 TryDelete(TempPath);
+                TryDelete(BackupTempPath);
                 return false;
             }
         }
     }
+
+    private static void Step(string name) => FlushStep?.Invoke(name);
+
+    private static void WriteSynced(string path, byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    private static void SyncFile(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>
+    /// Replaces the keys that <paramref name="belongs"/> picks with their values in the backup file, when that file
+    /// is whole: keys the backup lacks are removed. The main file is then not trusted to become the next backup.
+    /// False, changing nothing, when there is no whole backup.
+    /// </summary>
+    public bool RestoreFromBackup(Func<string, bool> belongs)
+    {
+        ArgumentNullException.ThrowIfNull(belongs);
+        if (!File.Exists(BackupPath) || !TryRead(BackupPath, out var backup, out _))
+        {
+            return false;
+        }
+
+        lock (gate)
+        {
+            foreach (var key in values.Keys.Where(belongs).ToList())
+            {
+                values.Remove(key);
+            }
+
+            foreach (var (key, value) in backup)
+            {
+                if (belongs(key))
+                {
+                    values[key] = value;
+                }
+            }
+
+            dirty = true;
+            mainUntrusted = true;
+        }
+
+        return true;
+    }
+
+    /// <summary>The values of the backup file when it is whole, else null. The store is not changed.</summary>
+    public IReadOnlyDictionary<string, object>? ReadBackup() =>
+        File.Exists(BackupPath) && TryRead(BackupPath, out var backup, out _) ? backup : null;
 
     private void Set(string key, object value)
     {
@@ -228,6 +315,7 @@ public sealed class PreferenceStore
     private PreferenceSource Load()
     {
         var mainExists = File.Exists(FilePath);
+        var what = string.Empty;
         if (mainExists)
         {
             if (TryRead(FilePath, out var loaded, out var problem))
@@ -236,30 +324,27 @@ public sealed class PreferenceStore
                 return PreferenceSource.Main;
             }
 
-            RuntimeLog.Warning(TAG + " " + FilePath + " is unreadable (" + problem + "); trying the backup");
-            mainUntrusted = true;
-            SetAside(FilePath);
-        }
-        else
-        {
-            mainUntrusted = true;
+            what = FilePath + " is damaged (" + problem + ")" + SetAside(FilePath);
         }
 
+        mainUntrusted = true;
         if (File.Exists(BackupPath))
         {
             if (TryRead(BackupPath, out var loaded, out var problem))
             {
                 Adopt(loaded);
-                RuntimeLog.Warning(TAG + " preferences restored from " + BackupPath);
+                RuntimeLog.Warning(TAG + " " + (what.Length > 0 ? what : FilePath + " is missing")
+                    + "; preferences restored from " + BackupPath);
                 return PreferenceSource.Backup;
             }
 
-            RuntimeLog.Error(TAG + " backup " + BackupPath + " is unreadable too (" + problem
-                + "); starting with empty preferences");
+            // A damaged backup is kept aside too: the fresh state of this session will take its place.
+            RuntimeLog.Error(TAG + " " + (what.Length > 0 ? what + "; " : string.Empty) + "backup " + BackupPath
+                + " is damaged too (" + problem + ")" + SetAside(BackupPath) + "; starting with empty preferences");
         }
         else if (mainExists)
         {
-            RuntimeLog.Error(TAG + " no backup of " + FilePath + "; starting with empty preferences");
+            RuntimeLog.Error(TAG + " " + what + "; no backup; starting with empty preferences");
         }
 
         return PreferenceSource.Empty;
@@ -279,6 +364,12 @@ public sealed class PreferenceStore
         try
         {
             var bytes = File.ReadAllBytes(path);
+            if (!Utf8.IsValid(bytes))
+            {
+                problem = "not valid UTF-8";
+                return false;
+            }
+
             using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object
@@ -286,6 +377,12 @@ public sealed class PreferenceStore
                 || entries.ValueKind != JsonValueKind.Object)
             {
                 problem = "no \"values\" object";
+                return false;
+            }
+
+            problem = CheckIntegrity(root, entries);
+            if (problem.Length > 0)
+            {
                 return false;
             }
 
@@ -299,13 +396,17 @@ public sealed class PreferenceStore
                 {
                     result[name] = value;
                 }
+                else if (OutOfRange(entry.Value) is { } number)
+                {
+                    RuntimeLog.Warning(TAG + " entry \"" + name + "\" in " + path + " holds the number " + number
+                        + ", out of range for its type; it reads as its default");
+                }
                 else
                 {
                     RuntimeLog.Warning(TAG + " skipped unreadable entry \"" + name + "\" in " + path);
                 }
             }
 
-            problem = string.Empty;
             return true;
         }
         catch (Exception ex)
@@ -314,6 +415,31 @@ public sealed class PreferenceStore
             return false;
         }
     }
+
+    /// <summary>
+    /// Empty when the file is the one that was written: its checksum matches the values exactly as they stand in the
+    /// file. Only a file of the format before checksums may come without one.
+    /// </summary>
+    private static string CheckIntegrity(JsonElement root, JsonElement entries)
+    {
+        var hasFormat = root.TryGetProperty("format", out var formatElement);
+        var format = hasFormat && formatElement.ValueKind == JsonValueKind.Number && formatElement.TryGetInt32(out var f) ? f : -1;
+        if (!root.TryGetProperty("checksum", out var checksum))
+        {
+            return format == FORMAT_WITHOUT_CHECKSUM ? string.Empty : "no checksum";
+        }
+
+        if (format < FORMAT_VERSION)
+        {
+            return "unknown format";
+        }
+
+        var expected = checksum.ValueKind == JsonValueKind.String ? checksum.GetString() : null;
+        return expected == Checksum(Encoding.UTF8.GetBytes(entries.GetRawText())) ? string.Empty : "checksum mismatch";
+    }
+
+    private static string Checksum(ReadOnlySpan<byte> bytes) =>
+        CHECKSUM_PREFIX + Convert.ToHexStringLower(SHA256.HashData(bytes));
 
     private static bool TryReadValue(JsonElement element, out object value)
     {
@@ -333,7 +459,7 @@ public sealed class PreferenceStore
                     case KIND_INT when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
                         value = i;
                         return true;
-                    case KIND_FLOAT when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f):
+                    case KIND_FLOAT when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f):
                         value = f;
                         return true;
                     case KIND_FLOAT when v.ValueKind == JsonValueKind.String
@@ -354,6 +480,26 @@ public sealed class PreferenceStore
         return false;
     }
 
+    /// <summary>The text of a stored number that its type cannot hold (an int beyond 32 bits or with a fraction, a
+    /// float beyond its range), else null.</summary>
+    private static string? OutOfRange(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            return null;
+        }
+
+        foreach (var property in element.EnumerateObject())
+        {
+            if (property.Name is KIND_INT or KIND_FLOAT && property.Value.ValueKind == JsonValueKind.Number)
+            {
+                return property.Value.GetRawText();
+            }
+        }
+
+        return null;
+    }
+
     private static bool TryReadName(JsonProperty entry, out string name)
     {
         try
@@ -372,12 +518,10 @@ public sealed class PreferenceStore
     {
         var keys = values.Keys.ToList();
         keys.Sort(StringComparer.Ordinal);
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using var body = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(body, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            writer.WriteNumber("format", FORMAT_VERSION);
-            writer.WriteStartObject("values");
             foreach (var key in keys)
             {
                 writer.WriteStartObject(Sanitize(key));
@@ -401,10 +545,18 @@ public sealed class PreferenceStore
             }
 
             writer.WriteEndObject();
-            writer.WriteEndObject();
         }
 
-        return buffer.ToArray();
+        // The values go into the file byte for byte as they were hashed.
+        var valuesBytes = body.ToArray();
+        var head = Encoding.UTF8.GetBytes("{\n  \"format\": " + FORMAT_VERSION.ToString(CultureInfo.InvariantCulture)
+            + ",\n  \"checksum\": \"" + Checksum(valuesBytes) + "\",\n  \"values\": ");
+        var file = new byte[head.Length + valuesBytes.Length + 2];
+        head.CopyTo(file, 0);
+        valuesBytes.CopyTo(file, head.Length);
+        file[^2] = (byte)'\n';
+        file[^1] = (byte)'}';
+        return file;
     }
 
     // A lone surrogate cannot be written as UTF-8; replace it rather than fail every later flush.
@@ -421,15 +573,66 @@ public sealed class PreferenceStore
         return text;
     }
 
-    private static void SetAside(string path)
+    /// <summary>
+    /// Moves a damaged file to "name.corrupt-yyyyMMdd-HHmmss-fff" and keeps only the newest few such files.
+    /// Returns the words for the log line.
+    /// </summary>
+    private static string SetAside(string path)
     {
+        var stamp = Clock().ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var target = path + CORRUPT_SUFFIX + "-" + stamp;
+        for (var n = 2; File.Exists(target); n++)
+        {
+            target = path + CORRUPT_SUFFIX + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
         try
         {
-            File.Move(path, path + ".corrupt", overwrite: true);
+            File.Move(path, target);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            RuntimeLog.Warning(TAG + " could not set " + path + " aside: " + ex.Message);
+            return ", could not be moved aside: " + ex.Message;
+        }
+
+        PruneSetAside(path);
+        return ", moved aside to " + Path.GetFileName(target);
+    }
+
+    private static string SetAsideStamp(string name)
+    {
+        var at = name.LastIndexOf(CORRUPT_SUFFIX, StringComparison.Ordinal);
+        return at < 0 ? string.Empty : name[(at + CORRUPT_SUFFIX.Length)..];
+    }
+
+    private static void PruneSetAside(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(folder))
+        {
+            return;
+        }
+
+        try
+        {
+            // Both the main file and the backup may be set aside; they share one set of slots.
+            var stem = Path.GetFileName(path);
+            if (stem.EndsWith(".bak", StringComparison.Ordinal))
+            {
+                stem = stem[..^4];
+            }
+
+            var old = new DirectoryInfo(folder).EnumerateFiles(stem + "*" + CORRUPT_SUFFIX + "*")
+                .OrderByDescending(f => SetAsideStamp(f.Name), StringComparer.Ordinal)
+                .Skip(CORRUPT_FILES_KEPT);
+            foreach (var file in old)
+            {
+                TryDelete(file.FullName);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            RuntimeLog.Debug(TAG + " could not prune set-aside files: " + ex.Message);
         }
     }
 

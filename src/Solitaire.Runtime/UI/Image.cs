@@ -15,40 +15,77 @@ public sealed class Image : Behaviour, IColorable, IFadable, ITextureUser
     private Rgba color = Rgba.White;
     private float fillAmount = 1f;
     private bool takesInput;
+    private Sprite? sprite;
+    private ImageType type = ImageType.Simple;
+    private bool preserveAspect;
+    private bool fillCenter = true;
+    private FillMethod fillMethod = FillMethod.Horizontal;
+    private bool fillFromEnd;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (!ReferenceEquals(sprite, value))
+            {
+                sprite = value;
+                Changed();
+            }
+        }
+    }
 
     public Rgba Color
     {
         get => color;
-        set => color = value;
+        set => SetDrawn(ref color, value);
     }
 
     /// <summary>The colour's alpha; fade tweens drive it.</summary>
     public float Alpha
     {
         get => color.A;
-        set => color = color.WithAlpha(Math.Clamp(value, 0f, 1f));
+        set => SetDrawn(ref color, color.WithAlpha(Math.Clamp(value, 0f, 1f)));
     }
 
-    public ImageType Type { get; set; } = ImageType.Simple;
+    public ImageType Type
+    {
+        get => type;
+        set => SetDrawn(ref type, value);
+    }
 
     /// <summary>Simple and filled images keep the sprite's aspect, fitted inside the rectangle at the node's pivot.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => preserveAspect;
+        set => SetDrawn(ref preserveAspect, value);
+    }
 
     /// <summary>Sliced images draw their centre part; false leaves a frame.</summary>
-    public bool FillCenter { get; set; } = true;
+    public bool FillCenter
+    {
+        get => fillCenter;
+        set => SetDrawn(ref fillCenter, value);
+    }
 
-    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+    public FillMethod FillMethod
+    {
+        get => fillMethod;
+        set => SetDrawn(ref fillMethod, value);
+    }
 
     /// <summary>Filled images grow from the right (horizontal) or top (vertical) edge instead.</summary>
-    public bool FillFromEnd { get; set; }
+    public bool FillFromEnd
+    {
+        get => fillFromEnd;
+        set => SetDrawn(ref fillFromEnd, value);
+    }
 
     /// <summary>Share of a filled image that is shown, 0 to 1.</summary>
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => SetDrawn(ref fillAmount, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>The node can be hit by the pointer (sets <see cref="Node.TakesInput"/>). Off unless set.</summary>

@@ -75,13 +75,13 @@ public sealed class Label : Behaviour, IColorable, IFadable, ITextLabel
     public Rgba Color
     {
         get => color;
-        set => color = value;
+        set => SetDrawn(ref color, value);
     }
 
     public float Alpha
     {
         get => color.A;
-        set => color = color.WithAlpha(Math.Clamp(value, 0f, 1f));
+        set => SetDrawn(ref color, color.WithAlpha(Math.Clamp(value, 0f, 1f)));
     }
 
     public HorizontalAlign HorizontalAlign
@@ -156,7 +156,11 @@ public sealed class Label : Behaviour, IColorable, IFadable, ITextLabel
     }
 
     /// <summary>Lays the text out again on the next read (after fonts or markup rules changed outside).</summary>
-    public void SetDirty() => dirty = true;
+    public void SetDirty()
+    {
+        dirty = true;
+        Changed();
+    }
 
     private static float Measure(string line, FontFamilyKind family, float size)
     {
@@ -177,12 +181,14 @@ public sealed class Label : Behaviour, IColorable, IFadable, ITextLabel
     private float BlockHeight(int count, float size) =>
         count == 0 ? 0f : FontMetrics.Current.LineHeight(family, size) * (1 + ((count - 1) * lineSpacing));
 
+    /// <summary>Sets a field the layout depends on; the same value (a text compared by value) changes nothing.</summary>
     private void Set<T>(ref T field, T value)
     {
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
             dirty = true;
+            Changed();
         }
     }
 

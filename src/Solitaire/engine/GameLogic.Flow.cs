@@ -131,6 +131,15 @@ public sealed partial class GameLogic
             }
 
             ShareData.recordList!.Load(data.records);
+
+            // Every card on a foundation has been paid for; a save from before the list was kept has only those.
+            var paid = (data.bonusCards ?? []).Select(id => ShareData.cards[id]).ToList();
+            for (var k = 7; k <= 10; k++)
+            {
+                paid.AddRange(ShareData.stacks[k].cardList.Where(c => !paid.Contains(c)));
+            }
+
+            ShareData.gameScore.InitBonusCards(paid);
             foreach (var pile in ShareData.stacks)
             {
                 pile.UpdateSpacing();
@@ -201,15 +210,8 @@ public sealed partial class GameLogic
                     QLLog.Debug("=LoadLatelyGame=gameState==1.5==" + saved + "==GetGameType==" + gType);
                     var type = GameSaveHelper.LoadGame()?.type ?? GameType.Normal;
                     QLLog.Debug("=LoadLatelyGame=gameState==1.5====GetGameType==" + type);
-                    switch (type)
-                    {
-                        case GameType.Normal:
-                            EventManager.Instance.PostMessage(MsgType.UI_Menu_NewGame);
-                            break;
-                        case GameType.Winnable:
-                            EventManager.Instance.PostMessage(MsgType.UI_Menu_NewWinableGame);
-                            break;
-                    }
+                    // A finished daily deal gets a normal one too: the table is never left empty.
+                    EventManager.Instance.PostMessage(type == GameType.Winnable ? MsgType.UI_Menu_NewWinableGame : MsgType.UI_Menu_NewGame);
                 });
                 break;
         }

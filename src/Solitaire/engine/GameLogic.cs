@@ -44,6 +44,7 @@ public sealed partial class GameLogic
         var manager = GameManager.Instance;
         var before = (gType, date, diffculty, stored: GameSaveHelper.GetGameDifficulty(), levelCode, randoms, manager.isDefultCard);
         Level? row;
+        var fromCatalogue = false;
         ServiceStart? leftRecord;
         try
         {
@@ -79,7 +80,7 @@ public sealed partial class GameLogic
                 }
 
                 QLLog.Debug("====0====level.id=" + row?.Id + "=======Cards===" + row?.Cards);
-                ApplyCardOrder(row, needRandom);
+                fromCatalogue = ApplyCardOrder(row, needRandom);
                 if (row != null)
                 {
                     QLPlayerPrefs.SetInt(AnalyticsKey.pre_Level_num, row.Id);
@@ -105,7 +106,8 @@ public sealed partial class GameLogic
 
         Redeal();
         QLLog.Debug("===1=====level.id=" + row?.Id + "=======Cards===" + row?.Cards);
-        var id = row?.Id.ToString(CultureInfo.InvariantCulture);
+        // A shuffled deck dealt in place of a broken row is no catalogue deal: its record names none.
+        var id = fromCatalogue ? row?.Id.ToString(CultureInfo.InvariantCulture) : null;
         BuildDealRecord(id);
         PostStartRecords(strNewgame, leftRecord, id ?? string.Empty);
     }
@@ -337,7 +339,8 @@ public sealed partial class GameLogic
     }
 
     /// <summary>Takes the row's cards when they are the 52 cards; any other row, or none, gives a shuffled deck.</summary>
-    private void ApplyCardOrder(Level? row, bool needRandom)
+    /// <summary>Takes the row's order (reshuffled when asked), or a shuffled deck; true when the row's cards were used.</summary>
+    private bool ApplyCardOrder(Level? row, bool needRandom)
     {
         var ids = row == null ? null : ReadCardIds(row);
         if (ids != null)
@@ -352,13 +355,14 @@ public sealed partial class GameLogic
 
             levelCode = row!.Code;
             QLLog.Debug("NewGame level code:" + levelCode + " ,needRandom: " + (needRandom ? "True" : "False") + " ,gameType: " + gType);
-            return;
+            return true;
         }
 
         QLLog.Debug("NewGame randoms! level not found");
         randoms = ShareData.GetCardDataList();
         GameManager.Instance.isDefultCard = false;
         Randomize(ref randoms);
+        return false;
     }
 
     /// <summary>The row's card ids when they are exactly the 52 cards; otherwise none, reported.</summary>
@@ -380,7 +384,8 @@ public sealed partial class GameLogic
         }
 
         MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameLogic_NewGame_Cards");
-        QLLog.Error("NewGame: deal " + row.Id.ToString(CultureInfo.InvariantCulture) + " does not hold the 52 cards; a shuffled deck is dealt");
+        QLLog.Warning("NewGame: the card text of deal " + row.Id.ToString(CultureInfo.InvariantCulture)
+            + " is not the 52 cards; a shuffled deck is dealt and recorded as no catalogue deal");
         return null;
     }
 

@@ -34,14 +34,70 @@ public sealed class GameSaveData
 
     public List<RecordSaveData> records { get; set; } = [];
 
-    /// <summary>A saved game from the store, or none when there is none or it is not usable.</summary>
+    /// <summary>Ids of the cards already paid the foundation bonus; none in a save written before they were kept.</summary>
+    public List<int>? bonusCards { get; set; }
+
+    private const string KEY_PREFIX = "GameData_";
+
+    // Set when the stored save was there but unusable (damaged, impossible), not merely absent.
+    private bool refused;
+
+    // A trial read (the check at start-up, the backup's save) reports nothing; the real read reports its faults.
+    private bool report = true;
+
+    /// <summary>
+    /// A saved game from the store, or none when there is none or it is not usable. An unusable save gives way to
+    /// the one in the store's backup file when that one passes every check: the game is resumed as it was saved
+    /// one flush earlier.
+    /// </summary>
     public static GameSaveData? Load()
     {
         var data = new GameSaveData();
-        return data.LoadFromPrefs() ? data : null;
+        if (data.LoadFromPrefs())
+        {
+            return data;
+        }
+
+        return data.refused ? LoadFromBackup() : null;
     }
 
-    /// <summary>Writes the eleven whole-save keys and flushes, or writes nothing when the save is empty.</summary>
+    /// <summary>
+    /// The check at start-up, before anything is flushed (a flush would make the store's main file its backup):
+    /// when the stored save is unusable and the backup holds a usable one, the backup's game keys are taken back.
+    /// Otherwise nothing changes, and the resume reports the fault as usual.
+    /// </summary>
+    public static void CheckStored()
+    {
+        var data = new GameSaveData { report = false };
+        if (data.LoadFromPrefs() || !data.refused || LoadFromBackup() == null)
+        {
+            return;
+        }
+
+        MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_invalid");
+    }
+
+    private static GameSaveData? LoadFromBackup()
+    {
+        var backup = QLPlayerPrefs.ReadBackup();
+        if (backup == null)
+        {
+            return null;
+        }
+
+        var data = new GameSaveData { report = false };
+        string? Text(string key) => backup.TryGetValue(key, out var value) ? value as string : null;
+        int Number(string key) => backup.TryGetValue(key, out var value) && value is int i ? i : 0;
+        if (!data.LoadFrom(Text, Number) || !QLPlayerPrefs.RestoreFromBackup(key => key.StartsWith(KEY_PREFIX, StringComparison.Ordinal)))
+        {
+            return null;
+        }
+
+        QLLog.Warning(Tag + "the stored game was unusable; resumed the game of the backup file");
+        return data;
+    }
+
+    /// <summary>Writes the twelve whole-save keys and flushes, or writes nothing when the save is empty.</summary>
     public void Save()
     {
         if (randomCards.Count == 0 || cardState.Count == 0 || stacks.Count == 0)
@@ -49,13 +105,14 @@ public sealed class GameSaveData
             return;
         }
 
-        string stacksText, stateText, randomText, recordsText, dateText;
+        string stacksText, stateText, randomText, recordsText, bonusText, dateText;
         try
         {
             stacksText = QLJsonTools.ToJson(stacks);
             stateText = QLJsonTools.ToJson(cardState);
             randomText = QLJsonTools.ToJson(randomCards);
             recordsText = QLJsonTools.ToJson(records);
+            bonusText = QLJsonTools.ToJson(bonusCards ?? []);
             dateText = string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2}", date.Year, date.Month, date.Day);
         }
         catch (Exception ex)
@@ -75,6 +132,7 @@ public sealed class GameSaveData
         QLPlayerPrefs.SetString(PrefsKey.GameData_CardState, stateText);
         QLPlayerPrefs.SetString(PrefsKey.GameData_RandomCards, randomText);
         QLPlayerPrefs.SetString(PrefsKey.GameData_Records, recordsText);
+        QLPlayerPrefs.SetString(PrefsKey.GameData_BonusCards, bonusText);
         QLPlayerPrefs.SetInt(PrefsKey.GameData_Win, isWin ? 1 : 0);
         QLPlayerPrefs.SetInt(PrefsKey.GameData_Score, score);
         QLPlayerPrefs.SetInt(PrefsKey.GameData_Step, step);
@@ -97,15 +155,24 @@ public sealed class GameSaveData
     }
 
     /// <summary>Fills this record from the store; true only for a save that describes a whole, consistent table.</summary>
-    public bool LoadFromPrefs()
+    public bool LoadFromPrefs() => LoadFrom(key => QLPlayerPrefs.GetString(key), key => QLPlayerPrefs.GetInt(key));
+
+    private bool LoadFrom(Func<string, string?> text, Func<string, int> number)
     {
-        var stacksText = QLPlayerPrefs.GetString(PrefsKey.GameData_Stacks);
-        var stateText = QLPlayerPrefs.GetString(PrefsKey.GameData_CardState);
-        var randomText = QLPlayerPrefs.GetString(PrefsKey.GameData_RandomCards);
-        var recordsText = QLPlayerPrefs.GetString(PrefsKey.GameData_Records);
+        var stacksText = text(PrefsKey.GameData_Stacks);
+        var stateText = text(PrefsKey.GameData_CardState);
+        var randomText = text(PrefsKey.GameData_RandomCards);
+        var recordsText = text(PrefsKey.GameData_Records);
+        var bonusText = text(PrefsKey.GameData_BonusCards);
         if (string.IsNullOrEmpty(stacksText) || string.IsNullOrEmpty(stateText) || string.IsNullOrEmpty(randomText))
         {
             return false;
+        }
+
+        var oversized = new[] { stacksText, stateText, randomText, recordsText, bonusText }.Any(t => t?.Length > TableCheck.MAX_VALUE_LENGTH);
+        if (oversized)
+        {
+            return Refuse("a stored value is larger than " + TableCheck.MAX_VALUE_LENGTH.ToString(CultureInfo.InvariantCulture) + " characters");
         }
 
         try
@@ -114,131 +181,73 @@ public sealed class GameSaveData
             cardState = QLJsonTools.FromJson<List<int>>(stateText);
             randomCards = QLJsonTools.FromJson<List<int>>(randomText);
             records = QLJsonTools.FromJson<List<RecordSaveData>>(recordsText ?? throw new FormatException("No undo records are stored."));
-            isWin = QLPlayerPrefs.GetInt(PrefsKey.GameData_Win) == 1;
-            score = QLPlayerPrefs.GetInt(PrefsKey.GameData_Score);
-            step = QLPlayerPrefs.GetInt(PrefsKey.GameData_Step);
-            time = QLPlayerPrefs.GetString(PrefsKey.GameData_Time);
-            levelCode = QLPlayerPrefs.GetInt(PrefsKey.GameData_LevelCode);
-            var dateText = QLPlayerPrefs.GetString(PrefsKey.GameData_Date);
+            bonusCards = bonusText == null ? null : QLJsonTools.FromJson<List<int>>(bonusText);
+            isWin = number(PrefsKey.GameData_Win) == 1;
+            score = number(PrefsKey.GameData_Score);
+            step = number(PrefsKey.GameData_Step);
+            time = text(PrefsKey.GameData_Time);
+            levelCode = number(PrefsKey.GameData_LevelCode);
+            var dateText = text(PrefsKey.GameData_Date);
             if (!string.IsNullOrEmpty(dateText))
             {
                 date = ParseDate(dateText);
             }
 
-            type = (GameType)QLPlayerPrefs.GetInt(PrefsKey.GameData_Type);
+            type = (GameType)number(PrefsKey.GameData_Type);
         }
         catch (Exception ex)
         {
-            MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_");
-            QLLog.Debug(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_" + ex.Message);
+            refused = true;
+            if (report)
+            {
+                MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_");
+                QLLog.Debug(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_" + ex.Message);
+            }
+
             return false;
+        }
+
+        var dropped = records == null ? 0 : TableCheck.TrimHistory(records);
+        if (dropped > 0)
+        {
+            QLLog.Warning(Tag + "the undo history held " + (dropped + TableCheck.MAX_RECORDS).ToString(CultureInfo.InvariantCulture)
+                + " records; the oldest " + dropped.ToString(CultureInfo.InvariantCulture) + " were dropped and the game kept");
         }
 
         var problem = FindProblem();
-        if (problem != null)
+        return problem == null || Refuse(problem);
+    }
+
+    private bool Refuse(string problem)
+    {
+        refused = true;
+        if (!report)
         {
-            MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_invalid");
-            QLLog.Error(Tag + "saved game discarded: " + problem);
             return false;
         }
 
-        return true;
+        MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_invalid");
+        QLLog.Error(Tag + "saved game discarded: " + problem);
+        return false;
     }
 
     /// <summary>What makes the save unusable, or none: every check is made before anything is laid out.</summary>
     internal string? FindProblem()
     {
-        if (stacks == null || stacks.Count != 15)
+        var problem = TableCheck.FindSaveProblem(stacks, cardState, records, isWin, ShareData.currentGame?.cardDrawablesOrder);
+        if (problem != null)
         {
-            return "the save does not hold 15 piles";
+            return problem;
         }
 
-        if (cardState == null || cardState.Count != 52 || cardState.Exists(s => s is < Card.FACED_DOWN or > Card.INVISBLE))
-        {
-            return "the card states are not 52 values of 0, 1 or 2";
-        }
-
-        var seen = new bool[52];
-        var count = 0;
-        foreach (var pile in stacks)
-        {
-            if (pile == null)
-            {
-                return "a pile is missing";
-            }
-
-            foreach (var id in pile)
-            {
-                if (id is < 0 or > 51 || seen[id])
-                {
-                    return "card " + id.ToString(CultureInfo.InvariantCulture) + " is out of range or in two places";
-                }
-
-                seen[id] = true;
-                count++;
-            }
-        }
-
-        if (count != 52)
-        {
-            return "the piles do not hold all 52 cards";
-        }
-
-        if (!IsPermutation(randomCards))
-        {
-            return "the deal order is not the 52 cards";
-        }
-
-        if (records == null)
-        {
-            return "the undo records are missing";
-        }
-
-        foreach (var record in records)
-        {
-            if (record == null || record.cards == null || record.origins == null || record.flips == null)
-            {
-                return "an undo record is incomplete";
-            }
-
-            if (record.origins.Count < record.cards.Count)
-            {
-                return "an undo record lacks origins";
-            }
-
-            if (record.cards.Exists(id => id is < 0 or > 51) || record.flips.Exists(id => id is < 0 or > 51)
-                || record.origins.Take(record.cards.Count).Any(id => id is < 0 or > 14))
-            {
-                return "an undo record names a card or pile out of range";
-            }
-        }
-
-        return null;
+        return TableCheck.IsPermutation(randomCards) ? FindExtraKeyProblem() : "the deal order is not the 52 cards";
     }
 
-    private static bool IsPermutation(List<int>? ids)
-    {
-        if (ids == null || ids.Count != 52)
-        {
-            return false;
-        }
-
-        var seen = new bool[52];
-        foreach (var id in ids)
-        {
-            if (id is < 0 or > 51 || seen[id])
-            {
-                return false;
-            }
-
-            seen[id] = true;
-        }
-
-        return true;
-    }
+    /// <summary>The check of the keys that joined the save after the table's: the cards already paid the bonus.</summary>
+    private string? FindExtraKeyProblem() => TableCheck.FindBonusCardsProblem(bonusCards);
 
     /// <summary>"y-m-d", else "m/d/y"; anything else leaves the date unset.</summary>
-    private static DateTime ParseDate(string text)
+    private DateTime ParseDate(string text)
     {
         int year, month, day;
         var parts = text.Split('-');
@@ -269,7 +278,7 @@ public sealed class GameSaveData
         }
     }
 
-    private static bool TryParts(string y, string m, string d, out int year, out int month, out int day)
+    private bool TryParts(string y, string m, string d, out int year, out int month, out int day)
     {
         month = 0;
         day = 0;
@@ -284,8 +293,13 @@ public sealed class GameSaveData
         return false;
     }
 
-    private static void ReportDate(string message)
+    private void ReportDate(string message)
     {
+        if (!report)
+        {
+            return;
+        }
+
         MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs135-142_errMsg");
         QLLog.Debug(AnalyticsKey.ErrorCode + "GameSaveData_1_LoadFromPrefs_" + message);
     }

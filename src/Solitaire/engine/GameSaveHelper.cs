@@ -25,6 +25,7 @@ public static class GameSaveHelper
                 levelCode = logic.levelCode,
                 randomCards = logic.GetRandomCardIds(),
                 records = ShareData.recordList!.GetSaveData(),
+                bonusCards = score.lisCards?.ConvertAll(c => c.Id) ?? [],
             };
             foreach (var pile in ShareData.stacks)
             {

@@ -32,6 +32,9 @@ public sealed class GameScore
         this.time = time;
     }
 
+    /// <summary>The cards a resumed game has already been paid the foundation bonus for.</summary>
+    public void InitBonusCards(IEnumerable<Card> cards) => lisCards = [.. cards];
+
     /// <summary>Adds <paramref name="num"/> (may be negative); the score never goes below 0.</summary>
     public void AddScore(int num)
     {

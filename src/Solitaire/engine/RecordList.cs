@@ -58,7 +58,10 @@ public sealed partial class RecordList
         }
     }
 
-    /// <summary>Takes back the newest record whole; false when there is none.</summary>
+    /// <summary>
+    /// Takes back the newest record whole; false when there is none, or when it does not fit the table: then
+    /// nothing is moved or turned, and the history, which could only lead to broken tables, is emptied.
+    /// </summary>
     public bool Undo()
     {
         if (records.Count == 0)
@@ -66,8 +69,29 @@ public sealed partial class RecordList
             return false;
         }
 
+        var problem = FindUndoProblem(records[^1]);
+        if (problem != null)
+        {
+            QLLog.Error("[RecordList] undo refused, the record does not fit the table (" + problem
+                + "); the undo history is cleared");
+            Reset();
+            return false;
+        }
+
         records[^1].Undo();
         return true;
+    }
+
+    private static string? FindUndoProblem(Record record)
+    {
+        var piles = new List<int>[ShareData.stacks.Length];
+        for (var p = 0; p < piles.Length; p++)
+        {
+            piles[p] = ShareData.stacks[p].GetSaveData();
+        }
+
+        var faceUp = ShareData.cards.Select(c => c.isUp).ToList();
+        return TableCheck.FindUndoProblem(piles, faceUp, record.GetSaveData());
     }
 
     public void HandleEventAfterUndo(Message message)

@@ -20,6 +20,7 @@ public static class PrefsKey
     public const string GameData_Difficulty = "GameData_Difficulty";
     public const string GameData_Type = "GameData_Type";
     public const string GameData_LevelCode = "GameData_LevelCode";
+    public const string GameData_BonusCards = "GameData_BonusCards";
     public const string NoAutoHintDieUI = "NoAutoHintDieUI";
 
     // Player progress and records.

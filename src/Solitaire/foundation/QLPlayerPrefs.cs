@@ -54,10 +54,29 @@ public static class QLPlayerPrefs
         Save();
     }
 
-    /// <summary>Flushes the whole store; a failed write is logged by the store and the values stay in memory.</summary>
-    public static void Save() => Store.Flush();
+    /// <summary>
+    /// Called with the store's folder after a flush that failed; the game shell tells the player. The values stay in
+    /// memory and the next flush tries again.
+    /// </summary>
+    public static Action<string>? OnSaveFailed { get; set; }
+
+    /// <summary>Flushes the whole store; a failed write is logged by the store and reported to <see cref="OnSaveFailed"/>.</summary>
+    public static void Save()
+    {
+        var store = Store;
+        if (!store.Flush())
+        {
+            OnSaveFailed?.Invoke(Path.GetDirectoryName(store.FilePath) ?? store.FilePath);
+        }
+    }
 
     public static bool HasKey(string key) => Store.HasKey(key);
+
+    /// <summary>The values of the store's backup file when it is whole, else null.</summary>
+    public static IReadOnlyDictionary<string, object>? ReadBackup() => Store.ReadBackup();
+
+    /// <summary>Takes the keys <paramref name="belongs"/> picks from the store's backup file; false when there is none.</summary>
+    public static bool RestoreFromBackup(Func<string, bool> belongs) => Store.RestoreFromBackup(belongs);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 }

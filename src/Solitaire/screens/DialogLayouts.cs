@@ -122,6 +122,24 @@ public static class DialogLayouts
         });
     }
 
+    /// <summary>
+    /// A check box: an empty square (a <paramref name="border"/> outline on white) while off, a tick in
+    /// <paramref name="tick"/> while on. Returns the tick node, the toggle's graphic; <paramref name="frame"/> is its target.
+    /// </summary>
+    public static Node CheckBox(Node parent, Vector3 position, Rgba border, Rgba tick, out Image frame)
+    {
+        var box = new Node("Box", parent);
+        box.SetSize(36, 36);
+        box.LocalPosition = position;
+        frame = box.AddBehaviour<Image>(i => i.Color = border);
+        var inside = new Node("Inside", box);
+        inside.Stretch();
+        inside.OffsetMin = new Vector2(3, 3);
+        inside.OffsetMax = new Vector2(-3, -3);
+        inside.AddBehaviour<Image>(i => i.Color = Rgba.White);
+        return CheckMark.Add(box, tick);
+    }
+
     /// <summary>A choice segment: a rounded tab whose green face shows while it is on.</summary>
     public static Toggle Segment(Node parent, string name, string key, ToggleGroup group) => Segment(parent, name, key, null, group);
 

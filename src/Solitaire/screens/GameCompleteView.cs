@@ -4,6 +4,7 @@ using Solitaire.Foundation;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Tweening;
 using Solitaire.Runtime.UI;
+using Solitaire.Sdk;
 using Solitaire.Shell;
 
 namespace Solitaire.Screens;
@@ -57,6 +58,25 @@ public abstract class GameCompleteView : UIView
         currentUDDaily = record;
     }
 
+    /// <summary>The screen's New Game button: the next deal, with its analytics event and the interstitial offer.</summary>
+    public abstract void OnNewGameButtonClick();
+
+    /// <summary>
+    /// The back key does what the screen's own button does, so leaving it never strands the player at an empty
+    /// table: the calendar after a daily win, else the next deal.
+    /// </summary>
+    public void OnBackKey()
+    {
+        if (data is UDGameScore { type: GameType.Daily })
+        {
+            OnDailyCompleteButtonClick();
+        }
+        else
+        {
+            OnNewGameButtonClick();
+        }
+    }
+
     public void OnDailyCompleteButtonClick()
     {
         if (data is UDGameScore { type: GameType.Daily })
@@ -71,6 +91,22 @@ public abstract class GameCompleteView : UIView
     /// <summary>Called once the reward of a first daily win is picked, before the day's score is stored.</summary>
     protected virtual void OnFirstDailyWin(UDDaily record)
     {
+    }
+
+    /// <summary>
+    /// Whether the one-time rate prompt is offered now (from the second win on, only while a store page is set);
+    /// when it is, it is marked as given.
+    /// </summary>
+    protected static bool TakeRateOffer(UDGameScore result)
+    {
+        var rate = RateManager.Instance;
+        if (!StorePage.IsConfigured || !rate.IsShowRate() || result.totalWin < 2)
+        {
+            return false;
+        }
+
+        rate.SetRateState();
+        return true;
     }
 
     protected void PlayVictoryOnce()

@@ -172,13 +172,7 @@ public static class PopupLayouts
             i.Color = new Rgba(0, 0, 0, 0);
             i.TakesInput = true;
         });
-        var box = new Node("Box", node);
-        box.SetSize(36, 36);
-        box.LocalPosition = new Vector3(-205, 0, 0);
-        var boxImage = box.AddBehaviour<Image>(i => i.Color = Rgba.FromBytes(120, 110, 96));
-        var check = new Node("Check", box);
-        check.SetSize(24, 24);
-        check.AddBehaviour<Image>(i => i.Color = okColour);
+        var check = DialogLayouts.CheckBox(node, new Vector3(-205, 0, 0), Rgba.FromBytes(120, 110, 96), okColour, out var boxImage);
         var label = Text(node, "Text", string.Empty, 26, new Vector2(25, 0), new Vector2(400, 50));
         label.HorizontalAlign = HorizontalAlign.Left;
         Localize(label, key);

@@ -12,10 +12,13 @@ public static class StorePage
 {
     public const string STORE_PAGE_URL = "storePageUrl";
 
+    /// <summary>Whether a store page is set: the rate and update prompts are offered only then.</summary>
+    public static bool IsConfigured => Address().Length > 0;
+
     /// <summary>Opens the store page; false (with a log line) when none is configured or the address is refused.</summary>
     public static bool Open()
     {
-        var url = BuildSettings.Current.Get(STORE_PAGE_URL).Trim();
+        var url = Address();
         if (url.Length == 0)
         {
             QLLog.Debug("==StorePage== no store page is configured; nothing opened");
@@ -24,4 +27,6 @@ public static class StorePage
 
         return UrlOpener.Current.Open(url);
     }
+
+    private static string Address() => BuildSettings.Current.Get(STORE_PAGE_URL).Trim();
 }

@@ -188,7 +188,7 @@ public partial class UIDaily : UIDialog
         GameManager.Instance.isDailUI = false;
     }
 
-    /// <summary>Draws the month shown last in this run, or the current month with the month buttons set for it.</summary>
+    /// <summary>Draws the month shown last in this run, or the current month.</summary>
     public void ShowDailay()
     {
         var daily = Daily;
@@ -207,6 +207,9 @@ public partial class UIDaily : UIDialog
         var daily = Daily;
         daily.showingYear = year;
         daily.showingMonth = month;
+        // The arrows follow the month drawn, also one remembered from before a month change.
+        var now = LocalTime.Now;
+        SetMonthButtons(onCurrentMonth: year * 12 + month >= now.Year * 12 + now.Month);
         try
         {
             if (monthTitleText != null)
@@ -273,7 +276,6 @@ public partial class UIDaily : UIDialog
 
     public void OnNextBtnClick()
     {
-        SetMonthButtons(onCurrentMonth: true);
         var now = LocalTime.Now;
         ShowMonthCalendar(now.Year, now.Month);
         SoundManager.Instance.PlaySound(SoundRes.clickButton);
@@ -281,7 +283,6 @@ public partial class UIDaily : UIDialog
 
     public void OnPreBtnClick()
     {
-        SetMonthButtons(onCurrentMonth: false);
         var before = LocalTime.Now.AddMonths(-1);
         ShowMonthCalendar(before.Year, before.Month);
         SoundManager.Instance.PlaySound(SoundRes.clickButton);

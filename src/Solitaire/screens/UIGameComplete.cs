@@ -65,17 +65,15 @@ public sealed class UIGameComplete : GameCompleteView
             nomalBtns?.SetActive(true);
         }
 
-        var rate = RateManager.Instance;
-        if (rate.IsShowRate() && result.totalWin >= 2)
+        if (TakeRateOffer(result))
         {
-            rate.SetRateState();
             UIRate.Show(() => { }, () => { });
         }
 
         PopIn(panelGo);
     }
 
-    public void OnNewGameButtonClick()
+    public override void OnNewGameButtonClick()
     {
         QLLog.Debug("======OnNewGameButtonClick=====");
         SoundManager.Instance.StopSound(SoundRes.victory);

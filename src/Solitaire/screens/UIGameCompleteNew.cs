@@ -139,10 +139,8 @@ public sealed class UIGameCompleteNew : GameCompleteView
             nomalBtns?.SetActive(true);
         }
 
-        var rate = RateManager.Instance;
-        if (rate.IsShowRate() && result.totalWin >= 2)
+        if (TakeRateOffer(result))
         {
-            rate.SetRateState();
             UIManager.m_Instance?.Show(RATE_PROMPT, new UDMessageBox { okCallback = () => { }, cancelCallback = () => { } });
         }
 
@@ -167,7 +165,7 @@ public sealed class UIGameCompleteNew : GameCompleteView
     protected override void OnFirstDailyWin(UDDaily record) =>
         QLLog.Debug("==showMedalIndex==" + record.showMedalIndex.ToString(CultureInfo.InvariantCulture));
 
-    public void OnNewGameButtonClick()
+    public override void OnNewGameButtonClick()
     {
         SoundManager.Instance.StopSound(SoundRes.victory);
         StartNewGame(true);

@@ -6,6 +6,7 @@ using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
+using Solitaire.Runtime.Services.Ads;
 using Solitaire.Runtime.Sequences;
 using Solitaire.Runtime.Services;
 using Solitaire.Runtime.Tweening;
@@ -33,8 +34,6 @@ public sealed class UIMenu : UIView
     public static readonly Vector2 TIPS_PORTRAIT = new(0, -80);
     public static readonly Vector2 TIPS_LANDSCAPE = new(0, 34);
 
-    /// <summary>How far the portrait row rises to clear the mediation SDK's banner.</summary>
-    public const float AD_BANNER_CLEARANCE = 32f;
 
     public UIMenuLandscape? menuLandscape;
     public UIMenuPortrait? menuPortrait;
@@ -47,6 +46,9 @@ public sealed class UIMenu : UIView
     public Tween? twCanvasGroup;
 
     private Sequence? bannerRun;
+
+    /// <summary>The banner height the buttons were last placed for, in canvas units; -1 before the first placing.</summary>
+    private float placedClearance = -1f;
 
     public override UIType GetUIType() => UIType.Fixed;
 
@@ -219,17 +221,40 @@ public sealed class UIMenu : UIView
     }
 
     /// <summary>Raises the portrait row clear of the mediation SDK's banner.</summary>
+    /// <summary>
+    /// Raises the buttons clear of the ad banner, by its full height, in both orientations: the portrait row and
+    /// bar, and the landscape column's buttons squeezed into the height above it.
+    /// </summary>
     public void HandleRereshUIBtn(Message? message)
     {
+        var clearance = BannerClearance();
+        placedClearance = clearance;
         if (portraitBtnRect == null)
         {
             return;
         }
 
         QLLog.Debug("==0=anchoredPosition==" + portraitBtnRect.AnchoredPosition + " " + portraitBtnRect.LocalPosition);
-        var y = !isLandscape && GameManager.Instance.isMax ? AD_BANNER_CLEARANCE : 0f;
-        portraitBtnRect.AnchoredPosition = new Vector2(0, y);
+        portraitBtnRect.AnchoredPosition = new Vector2(0, clearance);
+        menuPortrait?.RaiseFor(clearance);
+        menuLandscape?.RaiseFor(clearance);
         QLLog.Debug("==1=anchoredPosition==" + portraitBtnRect.AnchoredPosition + " " + portraitBtnRect.LocalPosition);
+    }
+
+    /// <summary>A banner shown or hidden by any ad network moves the buttons in the next frame.</summary>
+    protected override void OnFrame()
+    {
+        if (BannerClearance() != placedClearance)
+        {
+            HandleRereshUIBtn(null);
+        }
+    }
+
+    /// <summary>The height the banners cover along the bottom of the window, in canvas units.</summary>
+    private static float BannerClearance()
+    {
+        var pixels = AdServices.BottomBannerHeight;
+        return pixels <= 0f ? 0f : pixels / App.Current.Display.Scaler.ScaleFactor;
     }
 
     /// <summary>The banner run: fade in over 1 s, hold 2.5 s, fade out over 1 s and switch off.</summary>

@@ -21,6 +21,7 @@ public sealed class UIMenuPortrait : Behaviour
     public static readonly int[] portraitButtonPosLeft = [270, 140, 0, -140, -270];
 
     private bool bound;
+    private float autoRestY = float.NaN;
 
     public void LayoutMenuButtons()
     {
@@ -28,6 +29,27 @@ public sealed class UIMenuPortrait : Behaviour
         for (var i = 0; i < buttonsRight.Length; i++)
         {
             buttonsRight[i].AnchoredPosition = new Vector2(table[i], 0);
+        }
+    }
+
+    /// <summary>Lifts the bar and the automatic-completion button by <paramref name="clearance"/> (the row is lifted by the menu).</summary>
+    public void RaiseFor(float clearance)
+    {
+        var bar = Node.Find("Bar");
+        if (bar != null)
+        {
+            bar.AnchoredPosition = new Vector2(bar.AnchoredPosition.X, clearance);
+        }
+
+        if (autoCompleteButton != null)
+        {
+            var auto = autoCompleteButton.Node;
+            if (float.IsNaN(autoRestY))
+            {
+                autoRestY = auto.AnchoredPosition.Y;
+            }
+
+            auto.AnchoredPosition = new Vector2(auto.AnchoredPosition.X, autoRestY + clearance);
         }
     }
 

@@ -28,6 +28,9 @@ public class UINoMoreMoves : AnimatedPopup
     public Toggle? noHintAutoToggle;
     public bool isNoAutoHint;
 
+    /// <summary>OK dealt a new game or a replay: its clock waits for its first move.</summary>
+    private bool dealtByOk;
+
     public static void Show(bool isStartAuto, string OkStr, Callback? okCallback, Callback? cancelCallback)
     {
         var record = new UINoMoreMovesData
@@ -79,11 +82,12 @@ public class UINoMoreMoves : AnimatedPopup
     {
         GameManager.Instance.gameController?.StopTimer();
         newGameCallback?.Invoke();
+        dealtByOk = ShareData.gameLogic?.state == GameState.Started;
     });
 
     public void OnCancelClick() => AnswerAndClose(() => cancelCallback?.Invoke());
 
-    /// <summary>Lets the clock run again, restarts the automatic hint when it opened the dialog, then closes.</summary>
+    /// <summary>Lets the clock run again (unless OK dealt a new game), restarts the automatic hint when it opened the dialog, then closes.</summary>
     public override void Hide()
     {
         if (!CanClose)
@@ -93,7 +97,12 @@ public class UINoMoreMoves : AnimatedPopup
 
         var manager = GameManager.Instance;
         manager.isShowNoMoreMoves = false;
-        manager.gameController?.StartTimer();
+        if (!dealtByOk)
+        {
+            manager.gameController?.StartTimer();
+        }
+
+        dealtByOk = false;
         if (isReStartAuto)
         {
             manager.gameController?.StartAutoHint();

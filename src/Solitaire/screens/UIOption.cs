@@ -109,11 +109,12 @@ public class UIOption : UIDialog
         SetToggle(autoCompleteToggle, settings.IsAutoComplete());
         SetToggle(soundToggle, settings.IsPlaySound());
 
+        // A stored Auto shows, and becomes, the orientation in force, so a tap on the other one turns the screen.
         var orientation = settings.GetScreenOrientation();
         if (orientation == (int)MyOrientation.Auto)
         {
-            settings.SetScreenOrientation((int)MyOrientation.Portrait);
-            orientation = (int)MyOrientation.Portrait;
+            orientation = (int)manager.GetCurrentMyOrientation();
+            settings.SetScreenOrientation(orientation);
         }
 
         orientationToggle?.SetToggleOn(orientation);

@@ -215,14 +215,18 @@ public class UIStatistics : UIDialog
         Set(labels[1], Number(r.gameWin));
         Set(labels[2], Number(r.winningStreak));
         Set(labels[3], r.WinRateText());
-        Set(labels[4], Number(r.bestSteps));
-        Set(labels[5], Number(r.bestScore));
+        // A mode never won has no bests: a dash, not a zero that reads as a result.
+        var won = r.gameWin > 0;
+        Set(labels[4], won ? Number(r.bestSteps) : NO_BEST);
+        Set(labels[5], won ? Number(r.bestScore) : NO_BEST);
         Set(labels[6], Number(r.totalScore));
-        Set(labels[7], QLTools.TimeString(r.bestTime));
+        Set(labels[7], won ? QLTools.TimeString(r.bestTime) : NO_BEST);
         Set(labels[8], Number(QLPlayerPrefs.GetInt(weekScoreKey, 0)));
         Set(labels[9], Number(QLPlayerPrefs.GetInt(weekMovesKey, 0)));
         Set(labels[10], QLTools.TimeString(QLPlayerPrefs.GetInt(weekTimeKey, 0)));
     }
+
+    private const string NO_BEST = "\u2014";
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -1,11 +1,13 @@
 using Solitaire.Foundation;
+using Solitaire.Runtime.Services.Consent;
 using Solitaire.Shell;
 
 namespace Solitaire.Sdk;
 
 /// <summary>
 /// Ads only after consent: the first valid pass starts the consent flow, and every consent report sets the ads up
-/// again (in RU mode whatever it says, otherwise only when ads may be requested) and posts "UI_AD_Type".
+/// again (in RU mode whatever it says, otherwise only when ads may be requested) and posts "UI_AD_Type". In every
+/// mode nothing is set up while consent is required and not given.
 /// </summary>
 public sealed partial class QLSdkManager
 {
@@ -29,6 +31,12 @@ public sealed partial class QLSdkManager
     private void OnConsentChecked(bool isRU, bool canRequest, bool isReject)
     {
         var config = curConfig;
+        if (!canRequest && ConsentServices.Current.Status == ConsentStatus.Required)
+        {
+            QLLog.Debug("==CheckSDK==ads held back: consent is required and not given");
+            return;
+        }
+
         if (isRU)
         {
             QLLog.Debug("======");

@@ -30,9 +30,8 @@ public sealed partial class QLSdkManager
 
     private static readonly Func<AdType, AdItem?> newItem = adType =>
     {
-        // The sample banner sits over the menu bar's buttons, which leave it no room yet, so the desktop build
-        // makes its ad items only when the setting asks for them.
-        if (!string.Equals(BuildSettings.Current.Get(SAMPLE_ADS_SETTING), "true", StringComparison.Ordinal))
+        // The desktop's ads are samples: its build makes ad items only when the setting or the run asks for them.
+        if (!SampleAdsOn)
         {
             QLLog.Debug("==CreateAdItem== sample ads are off; no item for " + adType);
             return null;
@@ -42,6 +41,13 @@ public sealed partial class QLSdkManager
     };
 
     private static readonly bool hooksResetHooked = HookReset();
+
+    /// <summary>Set for a run that asked for the sample ads (the desktop's --sample-ads).</summary>
+    public static bool SampleAdsRequested { get; set; }
+
+    /// <summary>Whether ad items are made: the run asked for sample ads, or the build setting is "true".</summary>
+    public static bool SampleAdsOn =>
+        SampleAdsRequested || string.Equals(BuildSettings.Current.Get(SAMPLE_ADS_SETTING), "true", StringComparison.Ordinal);
 
     /// <summary>Installs the consent handler and starts the consent flow (once per launch).</summary>
     public static Action<Action<bool, bool>> StartConsent { get; set; } = defaultStartConsent;

@@ -29,6 +29,13 @@ public sealed partial class QLSdkManager
 
     public void IsNeedVersionUpdate()
     {
+        // Without a store page the prompt would lead nowhere: it is not offered and its state stays as it is.
+        if (!StorePage.IsConfigured)
+        {
+            QLLog.Debug("==StorePage== no store page is configured; no update prompt");
+            return;
+        }
+
         var s = RemoteConfigManager.Value(PrefsKey.Need_Update_Version);
         var rec = GetRemoteUpdateVersion(s);
         var version = AppVersion;

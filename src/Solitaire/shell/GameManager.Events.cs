@@ -37,6 +37,13 @@ public sealed partial class GameManager
             return false;
         }
 
+        // A game-complete screen on top is left the way its own button leaves it.
+        if (UIManager.viewList?.LastOrDefault(v => v.isActived) is GameCompleteView complete)
+        {
+            complete.OnBackKey();
+            return true;
+        }
+
         return screens.CloseTop() || screens.Close<UIStartGameBox>();
     }
 

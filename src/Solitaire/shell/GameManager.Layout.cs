@@ -27,15 +27,19 @@ public sealed partial class GameManager
 
     public MyOrientation GetCurrentMyOrientation() => myOrientation;
 
-    /// <summary>The start-up orientation: from the setting (a stored Auto is used once, then reads Portrait).</summary>
+    /// <summary>
+    /// The start-up orientation: from the setting. A stored Auto is used once: the game opens in the orientation the
+    /// screen has (on the desktop the window takes the monitor's shape), and the setting then reads that orientation,
+    /// so the options show what the window shows.
+    /// </summary>
     public void SetupOrientation()
     {
         var setting = (MyOrientation)SettingManager.Instance.GetScreenOrientation();
         myOrientation = setting;
         if (setting == MyOrientation.Auto)
         {
-            SettingManager.Instance.SetScreenOrientation((int)MyOrientation.Portrait);
             myOrientation = ScreenOrientationTools.ScreenOrientationToMyOrientation(App.Display.Orientation);
+            SettingManager.Instance.SetScreenOrientation((int)myOrientation);
         }
 
         UIManager.Instance?.ChangeUIOrientation(myOrientation == MyOrientation.Landscape);

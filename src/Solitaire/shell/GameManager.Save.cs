@@ -2,6 +2,7 @@ using System.Globalization;
 using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Services;
+using Solitaire.Screens;
 using Solitaire.Sdk;
 
 namespace Solitaire.Shell;
@@ -12,6 +13,11 @@ namespace Solitaire.Shell;
 /// </summary>
 public sealed partial class GameManager
 {
+    public const string KEY_CANNOT_SAVE = "option.cannotSave";
+
+    // The player hears once per session that nothing can be saved; every later save still tries.
+    private bool toldCannotSave;
+
     /// <summary>True while the card table runs automatic moves (the deal, automatic completion).</summary>
     public bool IsAutoPlay()
     {
@@ -54,6 +60,19 @@ public sealed partial class GameManager
         }
 
         MyGameAnalytics.LogEvent("SaveDataSuccess", false);
+    }
+
+    /// <summary>A save could not be written: a toast in the player's language names the folder, once per session.</summary>
+    internal void HandleSaveFailed(string folder)
+    {
+        if (toldCannotSave || UIManager.Instance == null)
+        {
+            return;
+        }
+
+        toldCannotSave = true;
+        QLLog.Warning("[GameManager] progress cannot be saved to " + folder + "; the player is told");
+        UIToast.Show(I18NManager.Instance.Localize(KEY_CANNOT_SAVE, folder));
     }
 
     protected override void OnPause(bool paused)

@@ -58,6 +58,7 @@ public sealed partial class GameManager
     public void AddListener()
     {
         var bus = EventManager.Instance;
+        QLPlayerPrefs.OnSaveFailed = HandleSaveFailed;
         bus.AddListener(MsgType.UI_Menu_Undo, HandleEventUndo);
         bus.AddListener(MsgType.UI_Menu_Hit, HandleEventHint);
         bus.AddListener(MsgType.UI_Menu_Replay, HandleEventReplayGame);

@@ -129,7 +129,7 @@ public class DealTests
         Assert.False(table.Manager.isDefultCard);
         Assert.Equal(52, ShareData.gameLogic.GetRandomCardIds().Distinct().Count());
         Assert.Equal(6, QLPlayerPrefs.GetInt(AnalyticsKey.pre_Level_num));
-        Assert.Equal("6", NetworkingManager.Instance._passLevelData!.id);
+        Assert.Null(NetworkingManager.Instance._passLevelData!.id);
         if (cards.Length > 0)
         {
             Assert.Contains("QLorr_GameLogic_NewGame_Cards", Events);

@@ -253,6 +253,29 @@ public class HintTests
         Assert.Contains(okEvent, MyGameAnalytics.Pending.Concat(game.AppEvents));
     }
 
+    [Theory]
+    [InlineData(GameType.Normal, true, false)]
+    [InlineData(GameType.Daily, true, false)]
+    [InlineData(GameType.Normal, false, true)]
+    public void ADealFromTheNoMoreMovesDialogWaitsForItsFirstMove(GameType type, bool ok, bool clockRuns)
+    {
+        using var game = DeadEnd(type, false);
+        game.Controller.Hint();
+        var dialog = Dialog()!;
+        if (ok)
+        {
+            dialog.newGameButton!.Click();
+        }
+        else
+        {
+            dialog.cancelButton!.Click();
+        }
+
+        game.Host.RunFor(8);
+        Assert.Equal(clockRuns, game.Controller.startTimer);
+        Assert.Equal(ok, ShareData.gameScore!.time == 0);
+    }
+
     [Fact]
     public void NoMoreMovesFromTheIdleHintStopsTheTimerOrStaysQuietWhenTurnedOff()
     {

@@ -5,7 +5,7 @@ using static Solitaire.Tests.Engine.TableFixture;
 
 namespace Solitaire.Tests.Engine;
 
-/// <summary>Random legal play from many deals, with the table's invariants checked after every step.</summary>
+/// <summary>Random legal play from many deals, with the table's invariants and the saved-game check after every step.</summary>
 public class RandomPlayTests
 {
     [Theory]
@@ -178,5 +178,10 @@ public class RandomPlayTests
         }
 
         Assert.All(seen, n => Assert.Equal(1, n));
+
+        // Every table that play reaches, with its whole history, passes the check a saved game must pass.
+        var piles = ShareData.stacks.Select(s => s.GetSaveData()).ToList();
+        var states = ShareData.cards.Select(c => c.GetSaveState()).ToList();
+        Assert.Null(TableCheck.FindSaveProblem(piles, states, ShareData.recordList!.GetSaveData(), ShareData.gameLogic!.isWin));
     }
 }

@@ -107,6 +107,44 @@ public class SaveAndResumeTests
         Assert.True(ShareData.autoComplete!.showAutoButton);
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 100)]
+    public void TheFoundationBonusIsNotPaidAgainAfterARestart(bool keyStored, int twoOfClubsAgain)
+    {
+        string prefs;
+        using (var first = new TableFixture())
+        {
+            first.Arrange(new() { [7] = "AC", [8] = "AH", [0] = "2C" });
+            var score = ShareData.gameScore!;
+            score.score = 500;
+            score.AddScoreCard(100, C("AH"));
+            score.AddScoreCard(100, C("2C"));
+            ShareData.gameLogic!.Save();
+            Assert.Equal("[" + CardId("AH") + "," + CardId("2C") + "]", QLPlayerPrefs.GetString(PrefsKey.GameData_BonusCards));
+            if (!keyStored)
+            {
+                QLPlayerPrefs.DeleteKey(PrefsKey.GameData_BonusCards);
+            }
+
+            prefs = first.TempCopy();
+        }
+
+        using var second = new TableFixture(prefsFrom: prefs, build: false);
+        second.Controller.Init(false);
+        var after = ShareData.gameScore!;
+        Assert.Equal(700, after.score);
+
+        // Every card on a foundation counts as paid; a card paid and moved off one only when the list was stored.
+        after.AddScoreCard(100, C("AH"));
+        after.AddScoreCard(100, C("AC"));
+        Assert.Equal(700, after.score);
+        after.AddScoreCard(100, C("2C"));
+        Assert.Equal(700 + twoOfClubsAgain, after.score);
+        after.AddScoreCard(100, C("2H"));
+        Assert.Equal(800 + twoOfClubsAgain, after.score);
+    }
+
     [Fact]
     public void StoredFormIsCompactJson()
     {
@@ -176,6 +214,14 @@ public class SaveAndResumeTests
         { PrefsKey.GameData_Records, "[{\"cards\":[1],\"origins\":[15],\"orders\":[],\"flips\":[]}]" },
         { PrefsKey.GameData_RandomCards, "[1,2,3]" },
         { PrefsKey.GameData_Records, "not json" },
+        { PrefsKey.GameData_BonusCards, "[3,3]" },
+        { PrefsKey.GameData_BonusCards, "[52]" },
+        { PrefsKey.GameData_BonusCards, "{}" },
+
+        // Well formed, but no table Klondike can reach, or a history that cannot lead back to one.
+        { PrefsKey.GameData_Stacks, "[[0],[],[],[],[],[],[],[],[],[],[],[],[],[],[" + string.Join(",", Enumerable.Range(1, 51)) + "]]" },
+        { PrefsKey.GameData_Records, "[{\"cards\":[],\"origins\":[],\"orders\":[],\"flips\":[5]}]" },
+        { PrefsKey.GameData_Records, "[" + new string(' ', TableCheck.MAX_VALUE_LENGTH) + "]" },
     };
 
     [Theory]
@@ -260,8 +306,9 @@ public class SaveAndResumeTests
     }
 
     [Theory]
-    [InlineData(GameType.Daily, 0, 0)]
+    [InlineData(GameType.Daily, 1, 0)]
     [InlineData(GameType.Winnable, 0, 1)]
+    [InlineData((GameType)9, 1, 0)]
     [InlineData(GameType.Normal, 1, 0)]
     public void AfterAFinishedDealTheSavedTypeDecides(GameType type, int newGames, int winnable)
     {

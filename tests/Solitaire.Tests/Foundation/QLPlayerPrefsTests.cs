@@ -96,7 +96,7 @@ public sealed class QLPlayerPrefsTests : IDisposable
     public void KeyTableHoldsTheGivenTexts()
     {
         var fields = typeof(PrefsKey).GetFields().Where(f => f.IsLiteral).ToList();
-        Assert.Equal(87, fields.Count);
+        Assert.Equal(88, fields.Count);
 
         var renamed = new Dictionary<string, string>
         {

@@ -155,6 +155,26 @@ public sealed class DailyCalendarTests : IDisposable
         Assert.All(shown, c => Assert.False(c.uiNewTipGo!.ActiveSelf));
     }
 
+    [Fact]
+    public void AfterAMonthChangeTheRememberedMonthHasOnlyTheWayForward()
+    {
+        game.Now = new DateTime(2026, 3, 31, 23, 0, 0);
+        var view = Open();
+        game.Host.Back();
+        game.Host.RunFor(0.4);
+
+        game.Now = new DateTime(2026, 4, 1, 9, 0, 0);
+        Open();
+
+        Assert.Equal("March", view.monthTitleText!.Text);
+        Assert.False(view.preMonthButton!.Interactable);
+        Assert.True(view.nextMonthButton!.Interactable);
+        view.nextMonthButton.Click();
+        Assert.Equal("April", view.monthTitleText.Text);
+        Assert.True(view.preMonthButton.Interactable);
+        Assert.False(view.nextMonthButton.Interactable);
+    }
+
     /// <summary>A stored month another run left damaged: its days read as unsolved (or as far as they can be read), never a crash.</summary>
     [Theory]
     [InlineData("[1200,80,oops", 0, true)]

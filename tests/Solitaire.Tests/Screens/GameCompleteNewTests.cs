@@ -6,6 +6,7 @@ using Solitaire.Sdk;
 using Solitaire.Shell;
 using Solitaire.Tests.Shell;
 using static Solitaire.Tests.Screens.GameCompleteCases;
+using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Screens;
 
@@ -140,6 +141,7 @@ public sealed class GameCompleteNewTests
     [Fact]
     public void TheRatePromptIsOfferedOnceFromTheSecondWinOn()
     {
+        using var store = StorePageSet.On();
         using var game = new GameFixture().Started();
         var rate = RateManager.Instance;
         var view = Show(Record(totalWin: 1));
@@ -152,23 +154,30 @@ public sealed class GameCompleteNewTests
         view.Hide();
     }
 
-    [Fact]
-    public void TheBackKeyClosesTheScreenWithoutADealAndTheMenuComesBack()
+    [Theory]
+    [InlineData(GameType.Normal)]
+    [InlineData(GameType.Daily)]
+    public void TheBackKeyDoesWhatTheScreensButtonDoes(GameType type)
     {
         using var game = new GameFixture().Started();
         var posts = 0;
         EventManager.Instance.AddListener(MsgType.UI_Menu_NewGame, _ => posts++);
         GameManager.Instance.isGameWin = true;
         ShareData.gameScore!.score = 4000;
-        var view = Show(Record());
+        var view = Show(Record(type: type, date: new DateTime(2026, 3, 5)));
 
         game.Host.Back();
 
         Assert.False(view.isActived);
-        Assert.Equal(0, posts);
         Assert.False(GameManager.Instance.isGameWin);
         Assert.False(GameManager.Instance.isGameEndUI);
         Assert.Equal(1000, ShareData.gameScore.score);
+        // A new deal is being dealt, or none after a daily win.
+        Assert.Equal(type == GameType.Daily ? GameState.UnStart : GameState.Started, ShareData.gameLogic!.state);
+        var calendarOpen = UIManager.viewDict!.TryGetValue("Prefabs/" + GameCompleteView.DAILY_CALENDAR, out var calendar) && calendar.isActived;
+        Assert.Equal(type == GameType.Daily, calendarOpen);
+        Assert.Equal(type == GameType.Daily ? 0 : 1, posts);
+        Assert.Equal(type != GameType.Daily, game.AppEvents.Contains(AnalyticsKey.GameComplete_New));
     }
 
     [Fact]

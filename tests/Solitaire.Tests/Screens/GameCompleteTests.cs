@@ -5,6 +5,7 @@ using Solitaire.Sdk;
 using Solitaire.Shell;
 using Solitaire.Tests.Shell;
 using static Solitaire.Tests.Screens.GameCompleteCases;
+using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Screens;
 
@@ -96,6 +97,7 @@ public sealed class GameCompleteTests : IDisposable
     [Fact]
     public void TheRatePromptComesOnceFromTheSecondWinAndTheBackKeyClosesTheScreenFirst()
     {
+        using var store = StorePageSet.On();
         var rate = RateManager.Instance;
         var screen = Show(Record(totalWin: 1));
         Assert.True(rate.IsShowRate());
@@ -120,20 +122,49 @@ public sealed class GameCompleteTests : IDisposable
     }
 
     [Fact]
-    public void TheBackKeyStartsNoDealAndGivesTheMenuBack()
+    public void WithoutAStorePageNoRatePromptIsOfferedAndItsStateIsKept()
+    {
+        using var store = StorePageSet.Off();
+        var screen = Show(Record(totalWin: 2));
+
+        Assert.False(UIManager.m_Instance!.GetUIView<UIRate>()?.isActived ?? false);
+        Assert.True(RateManager.Instance.IsShowRate());
+        Assert.False(win.Game.OnDisk(RateManager.PREFS_RATE_STATE));
+        screen.Hide();
+    }
+
+    [Theory]
+    [InlineData(GameType.Normal)]
+    [InlineData(GameType.Winnable)]
+    [InlineData(GameType.Daily)]
+    public void TheBackKeyDoesWhatTheScreensButtonDoes(GameType type)
     {
         win.Manager.isGameWin = true;
         ShareData.gameScore!.score = 4000;
-        var screen = Show(Record());
+        var screen = Show(Record(type: type, date: new DateTime(2026, 3, 5)));
+        win.Game.Logic.gType = type;
         win.Messages.Clear();
 
         win.Game.Host.Back();
 
         Assert.False(screen.isActived);
-        Assert.Empty(win.Messages);
         Assert.False(win.Manager.isGameWin || win.Manager.isGameEndUI);
         Assert.Equal(1000, ShareData.gameScore.score);
         Assert.False(win.Game.Host.App.IsMinimized);
+        var calendarOpen = UIManager.viewDict!.TryGetValue("Prefabs/" + UIGameComplete.DAILY_CALENDAR, out var calendar) && calendar.isActived;
+        Assert.Equal(type == GameType.Daily, calendarOpen);
+        // A new deal is being dealt, or none after a daily win.
+        Assert.Equal(type == GameType.Daily ? GameState.UnStart : GameState.Started, win.Game.Logic.state);
+        if (type == GameType.Daily)
+        {
+            Assert.Empty(win.Messages);
+        }
+        else
+        {
+            var message = type == GameType.Winnable ? MsgType.UI_Menu_NewWinableGame : MsgType.UI_Menu_NewGame;
+            Assert.Equal([(message, (object?)GameAdHelper.serviceStart)], win.Messages);
+            Assert.Contains(AnalyticsKey.GameComplete_New, win.Game.AppEvents);
+        }
     }
 
     [Fact]

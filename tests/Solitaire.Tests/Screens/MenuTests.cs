@@ -2,8 +2,10 @@ using System.Numerics;
 using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Audio;
+using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Hosting;
 using Solitaire.Runtime.Resources;
+using Solitaire.Runtime.Services.Ads;
 using Solitaire.Runtime.Storage;
 using Solitaire.Runtime.UI;
 using Solitaire.Screens;
@@ -196,15 +198,42 @@ public sealed class MenuTests : IDisposable
         Assert.Contains(AnalyticsKey.ErrorCode + "UIMenu_HandleMusic_", game.AppEvents);
     }
 
-    [Fact]
-    public void TheMediationBannerRaisesThePortraitRow()
+    [Theory]
+    [InlineData(false, 50)]
+    [InlineData(false, 90)]
+    [InlineData(true, 50)]
+    [InlineData(true, 90)]
+    public void ABannerRaisesEveryButtonClearOfItAndTheyStayUsable(bool landscape, int height)
     {
-        game.Manager.isMax = true;
-        game.Post(MsgType.UI_AD_Type);
-        Assert.Equal(new Vector2(0, UIMenu.AD_BANNER_CLEARANCE), Menu.portraitBtnRect!.AnchoredPosition);
-        game.Manager.isMax = false;
-        game.Post(MsgType.UI_AD_Type);
-        Assert.Equal(Vector2.Zero, Menu.portraitBtnRect.AnchoredPosition);
+        if (landscape)
+        {
+            game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+            game.Host.StepFrames(2);
+        }
+
+        var banner = SampleAdOverlay.Current.CreateBanner("test", AdSize.Fixed(AdSize.FULL_WIDTH, height), BannerPosition.Bottom, null);
+        banner.SetActive(true);
+        game.Host.StepFrames(1);
+
+        var layout = landscape ? Menu.menuLandscape!.Node : Menu.menuPortrait!.Node;
+        var buttons = layout.GetBehaviourInChildren<UIMenuButtons>()!;
+        var all = new[] { buttons.startButton!, buttons.hitButton!, buttons.undoButton!, buttons.themeButton!, buttons.settingButton! };
+        var canvas = App.Current.Display.Size;
+        foreach (var button in all)
+        {
+            var rect = button.Node.ScreenRect;
+            Assert.False(rect.Overlaps(banner.ScreenRect), button.Node.Name + " under the banner");
+            Assert.True(rect.Y >= 0 && rect.YMax <= canvas.Y, button.Node.Name + " off the window");
+        }
+
+        var hint = buttons.hitButton!.Node.ScreenRect.Center;
+        game.Host.Tap(hint.X, hint.Y);
+        Assert.Contains(MsgType.UI_Menu_Hit, posts);
+
+        banner.SetActive(false);
+        game.Host.StepFrames(1);
+        Assert.Equal(Vector2.Zero, Menu.portraitBtnRect!.AnchoredPosition);
+        banner.Destroy();
     }
 
     [Fact]

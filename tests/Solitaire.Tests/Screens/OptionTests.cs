@@ -176,6 +176,30 @@ public sealed class OptionTests : IDisposable
     }
 
     [Fact]
+    public void AfterAutoInLandscapeTheDialogShowsLandscapeAndATapOnPortraitTurnsTheScreen()
+    {
+        var option = Open();
+        option.orientationToggle!.SetToggleOn(1);
+        game.Host.RunFor(0.4);
+        option.orientationToggle.SetToggleOn(2);
+        option.Hide();
+        game.Host.RunFor(0.4);
+        Assert.True(game.Manager.IsLandscape());
+        Clear();
+
+        Open();
+        Assert.Equal(1, option.orientationToggle.GetToggleOnIndex());
+        Assert.Equal((int)MyOrientation.Landscape, SettingManager.Instance.GetScreenOrientation());
+        Assert.Empty(posted);
+
+        option.orientationToggle.SetToggleOn(0);
+        game.Host.RunFor(0.4);
+        Assert.Equal([0], posted.Select(m => (int)m.Data!));
+        Assert.False(game.Manager.IsLandscape());
+        Assert.False(game.Host.App.Display.IsLandscape);
+    }
+
+    [Fact]
     public void QuitAsksFirstThenSavesTheGameAndEndsTheApp()
     {
         var option = Open();

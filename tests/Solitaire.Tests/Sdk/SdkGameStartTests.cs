@@ -6,6 +6,7 @@ using Solitaire.Screens;
 using Solitaire.Sdk;
 using Solitaire.Shell;
 using Solitaire.Tests.Shell;
+using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Sdk;
 
@@ -33,6 +34,7 @@ public sealed class SdkGameStartTests : IDisposable
     [Fact]
     public void RemoteValuesReachTheGameOnceTheFetchHasAnswered()
     {
+        using var store = StorePageSet.On();
         remote.Fetched["winning_deal_rate"] = "0.9";
         remote.Fetched["AddCardSpeed"] = "true";
         remote.Fetched["needupdateversion"] = """{"versionArr":["4.1.0"]}""";

@@ -1,6 +1,7 @@
 using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Services;
+using Solitaire.Runtime.Services.Consent;
 using Solitaire.Sdk;
 using Solitaire.Shell;
 
@@ -250,6 +251,35 @@ public sealed class SdkStartupSequenceTests : IDisposable
         Assert.False(GameManager.Instance.isMax);
     }
 
+    [Theory]
+    [InlineData("true")]
+    [InlineData("false")]
+    public void NoAdsAreSetUpWhileConsentIsRequiredAndNotGivenInEitherMode(string ru)
+    {
+        var consent = new ScriptedConsentService { Status = ConsentStatus.Required };
+        ConsentServices.Current = consent;
+        try
+        {
+            fx.Remote.Values["IS_RU"] = ru;
+            fx.Start();
+            fx.Remote.Succeed();
+            fx.ConsentHandlers.Single()(false, false);
+
+            Assert.Empty(fx.AdsInits);
+            Assert.Equal(0, fx.AdTypeMessages);
+
+            // The answer given, the next report sets the ads up.
+            consent.Status = ConsentStatus.Obtained;
+            fx.ConsentHandlers.Single()(true, false);
+            Assert.Single(fx.AdsInits);
+            Assert.Equal(1, fx.AdTypeMessages);
+        }
+        finally
+        {
+            ConsentServices.Current = null;
+        }
+    }
+
     [Fact]
     public void AMissingLocalResourceLeavesTheConfigurationInvalidButStillCallsTheGameBack()
     {
@@ -364,5 +394,20 @@ public sealed class SdkStartupSequenceTests : IDisposable
         BuildSettings.Current = new BuildSettings(values);
 
         Assert.Equal(expected, fx.Sdk.CreateAdItem(type)?.GetType());
+    }
+
+    [Fact]
+    public void ARunThatAsksForSampleAdsGetsItemsWhateverTheBuildSetting()
+    {
+        BuildSettings.Current = new BuildSettings(new Dictionary<string, string> { [QLSdkManager.SAMPLE_ADS_SETTING] = "false" });
+        QLSdkManager.SampleAdsRequested = true;
+        try
+        {
+            Assert.IsType<AdMob>(fx.Sdk.CreateAdItem(AdType.admob));
+        }
+        finally
+        {
+            QLSdkManager.SampleAdsRequested = false;
+        }
     }
 }

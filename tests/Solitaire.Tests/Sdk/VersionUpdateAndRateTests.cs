@@ -28,6 +28,7 @@ public sealed class VersionUpdateAndRateTests : IDisposable
     public void Dispose()
     {
         UrlOpener.Current = null;
+        BuildSettings.Current = null;
         fx.Dispose();
     }
 
@@ -53,6 +54,20 @@ public sealed class VersionUpdateAndRateTests : IDisposable
         fx.Remote.Values["needupdateversion"] = """{"versionArr":["4.1.0"]}""";
         fx.Sdk.IsNeedVersionUpdate();
         Assert.Equal(2, shown.Count);
+    }
+
+    [Fact]
+    public void WithoutAStorePageTheUpdatePromptIsNotOfferedAndNothingIsStored()
+    {
+        BuildSettings.Current = new BuildSettings();
+        fx.Remote.Values["needupdateversion"] = """{"versionArr":["4.1.0"]}""";
+        QLPlayerPrefs.SetString(PrefsKey.Need_Update_Version, VERSION);
+
+        fx.Sdk.IsNeedVersionUpdate();
+
+        Assert.Empty(shown);
+        Assert.False(QLPlayerPrefs.HasKey(PrefsKey.NoHitUpdate));
+        Assert.Equal(VERSION, QLPlayerPrefs.GetString(PrefsKey.Need_Update_Version));
     }
 
     [Theory]

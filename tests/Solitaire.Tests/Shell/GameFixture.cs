@@ -19,7 +19,9 @@ public sealed class GameFixture : IDisposable
     private readonly TempFolder folder = new();
 
     /// <param name="prefsText">The preference file to start from, as another run left it.</param>
-    public GameFixture(string? databasePath = null, Action? beforeStart = null, string? prefsText = null)
+    /// <param name="landscapeScreen">The screen starts wider than tall, as a desktop window on a wide monitor.</param>
+    /// <param name="filesFrom">A data folder whose files (the preference file, its backup) to start from.</param>
+    public GameFixture(string? databasePath = null, Action? beforeStart = null, string? prefsText = null, bool landscapeScreen = false, string? filesFrom = null)
     {
         PrefsPath = folder.File(PreferenceStore.FILE_NAME);
         if (prefsText != null)
@@ -27,8 +29,13 @@ public sealed class GameFixture : IDisposable
             File.WriteAllText(PrefsPath, prefsText);
         }
 
+        foreach (var file in filesFrom == null ? [] : Directory.GetFiles(filesFrom))
+        {
+            File.Copy(file, folder.File(Path.GetFileName(file)));
+        }
+
         PreferenceStore.Shared = new PreferenceStore(PrefsPath);
-        Host = new HeadlessHost();
+        Host = landscapeScreen ? new HeadlessHost(1280, 720) : new HeadlessHost();
         Sink = new RecordingAnalyticsSink();
         AnalyticsServices.Sink = Sink;
         LocalTime.Override(() => Now);
@@ -38,6 +45,8 @@ public sealed class GameFixture : IDisposable
     }
 
     public string PrefsPath { get; }
+
+    public string FolderPath => folder.Path;
 
     public HeadlessHost Host { get; }
 

@@ -90,6 +90,21 @@ public sealed class OrientationTests
         Assert.Equal(MyOrientation.Portrait, again.Manager.myOrientation);
     }
 
+    [Theory]
+    [InlineData(false, MyOrientation.Portrait)]
+    [InlineData(true, MyOrientation.Landscape)]
+    public void AStoredAutoStartsInTheScreensShapeAndThenReadsThatOrientation(bool landscapeScreen, MyOrientation expected)
+    {
+        using var game = new GameFixture(
+            beforeStart: () => QLPlayerPrefs.SetInt(PrefsKey.Setting_Orientation, (int)MyOrientation.Auto),
+            landscapeScreen: landscapeScreen).Started();
+
+        Assert.Equal(expected, game.Manager.myOrientation);
+        Assert.Equal((int)expected, SettingManager.Instance.GetScreenOrientation());
+        Assert.Equal(landscapeScreen, game.Host.App.Display.IsLandscape);
+        Assert.Equal(landscapeScreen, UIManager.Instance!.isLandscape);
+    }
+
     [Fact]
     public void AStoredLandscapeSettingStartsInLandscape()
     {

@@ -4,6 +4,7 @@ using Solitaire.Runtime.Audio;
 using Solitaire.Runtime.Net;
 using Solitaire.Screens;
 using Solitaire.Shell;
+using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Shell;
 
@@ -83,6 +84,7 @@ public sealed class WinHandlingTests
     [Fact]
     public void ALaterWinComparesWithTheWeeksBestsAndEqualValuesAreNoNewBest()
     {
+        using var store = StorePageSet.On();
         using var win = new WinFixture();
         SettingManager.Instance.SetSkipWinAnim(true);
         win.WinByTap();

@@ -39,6 +39,9 @@ public static class AdServices
     /// <summary>A full-window ad of the desktop simulators covers the game; the game's own keys then wait.</summary>
     public static bool IsFullScreenAdShowing => App.HasCurrent && SampleAdOverlay.IsShowingIn(App.Current);
 
+    /// <summary>The height, in screen pixels, that banners on screen cover along the bottom of the window; 0 for none.</summary>
+    public static float BottomBannerHeight => App.HasCurrent ? SampleAdOverlay.BottomBannerHeightIn(App.Current) : 0f;
+
     /// <summary>
     /// The back key while a simulator's full-window ad covers the game: it closes that ad, as the back key closes
     /// one on a phone, and answers true; otherwise false and nothing changes.

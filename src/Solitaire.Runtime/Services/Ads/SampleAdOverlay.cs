@@ -17,6 +17,8 @@ public sealed class SampleAdOverlay
 
     public const string SAMPLE_AD_TEXT = "SAMPLE AD";
 
+    private const string BANNER_NAME = "SampleBanner";
+
     /// <summary>Density-independent units across the narrow side of a phone screen.</summary>
     public const float UNITS_ACROSS = 360f;
 
@@ -61,6 +63,26 @@ public sealed class SampleAdOverlay
     /// <summary>A simulator's full-window ad covers the running app (no overlay is made to answer).</summary>
     public static bool IsShowingIn(App app) => current != null && current.app == app && !current.root.IsDestroyed && current.IsFullScreenShowing;
 
+    /// <summary>The tallest banner shown along the bottom of the running app's window, in screen pixels; 0 for none.</summary>
+    public static float BottomBannerHeightIn(App app)
+    {
+        if (current == null || current.app != app || current.root.IsDestroyed)
+        {
+            return 0f;
+        }
+
+        var height = 0f;
+        foreach (var child in current.root.Children)
+        {
+            if (child.Name == BANNER_NAME && child.ActiveSelf && child.Pivot.Y == 0f)
+            {
+                height = MathF.Max(height, child.SizeDelta.Y);
+            }
+        }
+
+        return height;
+    }
+
     /// <summary>A full-window ad is on screen.</summary>
     public bool IsFullScreenShowing => fullScreenCount > 0;
 
@@ -77,7 +99,7 @@ public sealed class SampleAdOverlay
         var height = size.Height * scale;
         var top = position is BannerPosition.Top or BannerPosition.TopCenter;
         var y = top ? 1f : 0f;
-        var banner = new Node("SampleBanner", root) { Pivot = new Vector2(0.5f, y) };
+        var banner = new Node(BANNER_NAME, root) { Pivot = new Vector2(0.5f, y) };
 
         // Banners stay under any full-window ad, also one that opened first.
         banner.MoveToFirst();

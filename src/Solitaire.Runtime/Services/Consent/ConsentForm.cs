@@ -135,8 +135,7 @@ internal sealed class ConsentForm
         var frameImage = frame.AddBehaviour<Image>(i => i.Color = dimInk);
         var inner = Place(new Node("Inner", frame), 0, 0, 34, 34);
         inner.AddBehaviour<Image>(i => i.Color = Rgba.White);
-        var check = Place(new Node("Check", frame), 0, 0, 24, 24);
-        check.AddBehaviour<Image>(i => i.Color = accent);
+        var check = CheckMark.Add(frame, accent);
         return row.AddBehaviour<Toggle>(t =>
         {
             t.TargetGraphic = frameImage;

@@ -191,7 +191,7 @@ public sealed class ConsentSimulator : IConsentService
                 throw new FormatException("not a JSON object");
             }
 
-            if (root.TryGetProperty("region", out var r) && r.ValueKind == JsonValueKind.String)
+            if (Typed(root, "region", out var r))
             {
                 var value = r.GetString();
                 if (value is REGION_EEA or REGION_OUTSIDE)
@@ -204,8 +204,8 @@ public sealed class ConsentSimulator : IConsentService
                 }
             }
 
-            failUpdates = root.TryGetProperty("failUpdates", out var f) && f.ValueKind == JsonValueKind.True;
-            if (root.TryGetProperty("purposeConsents", out var p) && p.ValueKind == JsonValueKind.String)
+            failUpdates = Typed(root, "failUpdates", out var f) && f.ValueKind == JsonValueKind.True;
+            if (Typed(root, "purposeConsents", out var p))
             {
                 var text = p.GetString();
                 if (IsPurposeText(text))
@@ -218,7 +218,7 @@ public sealed class ConsentSimulator : IConsentService
                 }
             }
 
-            if (root.TryGetProperty("answeredAt", out var a) && a.ValueKind == JsonValueKind.String)
+            if (Typed(root, "answeredAt", out var a))
             {
                 answeredAt = a.GetString();
             }
@@ -231,6 +231,28 @@ public sealed class ConsentSimulator : IConsentService
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// The member when it has its type ("failUpdates" true or false, the others a text); a member of another type
+    /// is logged and read as absent. A null text is an unset one, as this simulator writes it.
+    /// </summary>
+    private bool Typed(JsonElement root, string name, out JsonElement value)
+    {
+        if (!root.TryGetProperty(name, out value) || value.ValueKind == JsonValueKind.Null)
+        {
+            return false;
+        }
+
+        var flag = name == "failUpdates";
+        if (flag ? value.ValueKind is JsonValueKind.True or JsonValueKind.False : value.ValueKind == JsonValueKind.String)
+        {
+            return true;
+        }
+
+        RuntimeLog.Warning(TAG + " \"" + name + "\" in " + FilePath + " is " + value.ValueKind.ToString().ToLowerInvariant()
+            + ", not " + (flag ? "true or false" : "a text") + "; it is read as absent");
+        return false;
     }
 
     private void SetAside()

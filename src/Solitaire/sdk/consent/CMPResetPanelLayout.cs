@@ -174,13 +174,7 @@ public static class CMPResetPanelLayout
         text.Node.LocalPosition = new Vector3(30, 0, 0);
         text.BestFit = true;
         text.MinFontSize = 16;
-        var frame = new Node("Box", row);
-        frame.SetSize(36, 36);
-        frame.LocalPosition = new Vector3(-(width / 2) + 18, 0, 0);
-        var frameImage = DialogLayouts.Rounded(frame, DialogLayouts.Track);
-        var check = new Node("Check", frame);
-        check.SetSize(24, 24);
-        DialogLayouts.Rounded(check, DialogLayouts.Accent);
+        var check = DialogLayouts.CheckBox(row, new Vector3(-(width / 2) + 18, 0, 0), DialogLayouts.Muted, DialogLayouts.Accent, out var frameImage);
         return row.AddBehaviour<Toggle>(t =>
         {
             t.TargetGraphic = frameImage;

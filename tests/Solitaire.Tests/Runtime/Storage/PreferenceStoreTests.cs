@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Storage;
 using Solitaire.Tests.Support;
@@ -108,7 +109,8 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = Open();
         Assert.Equal(PreferenceSource.Backup, store.LoadedFrom);
         Assert.Equal(1, store.GetInt("v"));
-        Assert.True(log.Has(LogSeverity.Warning, "unreadable"));
+        Assert.True(log.Has(LogSeverity.Warning, "damaged"));
+        Assert.Single(CorruptFiles());
 
         // A second open before any flush still finds the good backup.
         Assert.Equal(1, Open().GetInt("v"));
@@ -253,6 +255,31 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ANumberOutOfRangeForItsTypeReadsAsTheDefaultWithALogLine()
+    {
+        File.WriteAllText(MainPath, """
+            {"format":1,"values":{
+              "GameData_Score":{"float":1e400},
+              "GameData_Step":{"int":3000000000},
+              "GameData_Time":{"int":1.5},
+              "Music_Volume":{"float":"Infinity"},
+              "Player_PlayTime":{"int":12}}}
+            """);
+
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt("GameData_Score"));
+        Assert.False(store.HasKey("GameData_Score"));
+        Assert.Equal(12, store.GetInt("Player_PlayTime"));
+        Assert.Equal(float.PositiveInfinity, store.GetFloat("Music_Volume"));
+        foreach (var key in new[] { "GameData_Score", "GameData_Step", "GameData_Time" })
+        {
+            Assert.Contains(log.Lines, l => l.Severity == LogSeverity.Warning && l.Text.Contains(key, StringComparison.Ordinal)
+                && l.Text.Contains("out of range", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
     public void TheFrozenVersionOneSampleLoads()
     {
         var sample = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Preferences", "prefs-v1.json");
@@ -273,11 +300,134 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(log.Has(LogSeverity.Warning, "Broken_Entry"));
     }
 
+    [Theory]
+    [InlineData("a digit inside a number")]
+    [InlineData("a letter inside a text")]
+    [InlineData("invalid UTF-8 inside a text")]
+    [InlineData("the checksum removed")]
+    public void DamageThatStillParsesIsSeenAndTheBackupUsed(string damage)
+    {
+        WriteTwoGenerations("Strasse");
+        var text = File.ReadAllText(MainPath);
+        var damaged = damage switch
+        {
+            "a digit inside a number" => Encoding.UTF8.GetBytes(text.Replace("\"int\": 2", "\"int\": 7", StringComparison.Ordinal)),
+            "a letter inside a text" => Encoding.UTF8.GetBytes(text.Replace("Strasse", "Strasze", StringComparison.Ordinal)),
+            "the checksum removed" => Encoding.UTF8.GetBytes(text.Replace("\"checksum\"", "\"chexksum\"", StringComparison.Ordinal)),
+            _ => BreakUtf8(File.ReadAllBytes(MainPath), "Strasse"u8),
+        };
+        Assert.NotEqual(File.ReadAllBytes(MainPath), damaged);
+        File.WriteAllBytes(MainPath, damaged);
+
+        var store = Open();
+        Assert.Equal(PreferenceSource.Backup, store.LoadedFrom);
+        Assert.Equal(1, store.GetInt("v"));
+        Assert.Equal("Strasse", store.GetString("s"));
+        Assert.Single(CorruptFiles());
+        Assert.Single(log.Lines, l => l.Severity == LogSeverity.Warning);
+
+        // Two saves later the backup still holds the good state, never the damaged one.
+        store.SetInt("w", 1);
+        Assert.True(store.Flush());
+        store.SetInt("w", 2);
+        Assert.True(store.Flush());
+        Assert.Equal(1, new PreferenceStore(store.BackupPath).GetInt("v"));
+    }
+
+    [Fact]
+    public void OnlyTheLastThreeDamagedFilesAreKeptNamedByTime()
+    {
+        var time = new DateTime(2026, 5, 1, 8, 0, 0, DateTimeKind.Utc);
+        PreferenceStore.Clock = () => time;
+        try
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                File.WriteAllText(MainPath, "{ damaged " + i.ToString(CultureInfo.InvariantCulture));
+                _ = Open();
+                time = time.AddMinutes(1);
+            }
+        }
+        finally
+        {
+            PreferenceStore.Clock = null!;
+        }
+
+        Assert.Equal(
+            ["prefs.json.corrupt-20260501-080200-000", "prefs.json.corrupt-20260501-080300-000", "prefs.json.corrupt-20260501-080400-000"],
+            CorruptFiles());
+        Assert.Equal("{ damaged 4", File.ReadAllText(folder.File("prefs.json.corrupt-20260501-080400-000")));
+    }
+
+    [Fact]
+    public void BothFilesDamagedAreBothKeptAsideAndSurviveLaterSaves()
+    {
+        WriteTwoGenerations();
+        File.WriteAllText(MainPath, "{ damaged main");
+        File.WriteAllText(MainPath + ".bak", "{ damaged backup");
+
+        var store = Open();
+        store.SetInt("fresh", 1);
+        Assert.True(store.Flush());
+        store.SetInt("fresh", 2);
+        Assert.True(store.Flush());
+
+        var kept = CorruptFiles().Select(name => File.ReadAllText(folder.File(name))).Order(StringComparer.Ordinal);
+        Assert.Equal(["{ damaged backup", "{ damaged main"], kept);
+    }
+
+    [Theory]
+    [InlineData("temp written")]
+    [InlineData("backup copied")]
+    [InlineData("backup renamed")]
+    [InlineData("main renamed")]
+    public void AFlushStoppedAtAnyStepLeavesAFileThatLoads(string step)
+    {
+        WriteTwoGenerations();
+        var store = Open();
+        store.SetInt("v", 3);
+        PreferenceStore.FlushStep = name =>
+        {
+            if (name == step)
+            {
+                throw new IOException("stopped at " + name);
+            }
+        };
+        try
+        {
+            store.Flush();
+        }
+        finally
+        {
+            PreferenceStore.FlushStep = null;
+        }
+
+        Assert.True(File.Exists(MainPath));
+        Assert.True(File.Exists(store.BackupPath));
+        var reopened = Open();
+        Assert.Equal(PreferenceSource.Main, reopened.LoadedFrom);
+        Assert.Contains(reopened.GetInt("v"), new[] { 2, 3 });
+        Assert.Contains(new PreferenceStore(store.BackupPath).GetInt("v"), new[] { 1, 2 });
+    }
+
     private PreferenceStore Open() => new(MainPath);
 
-    private void WriteTwoGenerations()
+    // One letter of the text becomes a byte that is never valid UTF-8.
+    private static byte[] BreakUtf8(byte[] bytes, ReadOnlySpan<byte> text)
+    {
+        var at = bytes.AsSpan().IndexOf(text);
+        Assert.True(at >= 0);
+        bytes[at + 3] = 0xFF;
+        return bytes;
+    }
+
+    private List<string> CorruptFiles() =>
+        Directory.GetFiles(folder.Path, "*.corrupt*").Select(p => Path.GetFileName(p)!).Order(StringComparer.Ordinal).ToList();
+
+    private void WriteTwoGenerations(string text = "")
     {
         var store = Open();
+        store.SetString("s", text);
         store.SetInt("v", 1);
         Assert.True(store.Flush());
         store.SetInt("v", 2);

@@ -137,6 +137,19 @@ public sealed class ConsentSimulatorTests : IDisposable
     }
 
     [Fact]
+    public void MembersOfTheWrongTypeAreLoggedAndReadAsAbsent()
+    {
+        using var log = new LogRecorder();
+        var sim = Simulator("{\"region\":5,\"failUpdates\":\"yes\",\"purposeConsents\":[1],\"answeredAt\":null}");
+
+        Assert.Null(sim.PurposeConsents);
+        Assert.True(log.Has(LogSeverity.Warning, "\"region\""));
+        Assert.True(log.Has(LogSeverity.Warning, "\"failUpdates\""));
+        Assert.True(log.Has(LogSeverity.Warning, "\"purposeConsents\""));
+        Assert.False(log.Has(LogSeverity.Warning, "\"answeredAt\""));
+    }
+
+    [Fact]
     public void WithoutAnAppTheFormCannotBeShownAndSaysSo()
     {
         var sim = Simulator("{\"region\":\"eea\"}");

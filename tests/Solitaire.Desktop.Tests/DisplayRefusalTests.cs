@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Solitaire.Desktop.Platform;
+
+namespace Solitaire.Desktop.Tests;
+
+public sealed class DisplayRefusalTests
+{
+    /// <summary>An X server that refuses the connection (here: a wrong X authority file) ends the program with its
+    /// display-failure code and a message naming DISPLAY and XAUTHORITY, not a crash inside the window library.</summary>
+    [SkippableFact]
+    public void A_refusing_x_display_exits_with_the_display_failure_code()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Skip.If(string.IsNullOrEmpty(display) || !DisplayCheck.CanReachX(display), "no X display");
+        Skip.If(DisplayCheck.TryOpenX(display) != true, "libX11 is not there or the display refuses this process too");
+
+        var data = Path.Combine(Path.GetTempPath(), "solitaire-refusal-" + Guid.NewGuid().ToString("N"));
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var info = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Solitaire.Desktop.dll"));
+        info.ArgumentList.Add("--screenshot");
+        info.ArgumentList.Add(Path.Combine(data, "shot.png"));
+        info.ArgumentList.Add("--frames");
+        info.ArgumentList.Add("1");
+        info.Environment["XAUTHORITY"] = Path.Combine(data, "no-such-authority");
+        info.Environment["SOLITAIRE_DATA_DIR"] = data;
+        try
+        {
+            using var child = Process.Start(info)!;
+            _ = child.StandardOutput.ReadToEndAsync();
+            var error = child.StandardError.ReadToEnd();
+            child.WaitForExit();
+            Skip.If(child.ExitCode == 0, "this X server lets any client in");
+
+            Assert.Equal(3, child.ExitCode);
+            Assert.Contains("refused the connection", error, StringComparison.Ordinal);
+            Assert.Contains("DISPLAY='" + display + "'", error, StringComparison.Ordinal);
+            Assert.Contains("XAUTHORITY='" + info.Environment["XAUTHORITY"] + "'", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+}

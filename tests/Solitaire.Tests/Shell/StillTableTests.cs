@@ -1,0 +1,79 @@
+using Solitaire.Engine;
+using Solitaire.Foundation;
+using Solitaire.Screens;
+using Solitaire.Tests.Support;
+
+namespace Solitaire.Tests.Shell;
+
+/// <summary>The whole game draws a frame only when the picture changes: a still table costs no drawing.</summary>
+public sealed class StillTableTests : IDisposable
+{
+    private readonly GameFixture game = new GameFixture().Started();
+    private readonly CountingRenderer frames = new();
+
+    public StillTableTests()
+    {
+        game.Host.App.Renderer = frames;
+        game.Host.StepFrames(2);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_still_table_draws_no_frame()
+    {
+        Assert.False(game.Controller.startTimer);
+
+        Assert.Equal(0, frames.During(() => game.Host.RunFor(10)));
+    }
+
+    [Fact]
+    public void A_card_that_starts_to_move_is_drawn_at_every_frame_of_its_flight()
+    {
+        var stock = RectTransTools.RectTransformToScreenSpace(ShareData.stacks[14].Node).Center;
+
+        Assert.Equal(1, frames.During(() => game.Host.Tap(stock.X, stock.Y)));
+        Assert.True(game.Controller.IsCardMoving());
+        var moving = 0;
+        var drawn = frames.During(() =>
+        {
+            for (; moving < 120 && game.Controller.IsCardMoving(); moving++)
+            {
+                game.Host.StepFrames(1);
+            }
+        });
+        Assert.InRange(moving, 3, 119);
+        Assert.Equal(moving, drawn);
+    }
+
+    [Fact]
+    public void The_running_clock_draws_one_frame_a_tick()
+    {
+        game.TouchStock();
+        Assert.True(game.Controller.startTimer);
+        game.Host.RunFor(2);
+        var time = ShareData.gameScore!.GetTime();
+
+        var drawn = frames.During(() => game.Host.RunFor(5));
+
+        Assert.Equal(time + 5, ShareData.gameScore.GetTime());
+        Assert.Equal(5, drawn);
+    }
+
+    [Fact]
+    public void A_dialog_opening_is_drawn_until_it_stands_still()
+    {
+        var screens = UIManager.Instance!;
+
+        var opening = frames.During(() =>
+        {
+            screens.Show<UIOption>();
+            game.Host.StepFrames(5);
+        });
+        game.Host.RunFor(1);
+
+        Assert.Equal(5, opening);
+        Assert.True(screens.GetUIView<UIOption>()!.Node.ActiveInHierarchy);
+        Assert.Equal(0, frames.During(() => game.Host.RunFor(3)));
+    }
+}
