@@ -102,6 +102,36 @@ public sealed class CoveredLayerTests : IDisposable
         Assert.Contains("Face", DrawnUnder(down));
     }
 
+    [Fact]
+    public void A_cards_shadow_leaves_out_its_middle_only_while_the_face_or_back_hides_it()
+    {
+        var column = ShareData.stacks[6];
+        var down = column.GetCard(0)!;
+        var up = column.GetTopCard()!;
+        Assert.Equal(8, ShadowQuads(down));
+        Assert.Equal(8, ShadowQuads(up));
+
+        up.Shake();
+        game.Host.StepFrames(3);
+        Assert.Equal(9, ShadowQuads(up));
+        game.Host.RunFor(0.5);
+        Assert.Equal(8, ShadowQuads(up));
+
+        up.FlipDown(false);
+        up.FlipUp(true);
+        game.Host.StepFrames(2);
+        Assert.Equal(9, ShadowQuads(up));
+        game.Host.RunFor(0.5);
+        Assert.Equal(8, ShadowQuads(up));
+    }
+
+    private static int ShadowQuads(Card card)
+    {
+        var quads = new List<Solitaire.Runtime.UI.ImageQuad>();
+        card.Node.Find("Shadow")!.GetBehaviour<Solitaire.Runtime.UI.Image>()!.BuildQuads(quads);
+        return quads.Count;
+    }
+
     private List<string> DrawnUnder(Card card) =>
         Solitaire.Runtime.Hosting.DrawOrder.Collect(game.Host.App)
             .Where(i => i.Node.IsSelfOrDescendantOf(card.Node))
