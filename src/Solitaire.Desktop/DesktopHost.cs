@@ -150,7 +150,7 @@ internal sealed class DesktopHost : IDisposable
             }
 
             App.RunAfterPresent();
-            mipmaps.Run();
+            AfterFrame();
             pacer.Wait(App.TargetFrameRate);
         }
 
@@ -166,8 +166,18 @@ internal sealed class DesktopHost : IDisposable
         App.Render();
         Present(CurrentFit(), null);
         App.RunAfterPresent();
-        mipmaps.Run();
+        AfterFrame();
         pacer.Wait(App.TargetFrameRate);
+    }
+
+    /// <summary>Once the frame is shown: the mipmaps of its new textures, and the heap trimmed after textures were let go.</summary>
+    private void AfterFrame()
+    {
+        mipmaps.Run();
+        if (textureBackend.TakeReleased())
+        {
+            NativeHeap.Trim();
+        }
     }
 
     /// <summary>The canvas of the last frame, y up as the runtime sees it (row 0 is the bottom).</summary>
