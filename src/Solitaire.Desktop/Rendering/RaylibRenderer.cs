@@ -14,6 +14,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
     private readonly List<ImageQuad> quads = [];
     private readonly List<DrawItem> items = [];
+    private readonly List<RectF> covers = [];
     private readonly Action<DrawItem> collect;
     private readonly QuadWriter writer = new();
     private RenderTexture2D target;
@@ -43,6 +44,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         EnsureTarget(width, height);
         items.Clear();
         DrawOrder.Walk(app, collect);
+        DrawOrder.DropCovered(items, covers);
         PrepareText();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Background);
