@@ -46,8 +46,9 @@ public static class CardLayout
             styles.Add((style, face, player, relay));
         }
 
-        // The back hides the face beneath it, which is then not drawn at all.
-        var back = new Node("Back", root) { CoversEarlierSiblings = true };
+        // The back hides the face beneath it (and the cards under a face-down card at the same place), which are then
+        // not drawn at all.
+        var back = new Node("Back", root) { HidesWhatLiesUnder = true };
         back.Stretch();
         back.AddBehaviour<Image>(image => image.Sprite = ResManager.LoadCardSprite(DEFAULT_BACK));
 

@@ -78,7 +78,7 @@ public sealed class StillTableTests : IDisposable
     }
 }
 
-/// <summary>What the table draws: a face-down card's back hides its face, which is then not drawn at all.</summary>
+/// <summary>What the table draws: a face-down card's back hides its face and the cards under it, which are not drawn.</summary>
 public sealed class CoveredLayerTests : IDisposable
 {
     private readonly GameFixture game = new GameFixture().Started();
@@ -86,7 +86,7 @@ public sealed class CoveredLayerTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void A_face_down_card_draws_its_shadow_and_back_but_not_its_face()
+    public void A_face_down_card_draws_its_shadow_and_back_but_not_its_face_nor_the_cards_under_it()
     {
         var column = ShareData.stacks[6];
         var down = column.GetCard(0)!;
@@ -94,7 +94,12 @@ public sealed class CoveredLayerTests : IDisposable
         Assert.False(down.IsUp());
         Assert.True(up.IsUp());
 
-        Assert.Equal(["Card", "Shadow", "Back"], DrawnUnder(down));
+        Assert.Equal(["Shadow", "Back"], DrawnUnder(down));
+
+        // The stock's cards lie one on another: only their shadows show under the top one.
+        var stock = ShareData.stacks[14];
+        Assert.Equal(["Shadow"], DrawnUnder(stock.GetCard(0)!));
+        Assert.Equal(["Shadow", "Back"], DrawnUnder(stock.GetTopCard()!));
         Assert.Equal(["Card", "Shadow", "Style" + up.Style, "Face"], DrawnUnder(up));
 
         // Turned, its bounds no longer tell what the back covers: everything is drawn.
@@ -133,8 +138,12 @@ public sealed class CoveredLayerTests : IDisposable
     }
 
     private List<string> DrawnUnder(Card card) =>
-        Solitaire.Runtime.Hosting.DrawOrder.Collect(game.Host.App)
-            .Where(i => i.Node.IsSelfOrDescendantOf(card.Node))
-            .Select(i => i.Node.Name)
-            .ToList();
+        Drawn().Where(i => i.Node.IsSelfOrDescendantOf(card.Node)).Select(i => i.Node.Name).ToList();
+
+    private List<Solitaire.Runtime.Hosting.DrawItem> Drawn()
+    {
+        var items = Solitaire.Runtime.Hosting.DrawOrder.Collect(game.Host.App);
+        Solitaire.Runtime.Hosting.DrawOrder.DropCovered(items, []);
+        return items;
+    }
 }
