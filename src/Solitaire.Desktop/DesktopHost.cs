@@ -7,6 +7,7 @@ using Solitaire.Runtime.Audio;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Resources;
+using Solitaire.Runtime.Timing;
 using Solitaire.Runtime.UI;
 
 namespace Solitaire.Desktop;
@@ -214,7 +215,8 @@ internal sealed class DesktopHost : IDisposable
     /// is not safe: the native library can keep GL entry points of the closed context and crash in the next open.
     /// The old app's textures are freed here while their context is still alive.
     /// </summary>
-    public void RenewApp()
+    /// <param name="clock">The clock the new app's frames read; the system clock when null (tests step a manual one).</param>
+    public void RenewApp(IClock? clock = null)
     {
         CheckThread();
         if (!windowOpen)
@@ -227,15 +229,16 @@ internal sealed class DesktopHost : IDisposable
         loader = ResourceLoader.Shared;
         loader.TextureBackend = textureBackend;
         App.Dispose();
-        App = NewApp(landscape: false);
+        App = NewApp(landscape: false, clock);
         FontMetrics.Current = renderer.Fonts;
         quit = false;
         Attach();
         FollowOrientation();
     }
 
-    private static App NewApp(bool landscape) => new(new AppOptions
+    private static App NewApp(bool landscape, IClock? clock = null) => new(new AppOptions
     {
+        Clock = clock,
         Width = landscape ? CANVAS_LONG_SIDE : CANVAS_SHORT_SIDE,
         Height = landscape ? CANVAS_SHORT_SIDE : CANVAS_LONG_SIDE,
         MaxDeltaTime = 0.1,

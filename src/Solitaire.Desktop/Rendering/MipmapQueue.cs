@@ -4,8 +4,10 @@ namespace Solitaire.Desktop.Rendering;
 
 /// <summary>
 /// Mipmaps made once the frame is on screen: a new texture is drawn with bilinear filtering in the frame that first
-/// needs it and gets its mipmaps, and trilinear filtering, right after that frame is shown. A software renderer takes
-/// tens of milliseconds a texture to make them, which would otherwise hold up the first picture. Main thread only.
+/// needs it and gets its mipmaps right after that frame is shown, then is sampled bilinearly from the nearest level (the
+/// cards are drawn at about half their pictures' size, where that looks as clean as blending two levels and costs far
+/// less in a software renderer). Making mipmaps takes a software renderer tens of milliseconds a texture, which would
+/// otherwise hold up the first picture. Main thread only.
 /// </summary>
 internal sealed class MipmapQueue
 {
@@ -29,7 +31,7 @@ internal sealed class MipmapQueue
         {
             var t = texture;
             Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, t.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         }
 
         pending.Clear();

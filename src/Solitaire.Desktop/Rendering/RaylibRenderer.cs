@@ -53,9 +53,9 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.DisableBackfaceCulling();
         writer.Begin(height);
         scissor = null;
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
-            Draw(item);
+            Draw(items[i]);
         }
 
         items.Clear();
@@ -175,11 +175,13 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             return;
         }
 
-        foreach (var item in items)
+        // Indexed loops: a foreach over the read-only lists boxes an enumerator per node, every frame.
+        for (var i = 0; i < items.Count; i++)
         {
-            foreach (var behaviour in item.Node.Behaviours)
+            var behaviours = items[i].Node.Behaviours;
+            for (var j = 0; j < behaviours.Count; j++)
             {
-                if (behaviour is Label { IsActiveAndEnabled: true } label)
+                if (behaviours[j] is Label { IsActiveAndEnabled: true } label)
                 {
                     _ = label.Lines;
                 }

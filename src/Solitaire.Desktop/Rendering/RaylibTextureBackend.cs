@@ -5,9 +5,8 @@ using Solitaire.Runtime.Resources;
 namespace Solitaire.Desktop.Rendering;
 
 /// <summary>
-/// Uploads textures through Raylib on the main thread: bilinear for pictures drawn at about their size, mipmaps and
-/// trilinear filtering for minified ones (made once the frame is shown, see <see cref="MipmapQueue"/>). Files may be
-/// decoded ahead on worker threads.
+/// Uploads textures through Raylib on the main thread: bilinear for pictures drawn at about their size; minified ones
+/// get mipmaps (made once the frame is shown, see <see cref="MipmapQueue"/>). Files may be decoded ahead on worker threads.
 /// </summary>
 internal sealed class RaylibTextureBackend(MipmapQueue mipmaps) : ITextureBackend
 {

@@ -77,3 +77,64 @@ public sealed class StillTableTests : IDisposable
         Assert.Equal(0, frames.During(() => game.Host.RunFor(3)));
     }
 }
+
+/// <summary>What the table draws: a face-down card's back hides its face, which is then not drawn at all.</summary>
+public sealed class CoveredLayerTests : IDisposable
+{
+    private readonly GameFixture game = new GameFixture().Started();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_face_down_card_draws_its_shadow_and_back_but_not_its_face()
+    {
+        var column = ShareData.stacks[6];
+        var down = column.GetCard(0)!;
+        var up = column.GetTopCard()!;
+        Assert.False(down.IsUp());
+        Assert.True(up.IsUp());
+
+        Assert.Equal(["Card", "Shadow", "Back"], DrawnUnder(down));
+        Assert.Equal(["Card", "Shadow", "Style" + up.Style, "Face"], DrawnUnder(up));
+
+        // Turned, its bounds no longer tell what the back covers: everything is drawn.
+        down.Node.LocalRotation = 10;
+        Assert.Contains("Face", DrawnUnder(down));
+    }
+
+    [Fact]
+    public void A_cards_shadow_leaves_out_its_middle_only_while_the_face_or_back_hides_it()
+    {
+        var column = ShareData.stacks[6];
+        var down = column.GetCard(0)!;
+        var up = column.GetTopCard()!;
+        Assert.Equal(8, ShadowQuads(down));
+        Assert.Equal(8, ShadowQuads(up));
+
+        up.Shake();
+        game.Host.StepFrames(3);
+        Assert.Equal(9, ShadowQuads(up));
+        game.Host.RunFor(0.5);
+        Assert.Equal(8, ShadowQuads(up));
+
+        up.FlipDown(false);
+        up.FlipUp(true);
+        game.Host.StepFrames(2);
+        Assert.Equal(9, ShadowQuads(up));
+        game.Host.RunFor(0.5);
+        Assert.Equal(8, ShadowQuads(up));
+    }
+
+    private static int ShadowQuads(Card card)
+    {
+        var quads = new List<Solitaire.Runtime.UI.ImageQuad>();
+        card.Node.Find("Shadow")!.GetBehaviour<Solitaire.Runtime.UI.Image>()!.BuildQuads(quads);
+        return quads.Count;
+    }
+
+    private List<string> DrawnUnder(Card card) =>
+        Solitaire.Runtime.Hosting.DrawOrder.Collect(game.Host.App)
+            .Where(i => i.Node.IsSelfOrDescendantOf(card.Node))
+            .Select(i => i.Node.Name)
+            .ToList();
+}
