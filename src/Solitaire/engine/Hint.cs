@@ -95,11 +95,11 @@ public sealed class Hint
             return null;
         }
 
-        foreach (var id in new[] { 14, 11, 12, 13 })
+        foreach (var id in new[] { PileId.STOCK, PileId.WASTE_FRONT, PileId.WASTE_MIDDLE, PileId.WASTE_BACK })
         {
             if (!ShareData.stacks[id].IsEmpty())
             {
-                return ShareData.stacks[14];
+                return ShareData.stacks[PileId.STOCK];
             }
         }
 
@@ -175,7 +175,7 @@ public sealed class Hint
             if (draw == ShareData.DIFFICULTY_1)
             {
                 step = 1;
-                foreach (var id in new[] { 11, 12, 13, 14 })
+                foreach (var id in new[] { PileId.WASTE_FRONT, PileId.WASTE_MIDDLE, PileId.WASTE_BACK, PileId.STOCK })
                 {
                     foreach (var card in piles[id].cardList)
                     {
@@ -196,10 +196,10 @@ public sealed class Hint
             }
 
             step = 3;
-            var front = piles[11];
-            var middle = piles[12];
-            var back = piles[13];
-            var stock = piles[14];
+            var front = piles[PileId.WASTE_FRONT];
+            var middle = piles[PileId.WASTE_MIDDLE];
+            var back = piles[PileId.WASTE_BACK];
+            var stock = piles[PileId.STOCK];
             step = 4;
             if (!middle.IsEmpty() && (back.GetSize() + 1) % 3 == 0)
             {
@@ -280,7 +280,7 @@ public sealed class Hint
 
     private static bool Connects(Card card, string prefix)
     {
-        for (var j = 0; j <= 10; j++)
+        for (var j = PileId.FIRST_TABLEAU; j <= PileId.LAST_FOUNDATION; j++)
         {
             if (card.IsConnect(ShareData.stacks[j]))
             {
