@@ -32,7 +32,8 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer renderer;
     private readonly RaylibInput input = new();
     private readonly RaylibAudioDevice? audio;
-    private readonly RaylibTextureBackend textureBackend = new();
+    private readonly MipmapQueue mipmaps = new();
+    private readonly RaylibTextureBackend textureBackend;
     private ResourceLoader loader;
     private bool quit;
     private bool windowOpen;
@@ -45,6 +46,7 @@ internal sealed class DesktopHost : IDisposable
     /// <param name="landscape">The canvas's shape; null takes the monitor's (landscape when it is wider than tall).</param>
     public DesktopHost(bool? landscape, bool hidden = false, bool withSound = true)
     {
+        textureBackend = new RaylibTextureBackend(mipmaps);
         windowThread = Environment.CurrentManagedThreadId;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
@@ -70,9 +72,9 @@ internal sealed class DesktopHost : IDisposable
 
         loader = ResourceLoader.Shared;
         loader.TextureBackend = textureBackend;
-        var fonts = new RaylibFonts(ResourceLoader.Shared);
+        var fonts = new RaylibFonts(ResourceLoader.Shared, mipmaps);
         FontMetrics.Current = fonts;
-        renderer = new RaylibRenderer(fonts);
+        renderer = new RaylibRenderer(fonts, textureBackend);
         if (withSound)
         {
             audio = RaylibAudioDevice.TryOpen(ResourceLoader.Shared);
@@ -87,6 +89,9 @@ internal sealed class DesktopHost : IDisposable
     public App App { get; private set; }
 
     internal RaylibRenderer Renderer => renderer;
+
+    /// <summary>The window's size in screen pixels now.</summary>
+    public (int Width, int Height) WindowSize() => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>
     /// Runs until the window closes or the game quits; with a screenshot path, only <paramref name="frames"/> frames.
@@ -143,6 +148,8 @@ internal sealed class DesktopHost : IDisposable
                 break;
             }
 
+            App.RunAfterPresent();
+            mipmaps.Run();
             pacer.Wait(App.TargetFrameRate);
         }
 
@@ -157,6 +164,8 @@ internal sealed class DesktopHost : IDisposable
         App.Update();
         App.Render();
         Present(CurrentFit(), null);
+        App.RunAfterPresent();
+        mipmaps.Run();
         pacer.Wait(App.TargetFrameRate);
     }
 

@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.GiveBackLargeBlocks();
         var options = DesktopOptions.Parse(args, out var error);
         if (error != null)
         {
@@ -55,6 +56,11 @@ public static class Program
         using var host = new DesktopHost(landscape, withSound: options.ScreenshotPath == null);
         GameScene.Build(host.App);
         TemporaryMenuKeys.Attach(host.App);
+        if (options.BenchScript != null)
+        {
+            BenchScript.Attach(host.App, options.BenchScript, host.WindowSize);
+        }
+
         return host.Run(options.ScreenshotPath, options.Frames);
     }
 }

@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// <summary>Shows every log line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>The benchmark's script for this run (hidden: "idle", "drag" or "screens"); null for a normal run.</summary>
+    public string? BenchScript { get; init; }
+
     /// <summary>Parses the arguments; unknown ones are ignored, bad values give an error text.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -83,6 +86,14 @@ public sealed record DesktopOptions
                     break;
                 case "--demo":
                     options = options with { Demo = true };
+                    break;
+                case "--bench-script":
+                    options = options with { BenchScript = Next() };
+                    if (options.BenchScript is not (Desktop.BenchScript.IDLE or Desktop.BenchScript.DRAG or Desktop.BenchScript.SCREENS))
+                    {
+                        error = "--bench-script needs idle, drag or screens";
+                    }
+
                     break;
                 case "--sample-ads":
                     options = options with { SampleAds = true };

@@ -8,9 +8,11 @@ using Solitaire.Runtime.UI;
 namespace Solitaire.Desktop.Rendering;
 
 /// <summary>
-/// The two shipped fonts, loaded through Raylib with exactly the code points asked for. A code point that a label
-/// needs and the font lacks is noted, and both fonts are loaded again with it before the next frame is drawn, so
-/// any text shows within a frame. A load is checked: Raylib silently hands back its default font when one fails.
+/// The two shipped fonts, loaded through Raylib with exactly the code points asked for. The sans font starts with
+/// ASCII; the CJK font is not loaded until a text needs one of its characters. A code point that a label needs and
+/// the font lacks is noted (as are the sets the game asks for, such as a language's), and the font is loaded again
+/// with it before the next frame is drawn, so any text shows within a frame. A load is checked: Raylib silently
+/// hands back its default font when one fails.
 /// </summary>
 internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
 {
@@ -20,18 +22,14 @@ internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
     private readonly Face[] faces;
     private int version;
 
-    public RaylibFonts(ResourceLoader loader)
+    public RaylibFonts(ResourceLoader loader, MipmapQueue mipmaps)
     {
         faces =
         [
-            new Face(FontFamilyKind.Sans, FontFile(loader, TextScripts.SANS_FONT_FILE), SANS_SIZE),
-            new Face(FontFamilyKind.Cjk, FontFile(loader, TextScripts.CJK_FONT_FILE), CJK_SIZE),
+            new Face(FontFamilyKind.Sans, FontFile(loader, TextScripts.SANS_FONT_FILE), SANS_SIZE, mipmaps),
+            new Face(FontFamilyKind.Cjk, FontFile(loader, TextScripts.CJK_FONT_FILE), CJK_SIZE, mipmaps),
         ];
-        foreach (var face in faces)
-        {
-            face.Pending.UnionWith(GlyphSets.For(face.Family, []));
-        }
-
+        faces[0].Pending.UnionWith(GlyphSets.For(FontFamilyKind.Sans, []));
         LoadPending();
     }
 
@@ -114,16 +112,18 @@ internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
     {
         private readonly string? file;
         private readonly int loadSize;
+        private readonly MipmapQueue mipmaps;
         private readonly HashSet<int> codePoints = [];
         private readonly Dictionary<int, int> indexOf = [];
         private bool owned;
         private int fallback = -1;
 
-        public Face(FontFamilyKind family, string? file, int loadSize)
+        public Face(FontFamilyKind family, string? file, int loadSize, MipmapQueue mipmaps)
         {
             Family = family;
             this.file = file;
             this.loadSize = loadSize;
+            this.mipmaps = mipmaps;
             Font = Raylib.GetFontDefault();
             Reindex();
         }
@@ -162,8 +162,10 @@ internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
                 return false;
             }
 
+            // A family's base set (ASCII) comes with its first load: mixed texts draw their digits with it.
             var wanted = new SortedSet<int>(codePoints);
             wanted.UnionWith(Pending);
+            wanted.UnionWith(GlyphSets.For(Family, []));
             Pending.Clear();
             var array = wanted.ToArray();
             var font = Raylib.LoadFontEx(file, loadSize, array, array.Length);
@@ -185,10 +187,7 @@ internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
                 return false;
             }
 
-            var texture = font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-            font.Texture = texture;
+            mipmaps.Add(font.Texture);
             Unload();
             Font = font;
             owned = true;
@@ -203,6 +202,7 @@ internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
         {
             if (owned)
             {
+                mipmaps.Remove(Font.Texture.Id);
                 Raylib.UnloadFont(Font);
                 owned = false;
                 Font = Raylib.GetFontDefault();

@@ -14,6 +14,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
     private readonly List<ImageQuad> quads = [];
     private readonly List<DrawItem> items = [];
+    private readonly HashSet<Runtime.Resources.Texture> newTextures = [];
+    private readonly RaylibTextureBackend? textures;
     private readonly Action<DrawItem> collect;
     private readonly QuadWriter writer = new();
     private RenderTexture2D target;
@@ -21,8 +23,9 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly TextDrawer? text;
     private RectF? scissor;
 
-    public RaylibRenderer(RaylibFonts? fonts = null)
+    public RaylibRenderer(RaylibFonts? fonts = null, RaylibTextureBackend? textures = null)
     {
+        this.textures = textures;
         collect = items.Add;
         Fonts = fonts;
         text = fonts != null ? new TextDrawer(fonts) : null;
@@ -43,15 +46,16 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         EnsureTarget(width, height);
         items.Clear();
         DrawOrder.Walk(app, collect);
+        DecodeNewTextures();
         PrepareText();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Background);
         Rlgl.DisableBackfaceCulling();
         writer.Begin(height);
         scissor = null;
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
-            Draw(item);
+            Draw(items[i]);
         }
 
         items.Clear();
@@ -64,6 +68,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
+        textures?.EndFrame();
     }
 
     /// <summary>Draws the last rendered canvas into the window area, without blending (the canvas is opaque).</summary>
@@ -106,9 +111,57 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             Raylib.UnloadRenderTexture(target);
         }
 
-        target = Raylib.LoadRenderTexture(width, height);
+        target = LoadColorTarget(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         hasTarget = true;
+    }
+
+    /// <summary>A render texture with a colour buffer only: nothing here tests depth, so no depth buffer is kept.</summary>
+    private static unsafe RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0)
+        {
+            return Raylib.LoadRenderTexture(width, height);
+        }
+
+        Rlgl.EnableFramebuffer(fbo);
+        var format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+        Rlgl.FramebufferAttach(fbo, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(fbo);
+            Rlgl.UnloadTexture(texture.Id);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+
+        return new RenderTexture2D { Id = fbo, Texture = texture };
+    }
+
+    /// <summary>The pictures this frame draws for the first time are decoded together, off the main thread.</summary>
+    private void DecodeNewTextures()
+    {
+        if (textures == null)
+        {
+            return;
+        }
+
+        newTextures.Clear();
+        foreach (var item in items)
+        {
+            foreach (var behaviour in item.Node.Behaviours)
+            {
+                if (behaviour is Image { IsActiveAndEnabled: true, Sprite.Texture: { IsUploaded: false, IsFailed: false } texture })
+                {
+                    newTextures.Add(texture);
+                }
+            }
+        }
+
+        textures.DecodeAhead(newTextures);
     }
 
     /// <summary>
@@ -122,11 +175,13 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             return;
         }
 
-        foreach (var item in items)
+        // Indexed loops: a foreach over the read-only lists boxes an enumerator per node, every frame.
+        for (var i = 0; i < items.Count; i++)
         {
-            foreach (var behaviour in item.Node.Behaviours)
+            var behaviours = items[i].Node.Behaviours;
+            for (var j = 0; j < behaviours.Count; j++)
             {
-                if (behaviour is Label { IsActiveAndEnabled: true } label)
+                if (behaviours[j] is Label { IsActiveAndEnabled: true } label)
                 {
                     _ = label.Lines;
                 }

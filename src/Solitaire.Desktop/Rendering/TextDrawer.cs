@@ -30,10 +30,13 @@ internal sealed unsafe class TextDrawer
         var pad = (float)font.GlyphPadding;
         var texW = (float)font.Texture.Width;
         var texH = (float)font.Texture.Height;
-        foreach (var line in lines)
+        for (var l = 0; l < lines.Count; l++)
         {
-            foreach (var glyph in line.Glyphs)
+            var line = lines[l];
+            var glyphs = line.Glyphs;
+            for (var g = 0; g < glyphs.Count; g++)
             {
+                var glyph = glyphs[g];
                 if (glyph.CodePoint == ' ')
                 {
                     continue;

@@ -25,6 +25,8 @@ public sealed class App : IDisposable
 
     private readonly List<Behaviour> behaviours = [];
     private readonly List<Behaviour> frameBuffer = [];
+    private readonly List<Action> afterPresent = [];
+    private readonly List<Action> afterPresentBuffer = [];
     private bool behavioursDirty;
     private bool disposed;
     private bool renderRequested = true;
@@ -161,6 +163,8 @@ public sealed class App : IDisposable
             throw new ObjectDisposedException(nameof(App));
         }
 
+        // A host that presents nothing leaves this frame's after-present work to the start of the next.
+        RunAfterPresent();
         Time.BeginFrame();
         MainThread.Drain();
         if (Input.HasPending)
@@ -214,6 +218,41 @@ public sealed class App : IDisposable
 
     /// <summary>Asks for the next frame to be drawn (the window was resized, restored or uncovered).</summary>
     public void RequestRender() => renderRequested = true;
+
+    /// <summary>
+    /// Queues work to run once the frame being made has been shown, before anything of the next frame: what must not
+    /// delay a picture already drawn (the game's start-up behind its first loading frame).
+    /// </summary>
+    public void AfterPresent(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        afterPresent.Add(work);
+    }
+
+    /// <summary>Runs the work queued by <see cref="AfterPresent"/>; the host calls it once the frame is on screen.</summary>
+    public void RunAfterPresent()
+    {
+        if (afterPresent.Count == 0)
+        {
+            return;
+        }
+
+        afterPresentBuffer.AddRange(afterPresent);
+        afterPresent.Clear();
+        foreach (var work in afterPresentBuffer)
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception ex)
+            {
+                RuntimeLog.Exception("[runtime] after-present work failed:", ex);
+            }
+        }
+
+        afterPresentBuffer.Clear();
+    }
 
     /// <summary>The host reports the app going to the background (true) or coming back (false).</summary>
     public void NotifyPause(bool paused)

@@ -24,6 +24,10 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
     public bool Contains(Vector2 point) =>
         point.X >= X && point.X <= XMax && point.Y >= Y && point.Y <= YMax;
 
+    /// <summary>The other rectangle lies inside this one (edges within a hundredth of a unit count as inside).</summary>
+    public bool ContainsRect(RectF other) =>
+        other.X >= X - 0.01f && other.Y >= Y - 0.01f && other.XMax <= XMax + 0.01f && other.YMax <= YMax + 0.01f;
+
     /// <summary>True only for an overlap of positive area; rectangles that share an edge do not overlap.</summary>
     public bool Overlaps(RectF other) =>
         other.XMax > X && other.X < XMax && other.YMax > Y && other.Y < YMax;

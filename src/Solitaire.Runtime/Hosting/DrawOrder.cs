@@ -1,5 +1,6 @@
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Scene;
+using Solitaire.Runtime.UI;
 
 namespace Solitaire.Runtime.Hosting;
 
@@ -13,9 +14,10 @@ public static class DrawOrder
     public static void Walk(App app, Action<DrawItem> visit)
     {
         ArgumentNullException.ThrowIfNull(visit);
-        foreach (var root in app.Scene.RootsInDrawOrder())
+        var roots = app.Scene.RootsInDrawOrder();
+        for (var i = 0; i < roots.Count; i++)
         {
-            Visit(root, 1f, null, 0, visit);
+            Visit(roots[i], 1f, null, 0, visit);
         }
     }
 
@@ -56,10 +58,46 @@ public static class DrawOrder
         }
 
         var children = node.Children;
+        var cover = CoverAmong(children, alpha, out var coverBounds);
         for (var i = 0; i < children.Count; i++)
         {
+            if (i < cover && coverBounds.ContainsRect(Bounds(children[i])))
+            {
+                continue;
+            }
+
             Visit(children[i], alpha, childClip, depth + 1, visit);
         }
+    }
+
+    /// <summary>The index of the last child that hides the earlier ones under it, or -1; its screen bounds.</summary>
+    private static int CoverAmong(IReadOnlyList<Node> children, float alpha, out RectF bounds)
+    {
+        bounds = default;
+        for (var i = children.Count - 1; i > 0; i--)
+        {
+            var child = children[i];
+            if (!child.CoversEarlierSiblings || !child.ActiveInHierarchy || alpha * child.Alpha < 1f)
+            {
+                continue;
+            }
+
+            // Turned, its screen bounds would be larger than what it covers.
+            var world = child.WorldMatrix;
+            if (MathF.Abs(world.M12) > 1e-4f || MathF.Abs(world.M21) > 1e-4f)
+            {
+                continue;
+            }
+
+            var image = child.GetBehaviour<Image>();
+            if (image is { IsActiveAndEnabled: true, Sprite: not null } && image.Color.A >= 1f)
+            {
+                bounds = Bounds(child);
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>The axis-aligned screen bounds of a node's rectangle.</summary>

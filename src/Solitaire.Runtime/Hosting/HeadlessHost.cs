@@ -38,6 +38,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Clock.Advance(seconds);
         App.RunFrame();
+        App.RunAfterPresent();
     }
 
     public void StepFrames(int frames) => StepFrames(frames, FrameDelta);

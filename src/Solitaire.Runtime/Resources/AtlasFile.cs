@@ -16,6 +16,9 @@ namespace Solitaire.Runtime.Resources;
 /// </summary>
 internal static class AtlasFile
 {
+    /// <summary>Pages of at least this many pixels are loaded at the size their sprites are drawn (pixels over pixels per unit).</summary>
+    public const long LARGE_PAGE_PIXELS = 1_000_000;
+
     private static readonly JsonDocumentOptions jsonOptions = new()
     {
         AllowTrailingCommas = true,
@@ -52,7 +55,18 @@ internal static class AtlasFile
             var pages = new List<Texture?>();
             foreach (var page in pagesJson.EnumerateArray())
             {
-                pages.Add(ReadPage(loader, path, folder, page));
+                var texture = ReadPage(loader, path, folder, page);
+                if (texture != null && ppu > 1f && (long)texture.Width * texture.Height >= LARGE_PAGE_PIXELS)
+                {
+                    // A large page drawn at its natural size need not keep its finer pixels.
+                    texture.LoadScale = 1f / ppu;
+                }
+                else if (texture != null)
+                {
+                    texture.Minified |= ppu >= 2f;
+                }
+
+                pages.Add(texture);
             }
 
             var atlas = new SpriteAtlas(path, pages);

@@ -11,4 +11,9 @@ public interface ITextureBackend
 
     /// <summary>Frees what <see cref="Upload"/> made.</summary>
     void Release(Texture texture, object handle);
+
+    /// <summary>Starts reading and decoding the file off the main thread, for an upload soon; hosts without it ignore it.</summary>
+    void DecodeAhead(Texture texture)
+    {
+    }
 }

@@ -270,6 +270,51 @@ public sealed class ResourceLoader
         return released;
     }
 
+    /// <summary>
+    /// Frees the pixels of the textures drawn under <paramref name="closed"/> (a screen that has just closed) that no
+    /// active node outside it draws. The sprites stay where they are: a released texture uploads again when its
+    /// screen is next drawn. Returns the number of textures released.
+    /// </summary>
+    public int ReleaseTexturesOnlyUnder(Scene.Node closed, IEnumerable<Scene.Node>? roots = null)
+    {
+        ArgumentNullException.ThrowIfNull(closed);
+        var under = new HashSet<Texture>();
+        CollectUsed(closed, under);
+        under.RemoveWhere(t => !t.IsUploaded);
+        if (under.Count == 0)
+        {
+            return 0;
+        }
+
+        if (roots == null && Core.App.HasCurrent)
+        {
+            roots = Core.App.Current.Scene.Roots;
+        }
+
+        var shown = new HashSet<Texture>();
+        foreach (var rootNode in roots ?? [])
+        {
+            CollectShown(rootNode, closed, shown);
+        }
+
+        var released = 0;
+        foreach (var texture in under)
+        {
+            if (!shown.Contains(texture))
+            {
+                texture.Release();
+                released++;
+            }
+        }
+
+        if (released > 0)
+        {
+            RuntimeLog.Debug("[res] released " + released + " textures of the closed '" + closed.Name + "'");
+        }
+
+        return released;
+    }
+
     /// <summary>Releases every texture and empties the caches.</summary>
     public void Clear()
     {
@@ -336,6 +381,28 @@ public sealed class ResourceLoader
         }
     }
 
+    /// <summary>The textures of the active nodes, leaving out the subtree of <paramref name="skip"/>.</summary>
+    private static void CollectShown(Scene.Node node, Scene.Node skip, HashSet<Texture> shown)
+    {
+        if (node.IsDestroyed || node == skip || !node.ActiveSelf)
+        {
+            return;
+        }
+
+        foreach (var behaviour in node.Behaviours)
+        {
+            if (behaviour is ITextureUser user && behaviour.IsActiveAndEnabled)
+            {
+                user.CollectTextures(shown);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            CollectShown(child, skip, shown);
+        }
+    }
+
     private object? LoadAny(string p) =>
         (object?)LayoutRegistry.Find(p)
         ?? (object?)(FindFile(p, ATLAS_EXTENSION) != null ? LoadAtlasChecked(p) : null)
@@ -373,6 +440,7 @@ public sealed class ResourceLoader
         }
 
         var (ppu, border) = AtlasFile.ReadSidecar(p, FindFile(p, SPRITE_SETTINGS_EXTENSION));
+        texture.Minified |= ppu >= 2f;
         var sprite = new Sprite(texture.Name, texture, new Core.RectF(0, 0, texture.Width, texture.Height), ppu, border);
         sprites[p] = sprite;
         return sprite;

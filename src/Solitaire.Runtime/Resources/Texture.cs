@@ -11,6 +11,7 @@ public sealed class Texture
     private readonly ResourceLoader owner;
     private object? handle;
     private bool failed;
+    private float loadScale = 1f;
 
     internal Texture(ResourceLoader owner, string path, string filePath, int width, int height)
     {
@@ -32,8 +33,27 @@ public sealed class Texture
 
     public int Height { get; }
 
+    /// <summary>
+    /// The fraction of its pixel size the host uploads it at (1 = full size): a large picture is kept at the size it
+    /// is drawn. Texture coordinates stay relative, so sprites are unaffected.
+    /// </summary>
+    public float LoadScale
+    {
+        get => loadScale;
+        set => loadScale = value > 0f && value < 1f ? value : 1f;
+    }
+
+    /// <summary>
+    /// Drawn at half its pixel size or smaller (sprites of two or more pixels per unit): the host gives it mipmaps.
+    /// A picture drawn at about its size gets plain bilinear filtering and no mipmaps.
+    /// </summary>
+    public bool Minified { get; set; }
+
     /// <summary>True while the host holds the texture's pixels.</summary>
     public bool IsUploaded => handle != null;
+
+    /// <summary>True once the pixels failed to decode; the texture is not tried again.</summary>
+    public bool IsFailed => failed;
 
     /// <summary>The host's handle, uploading the pixels on the first call; null when they cannot be decoded (logged once).</summary>
     public object? GetHandle()
@@ -60,6 +80,15 @@ public sealed class Texture
         }
 
         return handle;
+    }
+
+    /// <summary>Lets the host decode the file ahead of the first draw (the first picture of the game waits for it).</summary>
+    public void DecodeAhead()
+    {
+        if (handle == null && !failed)
+        {
+            owner.TextureBackend.DecodeAhead(this);
+        }
     }
 
     /// <summary>Frees the host's copy of the pixels; the next <see cref="GetHandle"/> uploads again.</summary>

@@ -17,6 +17,7 @@ public sealed partial class Node : IFadable
     private bool activeInHierarchy;
     private float alpha = 1f;
     private bool clipChildren;
+    private bool coversEarlierSiblings;
     private int drawLayer;
 
     /// <summary>Creates a node under <paramref name="parent"/>, or a root of the current app's scene.</summary>
@@ -104,6 +105,17 @@ public sealed partial class Node : IFadable
     {
         get => clipChildren;
         set => SetDrawn(ref clipChildren, value);
+    }
+
+    /// <summary>
+    /// The node's opaque picture hides its earlier siblings: while it is drawn whole (active, fully opaque, with an
+    /// image), earlier siblings whose rectangles lie within its rectangle are not drawn. For layouts whose covered
+    /// siblings keep their subtrees inside their rectangles, such as a card's face under its back.
+    /// </summary>
+    public bool CoversEarlierSiblings
+    {
+        get => coversEarlierSiblings;
+        set => SetDrawn(ref coversEarlierSiblings, value);
     }
 
     /// <summary>Group opacity, multiplied down the subtree when drawing.</summary>

@@ -27,21 +27,18 @@ public sealed class SceneGraph
     {
         sortedRoots.Clear();
         sortedRoots.AddRange(roots);
-        var needsSort = false;
+
+        // A stable insertion sort: a handful of roots, called every drawn frame, and no allocation.
         for (var i = 1; i < sortedRoots.Count; i++)
         {
-            if (sortedRoots[i].DrawLayer < sortedRoots[i - 1].DrawLayer)
+            var node = sortedRoots[i];
+            var j = i - 1;
+            for (; j >= 0 && sortedRoots[j].DrawLayer > node.DrawLayer; j--)
             {
-                needsSort = true;
-                break;
+                sortedRoots[j + 1] = sortedRoots[j];
             }
-        }
 
-        if (needsSort)
-        {
-            var ordered = sortedRoots.Select((n, i) => (n, i)).OrderBy(p => p.n.DrawLayer).ThenBy(p => p.i).Select(p => p.n).ToList();
-            sortedRoots.Clear();
-            sortedRoots.AddRange(ordered);
+            sortedRoots[j + 1] = node;
         }
 
         return sortedRoots;

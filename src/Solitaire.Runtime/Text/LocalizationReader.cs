@@ -5,9 +5,10 @@ namespace Solitaire.Runtime.Text;
 
 /// <summary>
 /// The language tables shipped in the resources folder "Localization": one UTF-8 JSON object per language,
-/// key to text, named after the language ("English.json", "swedish.json"). Tables are read once; a language
-/// name from settings or callers is only ever looked up among the loaded tables, never turned into a path.
-/// Main thread only.
+/// key to text, named after the language ("English.json", "swedish.json"). <see cref="Load"/> lists the tables
+/// and reads English; the current language's table is read when it is set, any other on its first use, and each
+/// at most once. A language name from settings or callers is only ever looked up among the listed tables, never
+/// turned into a path. Main thread only.
 /// </summary>
 public sealed class LocalizationReader
 {
@@ -20,9 +21,9 @@ public sealed class LocalizationReader
     private const string TAG = "[text]";
 
     private readonly string resourcesRoot;
-    private readonly Dictionary<string, IReadOnlyDictionary<string, string>> tables = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyDictionary<string, string>?> tables = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
     private readonly List<Action> listeners = new();
-    private string[] languages = [];
 
     public LocalizationReader(string resourcesRoot)
     {
@@ -34,8 +35,8 @@ public sealed class LocalizationReader
     /// <summary>"English" until something sets it; any name is accepted, also one without a table.</summary>
     public string CurrentLanguage { get; private set; } = DEFAULT_LANGUAGE;
 
-    /// <summary>Names of the loaded tables, in ordinal order.</summary>
-    public IReadOnlyList<string> Languages => languages;
+    /// <summary>Names of the readable tables, in ordinal order; reads every table not read yet.</summary>
+    public IReadOnlyList<string> Languages => files.Keys.Where(HasLanguage).Order(StringComparer.Ordinal).ToArray();
 
     /// <summary>Raised on every set of the current language, also when it does not change.</summary>
     public event Action LanguageChanged
@@ -45,8 +46,8 @@ public sealed class LocalizationReader
     }
 
     /// <summary>
-    /// Reads every table under resources/Localization. Later calls do nothing. A malformed table is logged and
-    /// skipped; a missing folder leaves no tables. Ends with the current language set to English.
+    /// Lists the tables under resources/Localization and reads the English one. Later calls do nothing. A missing
+    /// folder leaves no tables. Ends with the current language set to English.
     /// </summary>
     public void Load()
     {
@@ -63,23 +64,22 @@ public sealed class LocalizationReader
         }
         else
         {
-            foreach (var file in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
+            foreach (var file in Directory.EnumerateFiles(folder, "*.json"))
             {
-                var table = ReadTable(file);
-                if (table != null)
-                {
-                    tables[Path.GetFileNameWithoutExtension(file)] = table;
-                }
+                files[Path.GetFileNameWithoutExtension(file)] = file;
             }
         }
 
-        languages = tables.Keys.Order(StringComparer.Ordinal).ToArray();
         SetCurrentLanguage(DEFAULT_LANGUAGE);
     }
+
+    /// <summary>True once the table of <paramref name="language"/> has been read (or found unreadable).</summary>
+    public bool IsRead(string language) => language != null && tables.ContainsKey(language);
 
     public void SetCurrentLanguage(string language)
     {
         CurrentLanguage = language ?? string.Empty;
+        _ = GetTable(CurrentLanguage);
         foreach (var listener in listeners.ToArray())
         {
             try
@@ -93,10 +93,30 @@ public sealed class LocalizationReader
         }
     }
 
-    public bool HasLanguage(string language) => language != null && tables.ContainsKey(language);
+    public bool HasLanguage(string language) => GetTable(language) != null;
 
-    public IReadOnlyDictionary<string, string>? GetTable(string language) =>
-        language != null && tables.TryGetValue(language, out var table) ? table : null;
+    /// <summary>The table of a listed language, read on its first use; null for an unlisted or malformed one.</summary>
+    public IReadOnlyDictionary<string, string>? GetTable(string language)
+    {
+        if (language == null)
+        {
+            return null;
+        }
+
+        if (tables.TryGetValue(language, out var table))
+        {
+            return table;
+        }
+
+        if (!files.TryGetValue(language, out var file))
+        {
+            return null;
+        }
+
+        table = ReadTable(file);
+        tables[language] = table;
+        return table;
+    }
 
     public bool TryLookup(string language, string key, out string text)
     {

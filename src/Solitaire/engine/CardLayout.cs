@@ -42,7 +42,8 @@ public static class CardLayout
             styles.Add((style, face, player, relay));
         }
 
-        var back = new Node("Back", root);
+        // The back hides the face beneath it, which is then not drawn at all.
+        var back = new Node("Back", root) { CoversEarlierSiblings = true };
         back.Stretch();
         back.AddBehaviour<Image>(image => image.Sprite = ResManager.LoadCardSprite(DEFAULT_BACK));
 

@@ -1,4 +1,5 @@
 using Solitaire.Runtime.Diagnostics;
+using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
 
 namespace Solitaire.Foundation;
@@ -117,6 +118,18 @@ public class UIView : Behaviour
     {
         var mask = Node.Find("Mask") ?? throw new InvalidOperationException("Screen '" + Node.Name + "' has no child 'Mask'.");
         mask.SetSize(maxSize, maxSize);
+    }
+
+    /// <summary>
+    /// A closed screen lets go of the pictures only it showed (the pickers' previews among them); the screen and its
+    /// items stay, and the pictures load again when it is next drawn.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        if (!IsDestroyed && !Node.IsDestroyed && !App.IsShutDown)
+        {
+            ResourceLoader.Shared.ReleaseTexturesOnlyUnder(Node);
+        }
     }
 
     protected override void OnCreated()

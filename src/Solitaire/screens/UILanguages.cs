@@ -34,6 +34,13 @@ public class UILanguages : ThemePicker<string, UILanguagesItem>
 
     protected override string Tag => "[languages]";
 
+    /// <summary>The display names are in many scripts: their characters are loaded when the picker opens.</summary>
+    public override void Active()
+    {
+        I18NManager.Instance.RequireGlyphs(I18NManager.suportLanguageDict.Values.ToArray());
+        base.Active();
+    }
+
     public override void Layout()
     {
         base.Layout();

@@ -119,6 +119,14 @@ public sealed partial class GameManager
 
         // One pointer at a time is all the input router reports.
         uiLoadingScene?.Show();
+
+        // The rest waits until the loading screen's first frame is on screen, and runs before anything else.
+        App.AfterPresent(FirstFrameAfterLoadingScreen);
+    }
+
+    /// <summary>First-frame steps 3 to 15, run as soon as the loading screen has been shown.</summary>
+    private void FirstFrameAfterLoadingScreen()
+    {
         _expireTime = Runtime.Services.LocalTime.Now;
         _ = LevelManager.Instance;
         _ = NetworkingManager.Instance;

@@ -3,6 +3,7 @@ using Solitaire.Foundation;
 using Solitaire.Runtime.Platform;
 using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Text;
+using Solitaire.Runtime.UI;
 
 namespace Solitaire.Shell;
 
@@ -87,13 +88,20 @@ public sealed class I18NManager
     private readonly ILanguageStore store;
     private readonly Func<DeviceInfo> device;
     private readonly Action<string> report;
+    private readonly Action<FontFamilyKind, IReadOnlyCollection<int>> requireGlyphs;
 
-    internal I18NManager(LocalizationReader reader, ILanguageStore store, Func<DeviceInfo> device, Action<string> report)
+    internal I18NManager(
+        LocalizationReader reader,
+        ILanguageStore store,
+        Func<DeviceInfo> device,
+        Action<string> report,
+        Action<FontFamilyKind, IReadOnlyCollection<int>>? requireGlyphs = null)
     {
         this.reader = reader;
         this.store = store;
         this.device = device;
         this.report = report;
+        this.requireGlyphs = requireGlyphs ?? ((family, set) => FontMetrics.Current.RequireCodePoints(family, set));
         suportLanguages = (string[])languageOrder.Clone();
         OnSingletonInit();
     }
@@ -225,12 +233,29 @@ public sealed class I18NManager
         }
     }
 
-    /// <summary>Switches the reader to the language (any name; the change event always runs) and stores it.</summary>
+    /// <summary>
+    /// Switches the reader to the language (any name; the change event always runs) and stores it. The fonts are
+    /// asked for the language's characters at once, so its texts draw from one load rather than label by label.
+    /// </summary>
     public void SetLanguage(string language)
     {
         language ??= string.Empty;
+        RequireGlyphs(GlyphTexts(language));
         reader.SetCurrentLanguage(language);
         store.SetLanguage(language);
+    }
+
+    /// <summary>Asks the fonts for every character of <paramref name="texts"/>, in each family that draws any of them.</summary>
+    public void RequireGlyphs(IReadOnlyCollection<string> texts)
+    {
+        foreach (var family in new[] { FontFamilyKind.Sans, FontFamilyKind.Cjk })
+        {
+            var set = GlyphSets.For(family, texts);
+            if (set.Length > GlyphSets.For(family, []).Length)
+            {
+                requireGlyphs(family, set);
+            }
+        }
     }
 
     public string GetLanguage() => reader.CurrentLanguage;
@@ -253,6 +278,22 @@ public sealed class I18NManager
         {
             reader.LanguageChanged += callback;
         }
+    }
+
+    /// <summary>The texts of the language's table and of the English one, which stands in for its missing keys.</summary>
+    private string[] GlyphTexts(string language)
+    {
+        reader.Load();
+        var texts = new List<string>();
+        foreach (var name in new[] { LocalizationReader.DEFAULT_LANGUAGE, language })
+        {
+            if (reader.GetTable(name) is { } table)
+            {
+                texts.AddRange(table.Values);
+            }
+        }
+
+        return texts.ToArray();
     }
 
     private string Fallback(string key) =>

@@ -53,6 +53,7 @@ public static class LoadingLayout
         {
             i.Color = felt;
             i.Sprite = GameScene.LoadBackdrop();
+            i.Sprite?.Texture.DecodeAhead();
             i.TakesInput = true;
         });
         backdrop.AddBehaviour<InputBlocker>(b => b.CoversScreen = true);
@@ -96,7 +97,9 @@ public static class LoadingLayout
             card.Pivot = new Vector2(0.5f, 0f);
             card.LocalPosition = new Vector3((i - 1.5f) * 42f, -60f - (Math.Abs(i - 1.5f) * 10f), 0);
             card.LocalRotation = (1.5f - i) * 14f;
+            // The first picture of the game: its files are decoded while the rest of the scene is built.
             var sprite = SpriteAtlasTools.GetSprite(Card.ATLAS_CARDS, aces[i]);
+            sprite?.Texture.DecodeAhead();
             card.AddBehaviour<Image>(img =>
             {
                 img.Sprite = sprite;

@@ -3,6 +3,8 @@ using Solitaire.Foundation;
 using Solitaire.Runtime.Audio;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Platform;
+using Solitaire.Runtime.Resources;
+using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Services;
 using Solitaire.Screens;
 using Solitaire.Shell;
@@ -135,6 +137,32 @@ public sealed class ThemeTests : IDisposable
     }
 
     [Fact]
+    public void AClosedPickerLetsGoOfItsPreviewsAndDrawsThemAgainAtItsNextShow()
+    {
+        var theme = OpenFromMenu();
+        var picker = OpenPicker<UICardFrontStyle>(theme.frontStyleButton!);
+        var previews = Drawn(picker.Node);
+        var table = Drawn(game.Controller.Node, shownOnly: true);
+        Assert.All(previews.Concat(table), t => Assert.NotNull(t.GetHandle()));
+        var onlyPreviews = previews.Except(table).Except(Drawn(theme.Node, shownOnly: true)).ToList();
+        Assert.NotEmpty(onlyPreviews);
+        var items = picker.itemDict!.Values.ToList();
+
+        picker.OnCloseButtonClick();
+        game.Host.RunFor(0.5);
+
+        Assert.False(picker.isActived);
+        Assert.All(onlyPreviews, t => Assert.False(t.IsUploaded));
+        Assert.All(table, t => Assert.True(t.IsUploaded));
+        Assert.Same(picker, UIManager.Instance!.GetUIView<UICardFrontStyle>());
+        Assert.Equal(items, picker.itemDict!.Values);
+
+        Assert.Same(picker, OpenPicker<UICardFrontStyle>(theme.frontStyleButton!));
+        Assert.Equal(previews, Drawn(picker.Node));
+        Assert.All(previews, t => Assert.NotNull(t.GetHandle()));
+    }
+
+    [Fact]
     public void TappingTheTickedItemOrGoingBackToItCommitsNothing()
     {
         var theme = OpenFromMenu();
@@ -226,6 +254,21 @@ public sealed class ThemeTests : IDisposable
         picker.gridTrans!.Children.Select(c => c.GetBehaviour<ThemeItem>()!).Where(i => i.GetSelected() && i.selectedImage!.Node.ActiveSelf).Select(i => i.id).ToList();
 
     private static string? BackOf(Card card) => card.cardBackStyle[0].GetBehaviour<Solitaire.Runtime.UI.Image>()!.Sprite?.Name;
+
+    /// <summary>The textures the images under <paramref name="node"/> draw: the shown ones, or all of them.</summary>
+    private static HashSet<Texture> Drawn(Node node, bool shownOnly = false)
+    {
+        var textures = new HashSet<Texture>();
+        foreach (var image in node.GetBehavioursInChildren<Solitaire.Runtime.UI.Image>(includeInactive: !shownOnly))
+        {
+            if (!shownOnly || image.IsActiveAndEnabled)
+            {
+                image.CollectTextures(textures);
+            }
+        }
+
+        return textures;
+    }
 
     private void Clear()
     {

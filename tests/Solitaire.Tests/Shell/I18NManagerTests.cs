@@ -1,6 +1,7 @@
 using System.Globalization;
 using Solitaire.Runtime.Platform;
 using Solitaire.Runtime.Text;
+using Solitaire.Runtime.UI;
 using Solitaire.Shell;
 
 namespace Solitaire.Tests.Shell;
@@ -27,6 +28,7 @@ public class I18NManagerTests
     {
         public readonly Store Store = new();
         public readonly List<string> Events = [];
+        public readonly List<(FontFamilyKind Family, IReadOnlyCollection<int> CodePoints)> Glyphs = [];
         public int DeviceQueries;
         public CultureInfo Culture = CultureInfo.InvariantCulture;
         public readonly I18NManager Manager;
@@ -41,7 +43,8 @@ public class I18NManagerTests
                     DeviceQueries++;
                     return new DeviceInfo("Test", "Test OS", Culture, "1.0");
                 },
-                Events.Add);
+                Events.Add,
+                (family, set) => Glyphs.Add((family, set)));
         }
     }
 
@@ -151,6 +154,29 @@ public class I18NManagerTests
 
         Assert.Equal(2, changes);
         Assert.Equal(writes + 2, f.Store.Writes);
+    }
+
+    [Fact]
+    public void TheFontsAreAskedForTheCharactersOfTheLanguageChosenAndOfTheDisplayNamesWhenAsked()
+    {
+        var f = new Fixture();
+        f.Store.Value = "Russian";
+
+        f.Manager.InitLanguage();
+
+        var (family, russian) = Assert.Single(f.Glyphs);
+        Assert.Equal(FontFamilyKind.Sans, family);
+        Assert.Contains((int)'Д', russian);
+        Assert.False(f.Manager.Reader.IsRead("Japanese"));
+
+        f.Glyphs.Clear();
+        f.Manager.SetLanguage("Japanese");
+        Assert.Contains(f.Glyphs, g => g.Family == FontFamilyKind.Cjk && g.CodePoints.Contains('日'));
+
+        f.Glyphs.Clear();
+        f.Manager.RequireGlyphs(I18NManager.suportLanguageDict.Values.ToArray());
+        Assert.Contains(f.Glyphs, g => g.Family == FontFamilyKind.Cjk && g.CodePoints.Contains('简') && g.CodePoints.Contains('한'));
+        Assert.Contains(f.Glyphs, g => g.Family == FontFamilyKind.Sans && g.CodePoints.Contains('λ') && g.CodePoints.Contains('ă'));
     }
 
     [Fact]

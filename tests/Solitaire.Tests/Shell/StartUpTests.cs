@@ -28,6 +28,25 @@ public sealed class StartUpTests
         Assert.True(game.Manager.isFirebaseInit);
     }
 
+    [Fact]
+    public void TheLoadingScreenIsDrawnBeforeTheFirstFrameWorkAndThatWorkRunsBeforeTheNextFrame()
+    {
+        using var game = new GameFixture();
+        var drawn = new FirstFrames();
+        game.Host.App.Renderer = drawn;
+
+        game.Host.StepFrames(1);
+
+        var first = drawn.Seen[0];
+        Assert.True(first.Loading);
+        Assert.False(first.DealsReady);
+        Assert.True(LevelManager.HasInstance);
+        Assert.NotNull(UIManager.Instance!.GetUIView<Solitaire.Screens.UIMenu>());
+
+        game.Host.StepFrames(1);
+        Assert.True(drawn.Seen[1].DealsReady);
+    }
+
     [Theory]
     [InlineData(null, 0.0)]
     [InlineData("", 0.0)]
@@ -61,5 +80,14 @@ public sealed class StartUpTests
         Assert.Equal(
             [AnalyticsKey.Player_PlayGame20Times, AnalyticsKey.Player_PlayGame30Times, AnalyticsKey.Player_PlayGame35Times, AnalyticsKey.Player_PlayGame40Times],
             milestones);
+    }
+
+    /// <summary>What each drawn frame showed: the loading screen, and whether the deal catalogue stood yet.</summary>
+    private sealed class FirstFrames : Solitaire.Runtime.Core.IFrameRenderer
+    {
+        public List<(bool Loading, bool DealsReady)> Seen { get; } = [];
+
+        public void Render(Solitaire.Runtime.Core.App app) =>
+            Seen.Add((GameManager.Instance.uiLoadingScene!.IsShow(), LevelManager.HasInstance));
     }
 }

@@ -77,3 +77,34 @@ public sealed class StillTableTests : IDisposable
         Assert.Equal(0, frames.During(() => game.Host.RunFor(3)));
     }
 }
+
+/// <summary>What the table draws: a face-down card's back hides its face, which is then not drawn at all.</summary>
+public sealed class CoveredLayerTests : IDisposable
+{
+    private readonly GameFixture game = new GameFixture().Started();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_face_down_card_draws_its_shadow_and_back_but_not_its_face()
+    {
+        var column = ShareData.stacks[6];
+        var down = column.GetCard(0)!;
+        var up = column.GetTopCard()!;
+        Assert.False(down.IsUp());
+        Assert.True(up.IsUp());
+
+        Assert.Equal(["Card", "Shadow", "Back"], DrawnUnder(down));
+        Assert.Equal(["Card", "Shadow", "Style" + up.Style, "Face"], DrawnUnder(up));
+
+        // Turned, its bounds no longer tell what the back covers: everything is drawn.
+        down.Node.LocalRotation = 10;
+        Assert.Contains("Face", DrawnUnder(down));
+    }
+
+    private List<string> DrawnUnder(Card card) =>
+        Solitaire.Runtime.Hosting.DrawOrder.Collect(game.Host.App)
+            .Where(i => i.Node.IsSelfOrDescendantOf(card.Node))
+            .Select(i => i.Node.Name)
+            .ToList();
+}

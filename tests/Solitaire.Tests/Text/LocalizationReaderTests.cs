@@ -44,6 +44,28 @@ public sealed class LocalizationReaderTests : IDisposable
     }
 
     [Fact]
+    public void OnlyEnglishAndTheCurrentLanguageAreReadAtStartTheOthersOnFirstUse()
+    {
+        Write("English.json", "{\"a\": \"A\"}");
+        Write("German.json", "{\"a\": \"Ä\"}");
+        Write("swedish.json", "{\"a\": \"Å\"}");
+        Write("Broken.json", "{");
+        var reader = new LocalizationReader(root);
+
+        reader.Load();
+        reader.SetCurrentLanguage("swedish");
+
+        Assert.True(reader.IsRead("English"));
+        Assert.True(reader.IsRead("swedish"));
+        Assert.False(reader.IsRead("German"));
+        Assert.False(reader.IsRead("Broken"));
+        Assert.True(reader.TryLookup("German", "a", out var text));
+        Assert.Equal("Ä", text);
+        Assert.False(reader.HasLanguage("Broken"));
+        Assert.True(reader.IsRead("Broken"));
+    }
+
+    [Fact]
     public void MalformedTablesAreLogged()
     {
         Write("Broken.json", "{");
@@ -51,7 +73,9 @@ public sealed class LocalizationReaderTests : IDisposable
         RuntimeLog.SetSink((_, m) => { lock (lines) { lines.Add(m); } });
         try
         {
-            new LocalizationReader(root).Load();
+            var reader = new LocalizationReader(root);
+            reader.Load();
+            _ = reader.Languages;
         }
         finally
         {

@@ -213,6 +213,22 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
+    public void Large_atlas_pages_load_at_the_size_their_sprites_are_drawn_and_only_minified_pictures_get_mipmaps()
+    {
+        var loader = new ResourceLoader(ResourceLoader.DefaultRoot);
+        var cards = loader.LoadAtlas("SpriteAtlas/Cards")!;
+        var table = loader.LoadAtlas("SpriteAtlas/Table")!;
+        var previews = loader.LoadAtlas("SpriteAtlas/CardBack")!;
+        var ace = cards.GetSprite("Card-Clubs-A-s1")!;
+
+        Assert.All(cards.Pages.Concat(table.Pages), page => Assert.Equal((0.5f, false), (page!.LoadScale, page.Minified)));
+        Assert.All(previews.Pages, page => Assert.Equal((1f, true), (page!.LoadScale, page.Minified)));
+        Assert.Equal((1f, false), (loader.LoadTexture("Texture/Bg/BG01")!.LoadScale, loader.LoadTexture("Texture/Bg/BG01")!.Minified));
+        Assert.Equal(new Vector2(100, 128), ace.Size);
+        Assert.Equal(2040, ace.Texture.Width);
+    }
+
+    [Fact]
     public void Layout_keys_load_their_template_and_each_instance_is_a_fresh_tree()
     {
         using var host = new HeadlessHost();

@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace Solitaire.Desktop.Platform;
+
+/// <summary>
+/// Keeps the native heap from holding on to freed pictures. glibc hands large blocks straight back to the system, but
+/// after the first such block is freed it raises that size limit to the block's size, so every later decoded picture
+/// (megabytes each) is kept in the heap once freed. Fixing the limits keeps them going back. Linux with glibc only;
+/// elsewhere, or when the call is missing, nothing changes.
+/// </summary>
+internal static partial class NativeHeap
+{
+    private const int M_TRIM_THRESHOLD = -1;
+    private const int M_MMAP_THRESHOLD = -3;
+    private const int LIMIT_BYTES = 128 * 1024;
+
+    public static void GiveBackLargeBlocks()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = mallopt(M_MMAP_THRESHOLD, LIMIT_BYTES);
+            _ = mallopt(M_TRIM_THRESHOLD, LIMIT_BYTES);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int mallopt(int param, int value);
+}
