@@ -7,6 +7,7 @@ using Solitaire.Runtime.Audio;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Resources;
+using Solitaire.Runtime.Timing;
 using Solitaire.Runtime.UI;
 
 namespace Solitaire.Desktop;
@@ -41,11 +42,17 @@ internal sealed class DesktopHost : IDisposable
     private bool focused = true;
     private readonly int windowThread;
     private readonly FramePacer pacer = new();
+
+    /// <summary>A clock that steps only with <see cref="StepFrame"/>, or null for real time.</summary>
+    private readonly ManualClock? stepClock;
     private double lastPresent = double.NegativeInfinity;
 
     /// <param name="landscape">The canvas's shape; null takes the monitor's (landscape when it is wider than tall).</param>
-    public DesktopHost(bool? landscape, bool hidden = false, bool withSound = true)
+    /// <param name="clock">When given, the app reads this clock and each <see cref="StepFrame"/> moves it on by one
+    /// frame instead of waiting for real time; null runs on the system clock.</param>
+    public DesktopHost(bool? landscape, bool hidden = false, bool withSound = true, ManualClock? clock = null)
     {
+        stepClock = clock;
         textureBackend = new RaylibTextureBackend(mipmaps);
         windowThread = Environment.CurrentManagedThreadId;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -59,7 +66,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         var monitor = CurrentMonitor();
-        App = NewApp(landscape ?? monitor.Width > monitor.Height);
+        App = NewApp(landscape ?? monitor.Width > monitor.Height, stepClock);
         PlaceWindow(WindowPlacement.First(monitor, App.Display.Width, App.Display.Height));
         if (!hidden)
         {
@@ -157,16 +164,21 @@ internal sealed class DesktopHost : IDisposable
         return exitCode;
     }
 
-    /// <summary>Runs one frame at the frame rate (drawn only when the picture changed) and shows the canvas; tests read it back.</summary>
+    /// <summary>Runs one frame at the frame rate (drawn only when the picture changed) and shows the canvas; tests read it
+    /// back. On a stepped clock the frame is one frame period long and nothing waits.</summary>
     public void StepFrame()
     {
         CheckThread();
+        stepClock?.Advance(1.0 / Math.Max(1, App.TargetFrameRate));
         App.Update();
         App.Render();
         Present(CurrentFit(), null);
         App.RunAfterPresent();
         mipmaps.Run();
-        pacer.Wait(App.TargetFrameRate);
+        if (stepClock == null)
+        {
+            pacer.Wait(App.TargetFrameRate);
+        }
     }
 
     /// <summary>The canvas of the last frame, y up as the runtime sees it (row 0 is the bottom).</summary>
@@ -217,15 +229,16 @@ internal sealed class DesktopHost : IDisposable
         loader = ResourceLoader.Shared;
         loader.TextureBackend = textureBackend;
         App.Dispose();
-        App = NewApp(landscape: false);
+        App = NewApp(landscape: false, stepClock);
         FontMetrics.Current = renderer.Fonts;
         quit = false;
         Attach();
         FollowOrientation();
     }
 
-    private static App NewApp(bool landscape) => new(new AppOptions
+    private static App NewApp(bool landscape, IClock? clock) => new(new AppOptions
     {
+        Clock = clock,
         Width = landscape ? CANVAS_LONG_SIDE : CANVAS_SHORT_SIDE,
         Height = landscape ? CANVAS_SHORT_SIDE : CANVAS_LONG_SIDE,
         MaxDeltaTime = 0.1,
