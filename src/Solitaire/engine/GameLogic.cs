@@ -33,7 +33,9 @@ public sealed partial class GameLogic
     private bool dealRetry;
 
     /// <summary>Makes the generator of one draw of chance (the reshuffle test, a shuffle); each has its own fresh seed.</summary>
+#pragma warning disable RS0030 // The factory's default: a fresh clock-seeded generator for each draw.
     internal Func<Random> NewGenerator { get; set; } = () => new Random();
+#pragma warning restore RS0030
 
     /// <summary>Picks a deal by type (or by <paramref name="levelId"/>), stores its draw count, deals it and reports it.</summary>
     public void NewGame(GameType gameType, DateTime gameDate, int levelId, bool isRestart, string? strNewgame)
