@@ -219,10 +219,7 @@ internal sealed class DesktopHost : IDisposable
     public void RenewApp()
     {
         CheckThread();
-        if (!windowOpen)
-        {
-            throw new ObjectDisposedException(nameof(DesktopHost));
-        }
+        ObjectDisposedException.ThrowIf(!windowOpen, this);
 
         // Tests may have swapped the shared loader; the one holding our textures is freed, the current one draws.
         ReleaseTextures();

@@ -302,7 +302,7 @@ public sealed partial class LevelManager : SingleBehaviour<LevelManager>
         return levelDBManager ?? throw new InvalidOperationException("no level database component");
     }
 
-    private static ILevelDbAccess? FindDatabase() => QLTools.GetComponentWithTag<LevelDBManager>(LevelDBManager.TAG);
+    private static LevelDBManager? FindDatabase() => QLTools.GetComponentWithTag<LevelDBManager>(LevelDBManager.TAG);
 
     private void Report(string name) => ReportEvent(name);
 

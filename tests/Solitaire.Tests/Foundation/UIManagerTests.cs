@@ -238,7 +238,7 @@ public sealed class UIManagerTests : IDisposable
             v.Journal = journal;
             setup?.Invoke(v);
         });
-        new Node("Mask", node);
+        _ = new Node("Mask", node);
         Count(name, node);
         return view;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Buffers.Binary;
 using Solitaire.Runtime.Text;
 
@@ -27,7 +28,7 @@ public class FontCoverageTests
                 {
                     if (!font.Contains(cp))
                     {
-                        missing.Add(family + " " + language + " U+" + cp.ToString("X4"));
+                        missing.Add(family + " " + language + " U+" + cp.ToString("X4", CultureInfo.InvariantCulture));
                     }
                 }
             }
