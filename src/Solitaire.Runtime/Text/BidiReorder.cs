@@ -28,8 +28,18 @@ public static class BidiReorder
 
     private static readonly Dictionary<int, int> mirrors = new()
     {
-        ['('] = ')', [')'] = '(', ['['] = ']', [']'] = '[', ['{'] = '}', ['}'] = '{', ['<'] = '>', ['>'] = '<',
-        [0x00AB] = 0x00BB, [0x00BB] = 0x00AB, [0x2039] = 0x203A, [0x203A] = 0x2039,
+        ['('] = ')',
+        [')'] = '(',
+        ['['] = ']',
+        [']'] = '[',
+        ['{'] = '}',
+        ['}'] = '{',
+        ['<'] = '>',
+        ['>'] = '<',
+        [0x00AB] = 0x00BB,
+        [0x00BB] = 0x00AB,
+        [0x2039] = 0x203A,
+        [0x203A] = 0x2039,
     };
 
     public static string Reorder(string line, BidiDirection direction = BidiDirection.Auto)

@@ -140,25 +140,18 @@ public sealed class Hint
     {
         var daily = ShareData.gameLogic?.gType == GameType.Daily;
         var text = I18NManager.Instance.Localize(daily ? "menu.replay" : "menu.newGame");
-        Callback ok = daily
-            ? () =>
+        var okMessage = daily ? MsgType.UI_Menu_Replay : MsgType.UI_Menu_NewGame;
+        var okTag = daily ? GameAdHelper.servicenomoveReplay : GameAdHelper.serviceNomoveNewGame;
+        var okEvent = daily ? replayEvent : newGameEvent;
+        Callback ok = () =>
+        {
+            GameAdHelper.ShowInterstitial(true);
+            EventManager.Instance.PostMessageData(okMessage, okTag);
+            if (okEvent != null)
             {
-                GameAdHelper.ShowInterstitial(true);
-                EventManager.Instance.PostMessageData(MsgType.UI_Menu_Replay, GameAdHelper.servicenomoveReplay);
-                if (replayEvent != null)
-                {
-                    MyGameAnalytics.LogEvent(replayEvent);
-                }
+                MyGameAnalytics.LogEvent(okEvent);
             }
-            : () =>
-            {
-                GameAdHelper.ShowInterstitial(true);
-                EventManager.Instance.PostMessageData(MsgType.UI_Menu_NewGame, GameAdHelper.serviceNomoveNewGame);
-                if (newGameEvent != null)
-                {
-                    MyGameAnalytics.LogEvent(newGameEvent);
-                }
-            };
+        };
         Callback? cancel = cancelEvent == null ? null : () => MyGameAnalytics.LogEvent(cancelEvent);
         UINoMoreMoves.Show(isAuto, text, ok, cancel);
     }
