@@ -216,7 +216,8 @@ internal sealed class DesktopHost : IDisposable
     /// is not safe: the native library can keep GL entry points of the closed context and crash in the next open.
     /// The old app's textures are freed here while their context is still alive.
     /// </summary>
-    public void RenewApp()
+    /// <param name="clock">The clock the new app's frames read; when null, the host's (a stepped one, or the system clock).</param>
+    public void RenewApp(IClock? clock = null)
     {
         CheckThread();
         ObjectDisposedException.ThrowIf(!windowOpen, this);
@@ -226,7 +227,7 @@ internal sealed class DesktopHost : IDisposable
         loader = ResourceLoader.Shared;
         loader.TextureBackend = textureBackend;
         App.Dispose();
-        App = NewApp(landscape: false, stepClock);
+        App = NewApp(landscape: false, clock ?? stepClock);
         FontMetrics.Current = renderer.Fonts;
         quit = false;
         Attach();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Solitaire.Engine;
 using Solitaire.Runtime.Storage;
+using Solitaire.Runtime.Timing;
 using Solitaire.Shell;
 
 namespace Solitaire.Desktop.Tests;
@@ -14,14 +15,15 @@ namespace Solitaire.Desktop.Tests;
 internal static class WinStage
 {
     /// <summary>A fresh app in the window (no screens or table of an earlier scene), then the game scene in it.</summary>
-    public static GameManager StartGame(DesktopHost host, string folder)
+    public static GameManager StartGame(DesktopHost host, string folder, ManualClock? clock = null)
     {
-        host.RenewApp();
+        host.RenewApp(clock);
         PreferenceStore.Shared = new PreferenceStore(Path.Combine(folder, PreferenceStore.FILE_NAME));
         var manager = GameScene.Build(host.App, Path.Combine(folder, "no-level.bytes"));
         var until = DateTime.UtcNow.AddSeconds(8);
         while (DateTime.UtcNow < until && (ShareData.gameLogic?.state != GameState.Playing || ShareData.currentGame!.isAutoPlay))
         {
+            clock?.Advance(1 / 30.0);
             host.StepFrame();
         }
 

@@ -10,8 +10,11 @@ namespace Solitaire.Runtime.Text;
 /// </summary>
 public static class TextLayout
 {
-    private const string NO_BREAK_BEFORE = "、。，．：；？！）」』】〉》…ー・ゝゞヽヾ々〻ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ.,:;!?)]}%";
-    private const string NO_BREAK_AFTER = "（「『【〈《([{";
+    // Closing punctuation, small kana, the long-vowel and iteration marks: a line never starts with one.
+    private const string NO_BREAK_BEFORE = "、。，．：；？！）」』】〉》〕〗〙〟］｝…‥ー〜・ゝゞヽヾ々〻ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿｧｨｩｪｫｬｭｮｯｰ.,:;!?)]}%";
+
+    // Opening punctuation: a line never ends with one.
+    private const string NO_BREAK_AFTER = "（「『【〈《〔〖〘〝［｛([{";
 
     /// <summary>
     /// Breaks logical text into lines no wider than <paramref name="maxWidth"/>: at "\n" (a "\r" is dropped), at
@@ -19,8 +22,16 @@ public static class TextLayout
     /// characters. Spaces at the ends of wrapped lines are dropped. Without a measure, or with a width that is not
     /// positive and finite, only the hard breaks apply.
     /// </summary>
-    public static IReadOnlyList<string> Wrap(string text, Func<string, float>? measure, float maxWidth)
+    public static IReadOnlyList<string> Wrap(string text, Func<string, float>? measure, float maxWidth) =>
+        Wrap(text, measure, maxWidth, out _);
+
+    /// <summary>
+    /// <see cref="Wrap(string, Func{string, float}?, float)"/>, telling whether a word had to be cut between characters
+    /// because it was wider than a line (a label that may shrink shrinks instead).
+    /// </summary>
+    public static IReadOnlyList<string> Wrap(string text, Func<string, float>? measure, float maxWidth, out bool cutWord)
     {
+        cutWord = false;
         var lines = new List<string>();
         foreach (var paragraph in (text ?? string.Empty).Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n'))
         {
@@ -30,7 +41,7 @@ public static class TextLayout
                 continue;
             }
 
-            WrapParagraph(paragraph, measure, maxWidth, lines);
+            cutWord |= WrapParagraph(paragraph, measure, maxWidth, lines);
         }
 
         return lines;
@@ -63,8 +74,9 @@ public static class TextLayout
 
     private readonly record struct Segment(string Word, string Spaces);
 
-    private static void WrapParagraph(string paragraph, Func<string, float> measure, float maxWidth, List<string> lines)
+    private static bool WrapParagraph(string paragraph, Func<string, float> measure, float maxWidth, List<string> lines)
     {
+        var cut = false;
         var line = new StringBuilder();
         var pendingSpaces = string.Empty;
         foreach (var segment in Segments(paragraph))
@@ -89,22 +101,23 @@ public static class TextLayout
                     line.Clear();
                 }
 
-                AppendCut(segment.Word, measure, maxWidth, line, lines);
+                cut |= AppendCut(segment.Word, measure, maxWidth, line, lines);
             }
 
             pendingSpaces = segment.Spaces;
         }
 
         lines.Add(line.ToString());
+        return cut;
     }
 
     /// <summary>Puts a word on fresh lines, cutting it between characters where it is wider than a line.</summary>
-    private static void AppendCut(string word, Func<string, float> measure, float maxWidth, StringBuilder line, List<string> lines)
+    private static bool AppendCut(string word, Func<string, float> measure, float maxWidth, StringBuilder line, List<string> lines)
     {
         if (measure(word) <= maxWidth)
         {
             line.Append(word);
-            return;
+            return false;
         }
 
         foreach (var cluster in ClustersOf(word))
@@ -117,6 +130,8 @@ public static class TextLayout
 
             line.Append(cluster);
         }
+
+        return true;
     }
 
     private static IEnumerable<Segment> Segments(string paragraph)
@@ -149,8 +164,12 @@ public static class TextLayout
 
     private static bool MayBreakBetween(int previous, int current) =>
         (IsIdeographic(previous) || IsIdeographic(current))
+        && !(IsKatakana(previous) && IsKatakana(current))
         && !NO_BREAK_BEFORE.Contains(char.ConvertFromUtf32(current), StringComparison.Ordinal)
         && !NO_BREAK_AFTER.Contains(char.ConvertFromUtf32(previous), StringComparison.Ordinal);
+
+    /// <summary>Katakana letters and the long-vowel mark: a katakana word is kept whole ("・" separates such words).</summary>
+    private static bool IsKatakana(int cp) => cp is (>= 0x30A1 and <= 0x30FA) or 0x30FC or (>= 0x31F0 and <= 0x31FF) or (>= 0xFF66 and <= 0xFF9F);
 
     /// <summary>Chinese and Japanese break between characters; Korean breaks at spaces like Latin text.</summary>
     private static bool IsIdeographic(int cp) => TextScripts.IsCjk(cp) && cp is not (>= 0xAC00 and <= 0xD7FF or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F);

@@ -232,13 +232,14 @@ public sealed class Label : Behaviour, IColorable, IFadable, ITextLabel
         family = fontFamily ?? TextScripts.FamilyFor(plain);
         var size = fontSize;
         var wrapAt = wordWrap ? rect.Width : 0f;
-        var wrapped = Wrap(plain, size, wrapAt);
+        var wrapped = Wrap(plain, size, wrapAt, out var cut);
         if (bestFit)
         {
-            while (size > minFontSize && !Fits(wrapped, size, rect))
+            // A word too wide for a line shrinks rather than being cut between its characters.
+            while (size > minFontSize && (cut || !Fits(wrapped, size, rect)))
             {
                 size = MathF.Max(minFontSize, size - 1f);
-                wrapped = Wrap(plain, size, wrapAt);
+                wrapped = Wrap(plain, size, wrapAt, out cut);
             }
         }
 
@@ -268,10 +269,10 @@ public sealed class Label : Behaviour, IColorable, IFadable, ITextLabel
         }
     }
 
-    private IReadOnlyList<string> Wrap(string plain, float size, float width)
+    private IReadOnlyList<string> Wrap(string plain, float size, float width, out bool cut)
     {
         var fam = family;
-        return TextLayout.Wrap(plain, s => Measure(s, fam, size), width);
+        return TextLayout.Wrap(plain, s => Measure(s, fam, size), width, out cut);
     }
 
     private bool Fits(IReadOnlyList<string> wrapped, float size, RectF rect)

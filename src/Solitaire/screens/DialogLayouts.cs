@@ -173,8 +173,13 @@ public static class DialogLayouts
             i.Color = clear;
             i.TakesInput = true;
         });
+        // A title too long for one line takes two, at full size where they fit.
         var label = Text(row, "Label", 30, Ink, HorizontalAlign.Left);
         Stretch(label.Node, new Vector2(12, 0), new Vector2(-right, 0));
+        label.WordWrap = true;
+        label.BestFit = true;
+        label.LineSpacing = 0.9f;
+        label.MinFontSize = 23;
         Localize(label, key);
         return row;
     }

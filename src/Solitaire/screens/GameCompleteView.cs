@@ -126,16 +126,7 @@ public abstract class GameCompleteView : UIView
         QLPlayerPrefs.SetBool(PrefsKey.IsDailyComplete, true);
     }
 
-    protected static void SetText(Label? label, string text)
-    {
-        if (label == null)
-        {
-            return;
-        }
-
-        label.Text = text;
-        ArabicTextTools.FixArabicText(label, false, false, false);
-    }
+    protected static void SetText(Label? label, string text) => LocalizedText.Show(label, text);
 
     /// <summary>The panel grows in with a small overshoot.</summary>
     protected static void PopIn(Node? panel)

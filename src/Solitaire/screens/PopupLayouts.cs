@@ -38,11 +38,12 @@ public static class PopupLayouts
         var box = Box(root, 300);
         var content = Text(box, "Content", string.Empty, 34, new Vector2(0, 50), new Vector2(BOX_WIDTH - 80, 170));
         content.WordWrap = true;
-        var ok = ButtonNode(box, "OkButton", "common.ok", okColour);
+        // A question is answered yes or no; a notice is acknowledged with OK.
+        var ok = ButtonNode(box, "OkButton", withCancel ? "common.yes" : "common.ok", okColour);
         Button? cancel = null;
         if (withCancel)
         {
-            cancel = ButtonNode(box, "CancelButton", "common.cancel", cancelColour);
+            cancel = ButtonNode(box, "CancelButton", "common.no", cancelColour);
             var left = new Vector3(-125, -85, 0);
             var right = new Vector3(125, -85, 0);
             ok.Node.LocalPosition = okFirst ? left : right;

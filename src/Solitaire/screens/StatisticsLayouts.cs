@@ -39,8 +39,8 @@ public static class StatisticsLayouts
         header.SizeDelta = new Vector2(UIStatistics.PORTRAIT_CELL_SIZE.X, HEADER_HEIGHT);
         header.AnchoredPosition = Vector2.Zero;
         Rounded(header, Accent, null);
-        Localize(Column(header, "DrawOne", 1, 28, Rgba.White), "statistics.drawOne");
-        Localize(Column(header, "DrawThree", 2, 28, Rgba.White), "statistics.drawThree");
+        Localize(Heading(header, "DrawOne", 1), "statistics.drawOne");
+        Localize(Heading(header, "DrawThree", 2), "statistics.drawThree");
 
         var viewport = new Node("Viewport", content);
         Stretch(viewport, new Vector2(0, RESET_AREA - (CONTENT_BOTTOM / 2)), new Vector2(0, -(HEADER_HEIGHT + 6)));
@@ -122,14 +122,31 @@ public static class StatisticsLayouts
         title.Node.AnchorMax = new Vector2(TITLE_SHARE, 1);
         title.Node.OffsetMin = new Vector2(20, 0);
         title.Node.OffsetMax = new Vector2(-8, 0);
+
+        // The row has room for two lines: a long title wraps rather than shrinks.
+        title.WordWrap = true;
         title.BestFit = true;
-        title.MinFontSize = 16;
+        title.MinFontSize = 23;
         Localize(title, key);
         var one = Column(row, "Draw1", 1, 32, Ink);
         var three = Column(row, "Draw3", 2, 32, Ink);
         one.Text = "0";
         three.Text = "0";
         return (one, three);
+    }
+
+    /// <summary>
+    /// A column heading: two lines where a translation needs them, kept clear of its neighbour and of the bar's
+    /// rounded end.
+    /// </summary>
+    private static Label Heading(Node header, string name, int column)
+    {
+        var label = Column(header, name, column, 26, Rgba.White);
+        label.WordWrap = true;
+        label.MinFontSize = 20;
+        label.Node.OffsetMin = new Vector2(8, 0);
+        label.Node.OffsetMax = new Vector2(column == 2 ? -20 : -8, 0);
+        return label;
     }
 
     /// <summary>A centred label over one of the two figure columns (1: draw one, 2: draw three).</summary>

@@ -127,9 +127,11 @@ public static class ThemeLayouts
         face.TakesInput = true;
         var pictureNode = new Node("Picture", cell);
         picture = pictureNode.AddBehaviour<Image>(i => i.PreserveAspect = true);
+        // A long name takes a second line before it shrinks.
         var title = Text(cell, "Title", 32, Ink, HorizontalAlign.Left);
+        title.WordWrap = true;
         title.BestFit = true;
-        title.MinFontSize = 18;
+        title.MinFontSize = 24;
         Localize(title, key);
         var arrow = Text(cell, "Arrow", 44, Soft, HorizontalAlign.Center);
         arrow.Text = "\u203A";

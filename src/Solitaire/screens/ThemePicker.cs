@@ -88,6 +88,12 @@ public abstract class ThemePicker : UIDialog
         currentSelectedId = id;
         UpdateItemSelected(id);
         SoundManager.Instance.PlaySound(SoundRes.clickButton);
+        Ticked(id);
+    }
+
+    /// <summary>Called after a tap moved the tick, before anything is committed.</summary>
+    protected virtual void Ticked(string id)
+    {
     }
 
     /// <summary>Commits the ticked choice when it differs from the stored one.</summary>

@@ -214,8 +214,7 @@ public partial class UIDaily : UIDialog
         {
             if (monthTitleText != null)
             {
-                monthTitleText.Text = I18NManager.Instance.Localize(GetMonthStr(month));
-                ArabicTextTools.FixArabicText(monthTitleText, false, false, false);
+                LocalizedText.Show(monthTitleText, I18NManager.Instance.Localize(GetMonthStr(month)));
             }
         }
         catch (Exception ex)
@@ -319,7 +318,7 @@ public partial class UIDaily : UIDialog
         {
             if (statisticsTitleText != null)
             {
-                statisticsTitleText.Text = I18NManager.Instance.Localize(GetMonthStr(month)) + " " + day.ToString(CultureInfo.InvariantCulture);
+                LocalizedText.Show(statisticsTitleText, DayTitle(year, month, day));
             }
         }
         catch (Exception ex)
@@ -335,22 +334,29 @@ public partial class UIDaily : UIDialog
 
         if (statisticsStateText != null)
         {
-            statisticsStateText.Text = I18NManager.Instance.Localize(solved ? "daily.solved" : "daily.unsolved");
+            var state = LocalizedText.Visual(statisticsStateText, I18NManager.Instance.Localize(solved ? "daily.solved" : "daily.unsolved"));
+            statisticsStateText.Text = "<color=" + (solved ? SOLVED_COLOUR : UNSOLVED_COLOUR) + ">" + state + " </color>";
         }
 
         replayButton?.Node.SetActive(solved);
         playButton?.Node.SetActive(!solved);
-        ArabicTextTools.FixArabicText(statisticsStateText, false, false, false);
-        ArabicTextTools.FixArabicText(statisticsTitleText, false, false, false);
-        if (statisticsStateText != null)
-        {
-            statisticsStateText.Text = "<color=" + (solved ? SOLVED_COLOUR : UNSOLVED_COLOUR) + ">" + statisticsStateText.Text + " </color>";
-        }
 
         for (var i = 0; i < statisticsStateImages.Count; i++)
         {
             statisticsStateImages[i].Node.SetActive(i == (solved ? 1 : 0));
         }
+    }
+
+    /// <summary>The day's title in the current language's own order; a day that is no date shows month and number.</summary>
+    public static string DayTitle(int year, int month, int day)
+    {
+        var text = I18NManager.Instance;
+        if (year is >= 1 and <= 9999 && month is >= 1 and <= 12 && day >= 1 && day <= DateTime.DaysInMonth(year, month))
+        {
+            return text.DayAndMonth(new DateTime(year, month, day));
+        }
+
+        return text.Localize(GetMonthStr(month)) + " " + day.ToString(CultureInfo.InvariantCulture);
     }
 
     public static string GetMonthStr(int month) => month >= 1 && month <= 12 ? monthKeys[month - 1] : string.Empty;

@@ -61,6 +61,18 @@ public class UILanguages : ThemePicker<string, UILanguagesItem>
 
     protected override string StoredId() => SettingManager.Instance.GetLanguage();
 
+    /// <summary>The title speaks the ticked language at once; the language itself changes only when the picker closes.</summary>
+    protected override void Ticked(string id) => Title()?.ApplyIn(id);
+
+    /// <summary>An opening shows the title in the current language again, whatever was ticked before.</summary>
+    public override void Refresh()
+    {
+        base.Refresh();
+        Title()?.Apply();
+    }
+
+    private LocalizedLabel? Title() => Node.Find("Panel/TopBar/Title")?.GetBehaviour<LocalizedLabel>();
+
     protected override void Commit()
     {
         MyGameAnalytics.LogEvent(AnalyticsKey.Setting_Language, currentSelectedId);

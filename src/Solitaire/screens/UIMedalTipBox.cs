@@ -27,9 +27,7 @@ public class UIMedalTipBox : Behaviour
 
         if (stateText != null)
         {
-            stateText.Text = state;
-            ArabicTextTools.FixArabicText(stateText, false, false, false);
-            stateText.Text = "<color=" + (isSolved ? SOLVED_COLOUR : UNSOLVED_COLOUR) + ">" + stateText.Text + "</color>";
+            stateText.Text = "<color=" + (isSolved ? SOLVED_COLOUR : UNSOLVED_COLOUR) + ">" + LocalizedText.Visual(stateText, state) + "</color>";
         }
 
         Node.SetActive(true);

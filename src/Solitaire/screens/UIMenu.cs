@@ -171,8 +171,7 @@ public sealed class UIMenu : UIView
     {
         if (contentText != null)
         {
-            contentText.Text = I18NManager.Instance.Localize(isQuit ? "option.ResumingDaily" : "option.PlayingDaily");
-            ArabicTextTools.FixArabicText(contentText, false, false, false);
+            LocalizedText.Show(contentText, I18NManager.Instance.Localize(isQuit ? "option.ResumingDaily" : "option.PlayingDaily"));
         }
 
         if (isQuit && canvasGroup != null)
@@ -184,7 +183,7 @@ public sealed class UIMenu : UIView
         var date = QLPlayerPrefs.GetString(PrefsKey.DailyStrTime);
         if (!string.IsNullOrEmpty(date) && timeText != null)
         {
-            timeText.Text = date;
+            timeText.Text = ShownDate(date);
         }
     }
 
@@ -214,11 +213,17 @@ public sealed class UIMenu : UIView
         var text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}/{2}", date.Year, date.Month, date.Day);
         if (timeText != null)
         {
-            timeText.Text = text;
+            timeText.Text = I18NManager.Instance.ShortDate(date);
         }
 
         QLPlayerPrefs.SetString(PrefsKey.DailyStrTime, text);
     }
+
+    /// <summary>The stored year/month/day in the current language's short form; a text that is no such date is shown as it is.</summary>
+    public static string ShownDate(string stored) =>
+        DateTime.TryParseExact(stored, "yyyy/M/d", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+            ? I18NManager.Instance.ShortDate(date)
+            : stored;
 
     /// <summary>Raises the portrait row clear of the mediation SDK's banner.</summary>
     /// <summary>

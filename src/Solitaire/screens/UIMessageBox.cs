@@ -58,14 +58,9 @@ public class UIMessageBox : AnimatedPopup
             return;
         }
 
-        if (contentText != null)
-        {
-            contentText.Text = record.message ?? string.Empty;
-        }
-
+        LocalizedText.Show(contentText, record.message);
         okCallback = record.okCallback;
         cancelCallback = record.cancelCallback;
-        ArabicTextTools.FixArabicText(contentText, false, false, false);
     }
 
     public override void Layout() => base.Layout();

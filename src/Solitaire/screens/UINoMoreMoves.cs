@@ -57,10 +57,7 @@ public class UINoMoreMoves : AnimatedPopup
         {
             newGameCallback = record.okCallback;
             cancelCallback = record.cancelCallback;
-            if (newGameText != null)
-            {
-                newGameText.Text = record.OkTextStr ?? string.Empty;
-            }
+            LocalizedText.Show(newGameText, record.OkTextStr);
 
             isReStartAuto = record._isReStartAuto;
             noHintAutoToggle?.Node.SetActive(isReStartAuto);

@@ -156,8 +156,7 @@ public class UIOption : UIDialog
 
         if (VersionText != null)
         {
-            VersionText.Text = I18NManager.Instance.Localize("option.version") + "  " + DeviceInfo.Current.AppVersion + "  ";
-            ArabicTextTools.FixArabicText(VersionText, false, false, false);
+            LocalizedText.Show(VersionText, I18NManager.Instance.Localize("option.version") + "  " + DeviceInfo.Current.AppVersion + "  ");
         }
 
         if (languageText != null)

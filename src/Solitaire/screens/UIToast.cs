@@ -5,6 +5,7 @@ using Solitaire.Foundation;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Sequences;
 using Solitaire.Runtime.UI;
+using Solitaire.Shell;
 
 namespace Solitaire.Screens;
 
@@ -93,7 +94,7 @@ public sealed class UIToast : UIView
         callback = record.callback;
         if (messageText != null)
         {
-            messageText.Text = Shorten(record.message ?? string.Empty, UIToastTextLengthLimit);
+            LocalizedText.Show(messageText, Shorten(record.message ?? string.Empty, UIToastTextLengthLimit));
         }
 
         timer?.Stop();

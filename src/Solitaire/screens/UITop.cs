@@ -80,22 +80,10 @@ public sealed class UITop : UIView
         SetLine(lScoreText, scoreTitle, score);
         SetLine(lTimeText, timeTitle, time);
         SetLine(lStepText, stepTitle, step);
-        ArabicTextTools.FixArabicText(lScoreText, false, false, false);
-        ArabicTextTools.FixArabicText(lTimeText, false, false, false);
-        ArabicTextTools.FixArabicText(lStepText, false, false, false);
-        ArabicTextTools.FixArabicText(pScoreText, false, false, false);
-        ArabicTextTools.FixArabicText(pTimeText, false, false, false);
-        ArabicTextTools.FixArabicText(pStepText, false, false, false);
     }
 
     private static void SetLine(Label? label, string title, string value) =>
         SetText(label, string.Format(CultureInfo.InvariantCulture, "{0} {1}", title, value));
 
-    private static void SetText(Label? label, string text)
-    {
-        if (label != null)
-        {
-            label.Text = text;
-        }
-    }
+    private static void SetText(Label? label, string text) => LocalizedText.Show(label, text);
 }

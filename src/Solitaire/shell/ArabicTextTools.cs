@@ -21,9 +21,11 @@ public static class ArabicTextTools
             return false;
         }
 
-        var language = I18NManager.Instance.GetLanguage();
-        return language == Language_Arabic || language == Language_Hebrew;
+        return IsRightToLeft(I18NManager.Instance.GetLanguage());
     }
+
+    /// <summary>True for the two language names written right to left.</summary>
+    public static bool IsRightToLeft(string? language) => language == Language_Arabic || language == Language_Hebrew;
 
     /// <summary>
     /// Rewrites <paramref name="uiText"/> in place, right after its text was set. Does nothing unless the language

@@ -105,7 +105,7 @@ public sealed partial class GameManager
                 MyGameAnalytics.LogEvent(AnalyticsKey.Game_Win_Count + wins.ToString(CultureInfo.InvariantCulture), true);
             }
 
-            MyGameAnalytics.LogGameComplete_5(d, player.statistics.GetWin(d), player.statistics.Get(d).WinRateText());
+            MyGameAnalytics.LogGameComplete_5(d, player.statistics.GetWin(d), player.statistics.Get(d).WinRateText(CultureInfo.InvariantCulture));
             MyGameAnalytics.LogEvent(
                 result.type == GameType.Daily ? "Level_Win_Daily_" + d.ToString(CultureInfo.InvariantCulture) : "Level_Win_Normal",
                 false);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Platform;
@@ -19,46 +20,47 @@ public sealed class I18NManager
     private const string TAG = "[i18n]";
     private const string ERROR_PREFIX = "QLorr_";
 
-    // Language name and display name, in the order of the language list.
-    private static readonly (string Name, string DisplayName)[] languageTable =
+    // Language name, its name in its own language, and the culture its dates and numbers are written in, in the
+    // order of the language list. The Arabic culture is one that counts in the Gregorian calendar.
+    private static readonly (string Name, string DisplayName, string Culture)[] languageTable =
     [
-        ("ChineseSimplified", "简体中文"),
-        ("English", "English"),
-        ("ChineseTraditional", "繁體中文"),
-        ("French", "Français"),
-        ("German", "Deutsch"),
-        ("Korean", "한국어"),
-        ("Portuguese", "Português"),
-        ("Russian", "русский"),
-        ("Spanish", "Español"),
-        ("Japanese", "日本語"),
-        ("Indonesian", "Indonesia"),
-        ("Filipino", "Filipino"),
-        ("Malay", "Bahasa Melayu"),
-        ("Czech", "Czech"),
-        ("Slovak", "Slovak"),
-        ("swedish", "Swedish"),
-        ("Polish", "Polish"),
-        ("Italian", "Italian"),
-        ("Danish", "Danish"),
-        ("Dutch", "Dutch"),
-        ("Ukrainian", "Українська"),
-        ("Greek", "Ελληνικά"),
-        ("Vietnamese", "Tiếng Việt"),
-        ("Hebrew", "\u05E2\u05B4\u05D1\u05E8\u05B4\u05D9\u05EA"),
-        ("Bulgarian", "български"),
-        ("Estonian", "Eestlane"),
-        ("Latvian", "Latvietis"),
-        ("Lithuanian", "Lietuvis"),
-        ("Albanian", "shqiptar"),
-        ("Croatian", "Hrvatski"),
-        ("Serbian", "Српски"),
-        ("Arabic", "\u0627\u0644\u0639\u0631\u0628\u064A\u0629"),
-        ("Finnish", "Suomalainen"),
-        ("Norweigian", "norsk"),
-        ("Romanian", "Română"),
-        ("Slovenian", "Slovenščina"),
-        ("Turkish", "Türkçe"),
+        ("ChineseSimplified", "简体中文", "zh-CN"),
+        ("English", "English", "en-US"),
+        ("ChineseTraditional", "繁體中文", "zh-TW"),
+        ("French", "Français", "fr-FR"),
+        ("German", "Deutsch", "de-DE"),
+        ("Korean", "한국어", "ko-KR"),
+        ("Portuguese", "Português", "pt-BR"),
+        ("Russian", "Русский", "ru-RU"),
+        ("Spanish", "Español", "es-ES"),
+        ("Japanese", "日本語", "ja-JP"),
+        ("Indonesian", "Bahasa Indonesia", "id-ID"),
+        ("Filipino", "Filipino", "fil-PH"),
+        ("Malay", "Bahasa Melayu", "ms-MY"),
+        ("Czech", "Čeština", "cs-CZ"),
+        ("Slovak", "Slovenčina", "sk-SK"),
+        ("swedish", "Svenska", "sv-SE"),
+        ("Polish", "Polski", "pl-PL"),
+        ("Italian", "Italiano", "it-IT"),
+        ("Danish", "Dansk", "da-DK"),
+        ("Dutch", "Nederlands", "nl-NL"),
+        ("Ukrainian", "Українська", "uk-UA"),
+        ("Greek", "Ελληνικά", "el-GR"),
+        ("Vietnamese", "Tiếng Việt", "vi-VN"),
+        ("Hebrew", "\u05E2\u05B4\u05D1\u05E8\u05B4\u05D9\u05EA", "he-IL"),
+        ("Bulgarian", "Български", "bg-BG"),
+        ("Estonian", "Eesti", "et-EE"),
+        ("Latvian", "Latviešu", "lv-LV"),
+        ("Lithuanian", "Lietuvių", "lt-LT"),
+        ("Albanian", "Shqip", "sq-AL"),
+        ("Croatian", "Hrvatski", "hr-HR"),
+        ("Serbian", "Српски", "sr-Cyrl-RS"),
+        ("Arabic", "\u0627\u0644\u0639\u0631\u0628\u064A\u0629", "ar-EG"),
+        ("Finnish", "Suomi", "fi-FI"),
+        ("Norweigian", "Norsk", "nb-NO"),
+        ("Romanian", "Română", "ro-RO"),
+        ("Slovenian", "Slovenščina", "sl-SI"),
+        ("Turkish", "Türkçe", "tr-TR"),
     ];
 
     /// <summary>Language name to display name, in the order of the language list.</summary>
@@ -74,11 +76,19 @@ public sealed class I18NManager
         ("hr", "Croatian"),
         ("sq", "Albanian"),
         ("nb", "Norweigian"),
+        ("nn", "Norweigian"),
+        ("no", "Norweigian"),
+        ("bs", "Croatian"),
         ("sv", "swedish"),
         ("sr", "Serbian"),
     ];
 
     private static readonly string[] languageOrder = languageTable.Select(l => l.Name).ToArray();
+
+    private static readonly Dictionary<string, string> cultureNames =
+        languageTable.ToDictionary(l => l.Name, l => l.Culture, StringComparer.Ordinal);
+
+    private static readonly ConcurrentDictionary<string, CultureInfo> cultures = new(StringComparer.Ordinal);
     private static I18NManager? instance;
 
     /// <summary>The 37 language names in list order.</summary>
@@ -218,6 +228,13 @@ public sealed class I18NManager
         return text;
     }
 
+    /// <summary>The text of the key in a language other than the current one; English (or the key) where that language lacks it. Reports nothing.</summary>
+    public string LocalizeIn(string language, string key)
+    {
+        reader.Load();
+        return reader.TryLookup(language ?? string.Empty, key ?? string.Empty, out var text) ? text : Fallback(key ?? string.Empty);
+    }
+
     /// <summary>The text of the key used as a composite format ("{0}", "{1}") filled with the arguments.</summary>
     public string Localize(string key, params object?[] args)
     {
@@ -259,6 +276,44 @@ public sealed class I18NManager
     }
 
     public string GetLanguage() => reader.CurrentLanguage;
+
+    /// <summary>The culture the current language writes dates and numbers in (not the machine's).</summary>
+    public CultureInfo Culture => CultureOf(reader.CurrentLanguage);
+
+    /// <summary>A day of a month as the current language writes it, such as "29. Dezember", "29 декабря" or "12月29日".</summary>
+    public string DayAndMonth(DateTime date)
+    {
+        var culture = Culture;
+        return date.ToString(culture.DateTimeFormat.MonthDayPattern, culture);
+    }
+
+    /// <summary>A date in the current language's short form, such as "29.12.2026" or "2026/12/29".</summary>
+    public string ShortDate(DateTime date)
+    {
+        var culture = Culture;
+        return date.ToString(culture.DateTimeFormat.ShortDatePattern, culture);
+    }
+
+    /// <summary>
+    /// The culture of a language of the list, read only; English for any other name, and the invariant culture
+    /// where the machine has no data for it.
+    /// </summary>
+    public static CultureInfo CultureOf(string? language)
+    {
+        var name = language != null && cultureNames.TryGetValue(language, out var n) ? n : cultureNames[LocalizationReader.DEFAULT_LANGUAGE];
+        return cultures.GetOrAdd(name, static n =>
+        {
+            try
+            {
+                return CultureInfo.ReadOnly(new CultureInfo(n, useUserOverride: false));
+            }
+            catch (CultureNotFoundException ex)
+            {
+                QLLog.Error(TAG + " no culture data for " + n + ": " + ex.Message);
+                return CultureInfo.InvariantCulture;
+            }
+        });
+    }
 
     /// <summary>The device locale as language and region joined by "_", such as "fil_PH"; asked anew on every call.</summary>
     public string GetLanguage_android() => device().LocaleTag;

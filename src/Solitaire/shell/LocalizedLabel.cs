@@ -43,7 +43,28 @@ public sealed class LocalizedLabel : Behaviour
             return;
         }
 
-        label.Text = I18NManager.Instance.Localize(key);
-        ArabicTextTools.FixArabicText(label, false, false, false);
+        LocalizedText.Show(label, I18NManager.Instance.Localize(key));
+    }
+
+    /// <summary>Shows the key's text in <paramref name="language"/> for now (a language being picked); the next language change or <see cref="Apply"/> puts the current one back.</summary>
+    public void ApplyIn(string language)
+    {
+        if (label == null || IsDestroyed)
+        {
+            return;
+        }
+
+        var text = I18NManager.Instance;
+        if (language == text.GetLanguage())
+        {
+            Apply();
+            return;
+        }
+
+        label.Text = text.LocalizeIn(language, key);
+        if (ArabicTextTools.IsRightToLeft(language))
+        {
+            ArabicTextTools.FixArabicText(label, true, false, false);
+        }
     }
 }

@@ -25,17 +25,11 @@ public sealed class SuitStatistics
 
     public float WinRate() => gamePlayed == 0 ? 0f : (float)gameWin / gamePlayed;
 
-    /// <summary>The rate as shown to the player: "0%" with no deals, else one decimal place in the current culture.</summary>
-    public string WinRateText()
-    {
-        if (gamePlayed == 0)
-        {
-            return "0%";
-        }
+    /// <summary>The rate as shown to the player, one form for every record: one decimal place, in the language's culture ("0.0%" with no deals).</summary>
+    public string WinRateText() => WinRateText(I18NManager.Instance.Culture);
 
-        var percent = (float)gameWin / gamePlayed * 100f;
-        return string.Format(CultureInfo.CurrentCulture, "{0:F1}%", percent);
-    }
+    /// <summary>The rate as written in <paramref name="culture"/>.</summary>
+    public string WinRateText(CultureInfo culture) => string.Format(culture, "{0:F1}%", WinRate() * 100f);
 
     internal void WriteTo(Utf8JsonWriter writer)
     {

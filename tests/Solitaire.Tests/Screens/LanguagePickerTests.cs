@@ -33,9 +33,36 @@ public sealed class LanguagePickerTests : IDisposable
         Assert.Equal(I18NManager.Instance.suportLanguages, picker.gridTrans!.Children.Select(c => c.Name));
         Assert.Equal("Deutsch", picker.itemDict!["German"].titleText!.Text);
         Assert.Equal("日本語", picker.itemDict["Japanese"].titleText!.Text);
+        string[] ids = ["Czech", "Polish", "Estonian", "Finnish", "Latvian", "Lithuanian", "Albanian", "swedish", "Norweigian"];
+        Assert.Equal(
+            ["Čeština", "Polski", "Eesti", "Suomi", "Latviešu", "Lietuvių", "Shqip", "Svenska", "Norsk"],
+            ids.Select(id => picker.itemDict[id].titleText!.Text));
         Assert.Equal(["German"], picker.itemDict.Values.Where(i => i.GetSelected()).Select(i => i.id));
         Assert.True(picker.itemDict["German"].selectedImage!.Node.ActiveSelf);
         Assert.False(picker.itemDict["English"].selectedImage!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTitleSpeaksTheTickedLanguageAtOnceAndTheChoiceWaitsForTheClose()
+    {
+        SettingManager.Instance.SetLanguage("English");
+        I18NManager.Instance.SetLanguage("English");
+        var picker = Open();
+        var title = picker.Node.Find("Panel/TopBar/Title")!.GetBehaviour<Solitaire.Runtime.UI.Label>()!;
+        Assert.Equal("Language", title.Text);
+
+        Tap(picker, "German");
+        Assert.Equal(I18NManager.Instance.LocalizeIn("German", "option.language"), title.Text);
+        Assert.Equal("English", I18NManager.Instance.GetLanguage());
+        Tap(picker, "Hebrew");
+        Assert.Equal(ArabicTextTools.FixArabicText(I18NManager.Instance.LocalizeIn("Hebrew", "option.language"), title.MeasureWidth, 0, false, false), title.Text);
+        Tap(picker, "English");
+        Assert.Equal("Language", title.Text);
+        Tap(picker, "Japanese");
+        Close(picker);
+
+        Assert.Equal("Japanese", I18NManager.Instance.GetLanguage());
+        Assert.Equal(I18NManager.Instance.Localize("option.language"), title.Text);
     }
 
     [Fact]

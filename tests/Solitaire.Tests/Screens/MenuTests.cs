@@ -174,7 +174,7 @@ public sealed class MenuTests : IDisposable
         var tips = Menu.canvasGroup!;
         Assert.True(tips.Node.ActiveSelf);
         Assert.Equal(I18NManager.Instance.Localize("option.PlayingDaily"), Menu.contentText!.Text);
-        Assert.Equal("2024/3/7", Menu.timeText!.Text);
+        Assert.Equal("3/7/2024", Menu.timeText!.Text);
         Assert.Equal("2024/3/7", QLPlayerPrefs.GetString(PrefsKey.DailyStrTime));
 
         game.Host.RunFor(4.2);
@@ -183,7 +183,7 @@ public sealed class MenuTests : IDisposable
         Assert.False(tips.Node.ActiveSelf);
 
         game.Post(MsgType.UI_Daily_DataTimes, "2024/3/7");
-        Assert.Equal("2024/3/7", Menu.timeText.Text);
+        Assert.Equal("3/7/2024", Menu.timeText.Text);
     }
 
     [Fact]

@@ -68,6 +68,49 @@ public sealed class PopupTests
         Assert.False(game.Host.App.IsMinimized);
     }
 
+    [Theory]
+    [InlineData("English", "Yes", "No")]
+    [InlineData("French", "Oui", "Non")]
+    public void QuestionsAreAnsweredYesOrNoAndANoticeWithOk(string language, string yes, string no)
+    {
+        using var game = new GameFixture().Started();
+        I18NManager.Instance.SetLanguage(language);
+        UIMessageBox.Show(UIMessageBoxStyle.YN, "quit?", null, null);
+        UIMessageBox.Show(UIMessageBoxStyle.NY, "reset?", null, null);
+        UIMessageBox.Show(UIMessageBoxStyle.OK, "done", null, null);
+        game.Host.StepFrames(2);
+
+        foreach (var layout in new[] { "UIMessageBoxYN", "UIMessageBoxNY" })
+        {
+            var box = View<UIMessageBox>(layout);
+            Assert.Equal(yes, Caption(box.okButton!));
+            Assert.Equal(no, Caption(box.cancelButton!));
+        }
+
+        Assert.Equal(I18NManager.Instance.Localize("common.ok"), Caption(View<UIMessageBox>("UIMessageBoxOK").okButton!));
+        I18NManager.Instance.SetLanguage("English");
+    }
+
+    [Theory]
+    [InlineData("Arabic")]
+    [InlineData("Hebrew")]
+    public void InARightToLeftLanguageTheNewGameCaptionReadsRightToLeft(string language)
+    {
+        using var game = new GameFixture().Started();
+        I18NManager.Instance.SetLanguage(language);
+        var caption = I18NManager.Instance.Localize("menu.newGame");
+
+        UINoMoreMoves.Show(false, caption, null, null);
+
+        var label = View<UINoMoreMoves>(UINoMoreMoves.LAYOUT).newGameText!;
+        Assert.NotEqual(caption, label.Text);
+        Assert.Equal(LocalizedText.Visual(label, caption), label.Text);
+        I18NManager.Instance.SetLanguage("English");
+    }
+
+    private static string Caption(Solitaire.Runtime.UI.Button button) =>
+        button.Node.Find("Text")!.GetBehaviour<Solitaire.Runtime.UI.Label>()!.Text;
+
     [Fact]
     public void AnUndefinedStyleOpensNothing()
     {

@@ -54,7 +54,7 @@ public sealed class StatisticsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 0, 0, "0%", "\u2014")]
+    [InlineData(0, 0, 0, "0.0%", "\u2014")]
     [InlineData(3, 0, 0, "0.0%", "\u2014")]
     [InlineData(3, 1, 125, "33.3%", "02:05")]
     [InlineData(2, 2, 3725, "100.0%", "01:02:05")]
@@ -77,7 +77,7 @@ public sealed class StatisticsTests : IDisposable
 
         var view = Open();
 
-        string[] zeros = ["0", "0", "0", "0%", "\u2014", "\u2014", "\u2014", "0", "0", "0", "00:00"];
+        string[] zeros = ["0", "0", "0", "0.0%", "\u2014", "\u2014", "\u2014", "0", "0", "0", "00:00"];
         Assert.Equal(zeros, DrawOne(view));
         Assert.Equal(zeros, DrawThree(view));
     }
@@ -267,7 +267,7 @@ public sealed class StatisticsTests : IDisposable
 
     /// <summary>The figures right after a reset: one deal played and none won shows a rate of 0.0%.</summary>
     private static string[] Cleared(int played) =>
-        [played.ToString(CultureInfo.InvariantCulture), "0", "0", played == 0 ? "0%" : "0.0%", "\u2014", "\u2014", "\u2014", "0", "0", "0", "00:00"];
+        [played.ToString(CultureInfo.InvariantCulture), "0", "0", "0.0%", "\u2014", "\u2014", "\u2014", "0", "0", "0", "00:00"];
 
     private UIStatistics Open()
     {

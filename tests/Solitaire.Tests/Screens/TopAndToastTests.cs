@@ -93,6 +93,31 @@ public sealed class TopAndToastTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Arabic")]
+    [InlineData("Hebrew")]
+    public void InARightToLeftLanguageTheToastAndTheTopBarReadRightToLeftAndAStillBarIsNotRewritten(string language)
+    {
+        I18NManager.Instance.SetLanguage(language);
+        var message = I18NManager.Instance.Localize("option.dealTip");
+        UIToast.Show(message, 10f);
+        game.Host.StepFrames(2);
+
+        var toast = UIManager.Instance!.GetUIView<UIToast>()!.messageText!;
+        Assert.NotEqual(message, toast.Text);
+        Assert.Equal(LocalizedText.Visual(toast, message), toast.Text);
+        var score = Top.pScoreText!;
+        var shown = score.Text;
+        var points = ShareData.gameScore!.score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(LocalizedText.Visual(score, I18NManager.Instance.Localize("menu.score") + " " + points), shown);
+        game.Host.StepFrames(3);
+        Assert.Same(shown, score.Text);
+
+        I18NManager.Instance.SetLanguage("English");
+        game.Host.StepFrames(1);
+        Assert.Equal("Score " + points, score.Text);
+    }
+
+    [Theory]
     [InlineData(300, 0, 300)]
     [InlineData(301, 0, 300)]
     [InlineData(0, 151, 300)]

@@ -60,7 +60,15 @@ public class I18NManagerTests
     [InlineData("Unknown", "fi_FI", "Finnish")]
     [InlineData("SerboCroatian", "bs_BA", "Croatian")]
     [InlineData("Swedish", "en_SE", "English")]
-    [InlineData("Norwegian", "nn_NO", "English")]
+    [InlineData("Norwegian", "nn_NO", "Norweigian")]
+    [InlineData("Norwegian", "no_NO", "Norweigian")]
+    [InlineData("Unknown", "bs_BA", "Croatian")]
+    [InlineData("ChineseTraditional", "zh_HK", "ChineseTraditional")]
+    [InlineData("ChineseTraditional", "zh_MO", "ChineseTraditional")]
+    [InlineData("ChineseSimplified", "zh_SG", "ChineseSimplified")]
+    [InlineData("Portuguese", "pt_BR", "Portuguese")]
+    [InlineData("Spanish", "es_419", "Spanish")]
+    [InlineData("Spanish", "es_MX", "Spanish")]
     [InlineData("ChineseTraditional", "zh_TW", "ChineseTraditional")]
     [InlineData("Unknown", "", "English")]
     [InlineData(null, null, "English")]
@@ -191,7 +199,7 @@ public class I18NManagerTests
         Assert.Equal(f.Manager.suportLanguages.Order(StringComparer.Ordinal), f.Manager.Reader.Languages);
         Assert.Equal(new[] { 0x05E2, 0x05B4, 0x05D1, 0x05E8, 0x05B4, 0x05D9, 0x05EA }, f.Manager.GetSuportLanguageDesc("Hebrew").Select(c => (int)c));
         Assert.Equal(new[] { 0x0627, 0x0644, 0x0639, 0x0631, 0x0628, 0x064A, 0x0629 }, f.Manager.GetSuportLanguageDesc("Arabic").Select(c => (int)c));
-        Assert.Equal("Swedish", f.Manager.GetSuportLanguageDesc("swedish"));
+        Assert.Equal("Svenska", f.Manager.GetSuportLanguageDesc("swedish"));
         Assert.Throws<KeyNotFoundException>(() => f.Manager.GetSuportLanguageDesc("Swedish"));
     }
 
@@ -209,5 +217,45 @@ public class I18NManagerTests
 
         Assert.Equal("French", SettingManager.Instance.GetLanguage());
         Assert.Contains("French", File.ReadAllText(shell.PrefsPath), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("English", "December 29", "12/29/2026")]
+    [InlineData("German", "29. Dezember", "29.12.2026")]
+    [InlineData("Russian", "29 декабря", "29.12.2026")]
+    [InlineData("Japanese", "12月29日", "2026/12/29")]
+    [InlineData("ChineseSimplified", "12月29日", "2026/12/29")]
+    [InlineData("French", "29 décembre", "29/12/2026")]
+    public void DatesAreWrittenInTheLanguagesOwnOrderWhateverTheMachinesCulture(string language, string dayAndMonth, string shortDate)
+    {
+        var f = new Fixture();
+        var machine = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("en-US");
+            f.Manager.SetLanguage(language);
+            var date = new DateTime(2026, 12, 29);
+
+            Assert.Equal(dayAndMonth, f.Manager.DayAndMonth(date));
+            Assert.Equal(shortDate, f.Manager.ShortDate(date));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = machine;
+        }
+    }
+
+    [Fact]
+    public void EveryListedLanguageHasCultureDataAndAnUnknownNameFallsBackToEnglish()
+    {
+        var f = new Fixture();
+        foreach (var language in f.Manager.suportLanguages)
+        {
+            var culture = I18NManager.CultureOf(language);
+            Assert.NotEqual(CultureInfo.InvariantCulture, culture);
+            Assert.IsType<GregorianCalendar>(culture.DateTimeFormat.Calendar);
+        }
+
+        Assert.Equal("en-US", I18NManager.CultureOf("Klingon").Name);
     }
 }

@@ -24,7 +24,7 @@ public sealed class StatisticsTests : IDisposable
 
         Assert.Equal(FRESH, fixture.StoredOnDisk(PrefsKey.Player_Statistics));
         Assert.Equal(0, stats.Get(1).gamePlayed);
-        Assert.Equal("0%", stats.Get(3).WinRateText());
+        Assert.Equal("0.0%", stats.Get(3).WinRateText(I18NManager.CultureOf("English")));
         Assert.Empty(fixture.AppEvents);
     }
 
@@ -164,22 +164,23 @@ public sealed class StatisticsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 0, "0%")]
-    [InlineData(0, 3, "0%")]
+    [InlineData(0, 0, "0.0%")]
+    [InlineData(0, 3, "0.0%")]
     [InlineData(3, 2, "66.7%")]
     [InlineData(8, 1, "12.5%")]
     [InlineData(4, 4, "100.0%")]
     [InlineData(2, 3, "150.0%")]
     public void WinRateTextHasOneDecimalPlace(int played, int won, string expected)
     {
+        // Written in the game's language, whatever the machine's culture.
         var s = new SuitStatistics(1, false) { gamePlayed = played, gameWin = won };
         var culture = CultureInfo.CurrentCulture;
         try
         {
-            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-            Assert.Equal(expected, s.WinRateText());
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-            Assert.Equal(expected.Replace('.', ','), s.WinRateText());
+            Assert.Equal(expected, s.WinRateText(I18NManager.CultureOf("English")));
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            Assert.Equal(expected.Replace('.', ','), s.WinRateText(I18NManager.CultureOf("German")));
         }
         finally
         {

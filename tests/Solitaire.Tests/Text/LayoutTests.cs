@@ -16,9 +16,22 @@ public class LayoutTests
     [InlineData("今日挑战已就绪", 30, new[] { "今日挑", "战已就", "绪" })]
     [InlineData("你好，世界", 20, new[] { "你", "好，", "世界" })]
     [InlineData("점수 시간 이동", 50, new[] { "점수 시간", "이동" })]
+    [InlineData("新しいデイリーチャレンジ", 100, new[] { "新しい", "デイリーチャレンジ" })]
+    [InlineData("今日はゲーム", 40, new[] { "今日は", "ゲーム" })]
+    [InlineData("ちょっと待って", 20, new[] { "ちょ", "っと", "待っ", "て" })]
+    [InlineData("勝ち「必勝」です", 30, new[] { "勝ち", "「必", "勝」で", "す" })]
     public void WrapBreaksAtSpacesAndBetweenIdeographs(string text, float width, string[] expected)
     {
         Assert.Equal(expected, TextLayout.Wrap(text, Measure, width));
+    }
+
+    [Fact]
+    public void AWordWiderThanTheLineIsCutAndSaysSo()
+    {
+        Assert.Equal(new[] { "デイリーチャレン", "ジ" }, TextLayout.Wrap("デイリーチャレンジ", Measure, 80, out var cut));
+        Assert.True(cut);
+        TextLayout.Wrap("毎日 挑戦", Measure, 20, out cut);
+        Assert.False(cut);
     }
 
     [Fact]

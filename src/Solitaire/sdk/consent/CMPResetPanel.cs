@@ -216,8 +216,7 @@ public sealed class CMPResetPanel : Behaviour
             }
         }
 
-        txt.Text = s;
-        ArabicTextTools.FixArabicText(txt, false, false, false);
+        LocalizedText.Show(txt, s);
     }
 
     /// <summary>Switches the active layout's fitter off for two frames, then on again.</summary>

@@ -124,6 +124,22 @@ public sealed class LabelTests : IDisposable
         Assert.Equal(FontFamilyKind.Sans, label.Family);
     }
 
+    [Fact]
+    public void Best_fit_shrinks_a_word_too_wide_for_the_line_rather_than_cut_it_but_still_breaks_between_words()
+    {
+        var katakana = Make("デイリーチャレンジ", 200, 70, 30);
+        katakana.BestFit = true;
+        katakana.MinFontSize = 12;
+        Assert.Equal(["デイリーチャレンジ"], katakana.Lines.Select(l => l.Text));
+        Assert.Equal(22f, katakana.EffectiveFontSize);
+
+        var words = Make("Winning Deal", 120, 70, 30);
+        words.BestFit = true;
+        words.MinFontSize = 12;
+        Assert.Equal(["Winning", "Deal"], words.Lines.Select(l => l.Text));
+        Assert.Equal(30f, words.EffectiveFontSize);
+    }
+
     private static Label Make(string text, float w, float h, float size)
     {
         var node = new Node("Label");
