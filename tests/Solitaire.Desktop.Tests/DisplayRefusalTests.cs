@@ -8,7 +8,7 @@ public sealed class DisplayRefusalTests
     /// <summary>An X server that refuses the connection (here: a wrong X authority file) ends the program with its
     /// display-failure code and a message naming DISPLAY and XAUTHORITY, not a crash inside the window library.</summary>
     [SkippableFact]
-    public void A_refusing_x_display_exits_with_the_display_failure_code()
+    public void ARefusingXDisplayExitsWithTheDisplayFailureCode()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         Skip.If(string.IsNullOrEmpty(display) || !DisplayCheck.CanReachX(display), "no X display");

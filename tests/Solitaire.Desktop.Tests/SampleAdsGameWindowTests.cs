@@ -33,7 +33,7 @@ public sealed class SampleAdsGameWindowTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [SkippableFact]
-    public void With_sample_ads_on_the_banner_interstitial_and_app_open_ad_come_in_the_games_own_flow()
+    public void WithSampleAdsOnTheBannerInterstitialAndAppOpenAdComeInTheGamesOwnFlow()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;

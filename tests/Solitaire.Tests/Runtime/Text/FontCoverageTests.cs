@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using Solitaire.Runtime.Text;
 
-namespace Solitaire.Tests.Text;
+namespace Solitaire.Tests.Runtime.Text;
 
 /// <summary>The shipped fonts draw every character the shipped tables use (a stale CJK subset fails here).</summary>
 public class FontCoverageTests

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Solitaire.Runtime.Text;
 
-namespace Solitaire.Tests.Text;
+namespace Solitaire.Tests.Runtime.Text;
 
 public class ShapingTests
 {
