@@ -201,12 +201,12 @@ public static partial class ShareData
             QLLog.Debug("==1===id==" + manager.curCombo + "==curQuick==" + manager.curCombo + "==stackID==" + origin);
             manager.curCombo = 0;
         }
-        else if (destination == 11 && origin != 12)
+        else if (destination == PileId.WASTE_FRONT && origin != PileId.WASTE_MIDDLE)
         {
             manager.curCombo = 0;
             QLLog.Debug("==2===id==" + manager.curCombo + "==curQuick===destinations[i].Id=" + destination + "==" + manager.curCombo + "==stackID==" + origin);
         }
-        else if (destination == 14)
+        else if (destination == PileId.STOCK)
         {
             manager.curCombo = 0;
             QLLog.Debug("==3===id==" + manager.curCombo + "==curQuick===destinations[i].Id=" + destination + manager.curCombo + "==stackID==" + origin);
