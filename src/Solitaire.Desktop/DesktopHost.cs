@@ -156,7 +156,7 @@ internal sealed class DesktopHost : IDisposable
             }
 
             App.RunAfterPresent();
-            mipmaps.Run();
+            AfterFrame();
             pacer.Wait(App.TargetFrameRate);
         }
 
@@ -174,10 +174,20 @@ internal sealed class DesktopHost : IDisposable
         App.Render();
         Present(CurrentFit(), null);
         App.RunAfterPresent();
-        mipmaps.Run();
+        AfterFrame();
         if (stepClock == null)
         {
             pacer.Wait(App.TargetFrameRate);
+        }
+    }
+
+    /// <summary>Once the frame is shown: the mipmaps of its new textures, and the heap trimmed after textures were let go.</summary>
+    private void AfterFrame()
+    {
+        mipmaps.Run();
+        if (textureBackend.TakeReleased())
+        {
+            NativeHeap.Trim();
         }
     }
 

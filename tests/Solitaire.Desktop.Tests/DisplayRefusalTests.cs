@@ -5,6 +5,17 @@ namespace Solitaire.Desktop.Tests;
 
 public sealed class DisplayRefusalTests
 {
+    /// <summary>Only a display on this machine's socket is opened before it is probed; a remote one could hang the open.</summary>
+    [Theory]
+    [InlineData(":0", true)]
+    [InlineData(":97.0", true)]
+    [InlineData("unix:1", true)]
+    [InlineData("/private/tmp/launch-x/org.xquartz:0", true)]
+    [InlineData("localhost:10.0", false)]
+    [InlineData("203.0.113.5:0", false)]
+    public void LocalDisplaysAreToldFromRemoteOnes(string display, bool local) =>
+        Assert.Equal(local, DisplayCheck.IsLocalX(display));
+
     /// <summary>An X server that refuses the connection (here: a wrong X authority file) ends the program with its
     /// display-failure code and a message naming DISPLAY and XAUTHORITY, not a crash inside the window library.</summary>
     [SkippableFact]

@@ -38,7 +38,7 @@ public static class TableSprites
         {
             yield return new SpriteImage("Effect-" + suit, Raster.Render(256, 256, 2f, c => SuitEffect(c, suit)));
         }
-        yield return new SpriteImage("Card-Shadow", Raster.Render(232, 288, 2f, CardShadow));
+        yield return new SpriteImage("Card-Shadow", Raster.Render(232, 288, 2f, CardShadow), [SHADOW_BORDER, SHADOW_BORDER, SHADOW_BORDER, SHADOW_BORDER]);
         yield return new SpriteImage("Effect-Sparkle", Raster.Render(64, 64, 1f, Sparkle));
         yield return new SpriteImage("Effect-Glow", Raster.Render(64, 64, 1f, Glow));
     }
@@ -162,6 +162,12 @@ public static class TableSprites
             c.DrawPath(star, paint);
         }
     }
+
+    /// <summary>
+    /// Nine-slice border of the card shadow, in pixels: its 8 units of margin and 7 more, so the middle lies wholly
+    /// under the card's opaque face (inside its 6-unit corners) and the game can leave it out.
+    /// </summary>
+    private const int SHADOW_BORDER = 30;
 
     /// <summary>
     /// A soft shadow for a lifted or flying card: 116 × 144 units, the card's outline centred in it with 8 units of

@@ -10,6 +10,8 @@ namespace Solitaire.Bench.Scenarios;
 /// </summary>
 internal sealed class WindowProgram : IDisposable
 {
+    private const int ATTEMPTS = 3;
+
     private static readonly TimeSpan markerTimeout = TimeSpan.FromSeconds(120);
 
     private readonly Process process;
@@ -56,16 +58,47 @@ internal sealed class WindowProgram : IDisposable
 
     public static WindowProgram Reference(params string[] args) => new(Programs.Reference, args, null);
 
-    /// <summary>Seconds from start to the end of a program run to completion (a screenshot run).</summary>
+    /// <summary>
+    /// Seconds from start to the end of a program run to completion (a screenshot run). A run that fails (the
+    /// native window library now and then crashes while a fresh X server starts) is noted and run again.
+    /// </summary>
     public static double TimeToExit(string file, IEnumerable<string> args, string? dataFolder = null)
     {
-        using var run = new WindowProgram(file, args, dataFolder);
-        if (!run.process.WaitForExit(markerTimeout))
+        for (var attempt = 1; ; attempt++)
         {
-            throw new TimeoutException(Path.GetFileName(file) + " did not finish");
-        }
+            using var run = new WindowProgram(file, args, dataFolder);
+            if (!run.process.WaitForExit(markerTimeout))
+            {
+                throw new TimeoutException(Path.GetFileName(file) + " did not finish");
+            }
 
-        return run.Started.Elapsed.TotalSeconds;
+            run.process.WaitForExit();
+            if (run.process.ExitCode == 0 || attempt == ATTEMPTS)
+            {
+                return run.Started.Elapsed.TotalSeconds;
+            }
+
+            NoteFailure(file, run.process.ExitCode);
+        }
+    }
+
+    /// <summary>Starts a program and waits for its "ready" line (its rest is <paramref name="ready"/>); a run that dies first is run again.</summary>
+    public static WindowProgram StartReady(Func<WindowProgram> start, out string ready)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var run = start();
+            try
+            {
+                ready = run.WaitFor("ready");
+                return run;
+            }
+            catch (TimeoutException) when (run.process.HasExited && attempt < ATTEMPTS)
+            {
+                NoteFailure(run.process.StartInfo.FileName, run.process.ExitCode);
+                run.Dispose();
+            }
+        }
     }
 
     /// <summary>Waits for the next line beginning with <paramref name="marker"/> and returns the rest of it.</summary>
@@ -110,6 +143,9 @@ internal sealed class WindowProgram : IDisposable
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
         return (Cpu() - cpu).TotalSeconds / wall.Elapsed.TotalSeconds;
     }
+
+    private static void NoteFailure(string file, int exitCode) =>
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Path.GetFileName(file)} ended with exit code {exitCode} before its figure; run again"));
 
     public void Dispose()
     {

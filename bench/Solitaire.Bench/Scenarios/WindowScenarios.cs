@@ -87,14 +87,12 @@ public sealed class WindowReadyScenario : WindowScenario
         var references = new List<double>();
         for (var i = 0; i < RUNS; i++)
         {
-            using (var game = WindowProgram.Game(BenchScriptNames.IDLE))
+            using (var game = WindowProgram.StartReady(() => WindowProgram.Game(BenchScriptNames.IDLE), out _))
             {
-                game.WaitFor("ready");
                 games.Add(game.Started.Elapsed.TotalSeconds);
             }
 
-            using var reference = WindowProgram.Reference();
-            reference.WaitFor("ready");
+            using var reference = WindowProgram.StartReady(() => WindowProgram.Reference(), out _);
             references.Add(reference.Started.Elapsed.TotalSeconds);
         }
 
@@ -113,17 +111,15 @@ public sealed class WindowIdleScenario : WindowScenario
     protected override void Measure(Reporter report)
     {
         double game;
-        using (var run = WindowProgram.Game(BenchScriptNames.IDLE))
+        using (var run = WindowProgram.StartReady(() => WindowProgram.Game(BenchScriptNames.IDLE), out _))
         {
-            run.WaitFor("ready");
             Thread.Sleep(TimeSpan.FromSeconds(SETTLE_SECONDS));
             game = run.CoresOver(SECONDS);
         }
 
         double reference;
-        using (var run = WindowProgram.Reference())
+        using (var run = WindowProgram.StartReady(() => WindowProgram.Reference(), out _))
         {
-            run.WaitFor("ready");
             Thread.Sleep(TimeSpan.FromSeconds(SETTLE_SECONDS));
             reference = run.CoresOver(SECONDS);
         }
@@ -142,18 +138,16 @@ public sealed class WindowDragScenario : WindowScenario
 
     protected override void Measure(Reporter report)
     {
-        string size;
-        var (game, gameFps) = Drag(WindowProgram.Game(BenchScriptNames.DRAG), out size);
-        var (reference, referenceFps) = Drag(WindowProgram.Reference("--table", Programs.Resources, "--drag", "--window", size), out _);
+        var (game, gameFps) = Drag(() => WindowProgram.Game(BenchScriptNames.DRAG), out var size);
+        var (reference, referenceFps) = Drag(() => WindowProgram.Reference("--table", Programs.Resources, "--drag", "--window", size), out _);
         Pair(report, "cpu_per_frame", game, reference, "ms");
         report.Figure("fps_game", gameFps, "fps");
         report.Figure("fps_reference", referenceFps, "fps");
     }
 
-    private static (double CpuPerFrame, double Fps) Drag(WindowProgram program, out string windowSize)
+    private static (double CpuPerFrame, double Fps) Drag(Func<WindowProgram> start, out string windowSize)
     {
-        using var run = program;
-        windowSize = run.WaitFor("ready");
+        using var run = WindowProgram.StartReady(start, out windowSize);
         run.WaitFor("drag-begin");
         var cpu = run.Cpu();
         var wall = run.Started.Elapsed;
@@ -178,9 +172,8 @@ public sealed class WindowMemoryScenario : WindowScenario
     {
         double idle;
         double after;
-        using (var run = WindowProgram.Game(BenchScriptNames.SCREENS))
+        using (var run = WindowProgram.StartReady(() => WindowProgram.Game(BenchScriptNames.SCREENS), out _))
         {
-            run.WaitFor("ready");
             Thread.Sleep(TimeSpan.FromSeconds(SETTLE_SECONDS));
             idle = run.ResidentMiB();
             run.WaitFor("screens-done");
@@ -189,9 +182,8 @@ public sealed class WindowMemoryScenario : WindowScenario
         }
 
         double reference;
-        using (var run = WindowProgram.Reference())
+        using (var run = WindowProgram.StartReady(() => WindowProgram.Reference(), out _))
         {
-            run.WaitFor("ready");
             Thread.Sleep(TimeSpan.FromSeconds(SETTLE_SECONDS));
             reference = run.ResidentMiB();
         }

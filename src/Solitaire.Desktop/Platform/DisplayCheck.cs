@@ -30,6 +30,13 @@ public static class DisplayCheck
 
         if (!string.IsNullOrEmpty(display))
         {
+            // A local display answers at once, so it is opened first and its socket probed only to say what failed;
+            // a remote one is probed first, with a time limit, since opening a silent host can hang.
+            if (IsLocalX(display) && TryOpenX(display) is true)
+            {
+                return true;
+            }
+
             if (!CanReachX(display))
             {
                 message = "the X display '" + display + "' cannot be reached";
@@ -58,6 +65,14 @@ public static class DisplayCheck
         }
 
         return false;
+    }
+
+    /// <summary>A display on this machine's X socket (":0", "unix:0", a socket path), not one over TCP.</summary>
+    internal static bool IsLocalX(string display)
+    {
+        var colon = display.LastIndexOf(':');
+        var host = colon < 0 ? display : display[..colon];
+        return host.Length == 0 || host == "unix" || host.StartsWith('/');
     }
 
     /// <summary>DISPLAY is [host]:number[.screen]; a local display is a unix socket, a remote one TCP port 6000 + number.</summary>

@@ -5,8 +5,9 @@ namespace Solitaire.Desktop.Platform;
 /// <summary>
 /// Keeps the native heap from holding on to freed pictures. glibc hands large blocks straight back to the system, but
 /// after the first such block is freed it raises that size limit to the block's size, so every later decoded picture
-/// (megabytes each) is kept in the heap once freed. Fixing the limits keeps them going back. Linux with glibc only;
-/// elsewhere, or when the call is missing, nothing changes.
+/// (megabytes each) is kept in the heap once freed. Fixing the limits keeps them going back, and a trim after pictures
+/// were released returns the smaller pieces. Linux with glibc only; elsewhere, or when the call is missing, nothing
+/// changes.
 /// </summary>
 internal static partial class NativeHeap
 {
@@ -31,6 +32,26 @@ internal static partial class NativeHeap
         {
         }
     }
+
+    /// <summary>Hands the heap's free pages back to the system (after pictures were let go); a few milliseconds.</summary>
+    public static void Trim()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = malloc_trim(0);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int malloc_trim(nuint pad);
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int mallopt(int param, int value);

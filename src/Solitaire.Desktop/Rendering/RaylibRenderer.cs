@@ -16,6 +16,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly List<DrawItem> items = [];
     private readonly HashSet<Runtime.Resources.Texture> newTextures = [];
     private readonly RaylibTextureBackend? textures;
+    private readonly List<RectF> covers = [];
     private readonly Action<DrawItem> collect;
     private readonly QuadWriter writer = new();
     private RenderTexture2D target;
@@ -46,6 +47,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         EnsureTarget(width, height);
         items.Clear();
         DrawOrder.Walk(app, collect);
+        DrawOrder.DropCovered(items, covers);
         DecodeNewTextures();
         PrepareText();
         Raylib.BeginTextureMode(target);

@@ -16,6 +16,7 @@ internal sealed class RaylibTextureBackend(MipmapQueue mipmaps) : ITextureBacken
     private readonly Dictionary<Texture, (Task<Raylib_cs.Image> Pixels, int Frame)> decoding = [];
     private readonly List<Texture> stale = [];
     private int frame;
+    private bool released;
 
     /// <summary>Reads and decodes the file on a worker thread (the pixels only; no graphics call).</summary>
     public void DecodeAhead(Texture texture)
@@ -88,12 +89,21 @@ internal sealed class RaylibTextureBackend(MipmapQueue mipmaps) : ITextureBacken
         return tex;
     }
 
+    /// <summary>True once a texture was released since the last call: the host may trim the native heap.</summary>
+    public bool TakeReleased()
+    {
+        var was = released;
+        released = false;
+        return was;
+    }
+
     public void Release(Texture texture, object handle)
     {
         if (handle is Texture2D tex)
         {
             mipmaps.Remove(tex.Id);
             Raylib.UnloadTexture(tex);
+            released = true;
         }
     }
 

@@ -58,46 +58,70 @@ public static class DrawOrder
         }
 
         var children = node.Children;
-        var cover = CoverAmong(children, alpha, out var coverBounds);
         for (var i = 0; i < children.Count; i++)
         {
-            if (i < cover && coverBounds.ContainsRect(Bounds(children[i])))
-            {
-                continue;
-            }
-
             Visit(children[i], alpha, childClip, depth + 1, visit);
         }
     }
 
-    /// <summary>The index of the last child that hides the earlier ones under it, or -1; its screen bounds.</summary>
-    private static int CoverAmong(IReadOnlyList<Node> children, float alpha, out RectF bounds)
+    /// <summary>
+    /// Takes out of <paramref name="items"/> (in draw order) the images that a later opaque cover hides whole: an item
+    /// whose node <see cref="Node.HidesWhatLiesUnder"/>, drawn unturned, unclipped, fully opaque and with a sprite.
+    /// Items with text stay (glyphs may reach outside their rectangle). <paramref name="covers"/> is scratch space.
+    /// </summary>
+    public static void DropCovered(List<DrawItem> items, List<RectF> covers)
     {
-        bounds = default;
-        for (var i = children.Count - 1; i > 0; i--)
+        ArgumentNullException.ThrowIfNull(items);
+        ArgumentNullException.ThrowIfNull(covers);
+        covers.Clear();
+        var write = items.Count;
+        for (var i = items.Count - 1; i >= 0; i--)
         {
-            var child = children[i];
-            if (!child.CoversEarlierSiblings || !child.ActiveInHierarchy || alpha * child.Alpha < 1f)
+            var item = items[i];
+            var bounds = Bounds(item.Node);
+            if (!IsHidden(bounds, covers) || item.Node.GetBehaviour<Label>() != null)
             {
-                continue;
+                items[--write] = item;
             }
 
-            // Turned, its screen bounds would be larger than what it covers.
-            var world = child.WorldMatrix;
-            if (MathF.Abs(world.M12) > 1e-4f || MathF.Abs(world.M21) > 1e-4f)
+            if (IsCover(item, bounds))
             {
-                continue;
-            }
-
-            var image = child.GetBehaviour<Image>();
-            if (image is { IsActiveAndEnabled: true, Sprite: not null } && image.Color.A >= 1f)
-            {
-                bounds = Bounds(child);
-                return i;
+                covers.Add(bounds);
             }
         }
 
-        return -1;
+        items.RemoveRange(0, write);
+    }
+
+    private static bool IsHidden(RectF bounds, List<RectF> covers)
+    {
+        for (var i = 0; i < covers.Count; i++)
+        {
+            if (covers[i].ContainsRect(bounds))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsCover(in DrawItem item, RectF bounds)
+    {
+        var node = item.Node;
+        if (!node.HidesWhatLiesUnder || item.Alpha < 1f || (item.Clip is { } clip && !clip.ContainsRect(bounds)))
+        {
+            return false;
+        }
+
+        // Turned, its screen bounds would be larger than what it covers.
+        if (MathF.Abs(item.World.M12) > 1e-4f || MathF.Abs(item.World.M21) > 1e-4f)
+        {
+            return false;
+        }
+
+        return node.GetBehaviour<Image>() is { IsActiveAndEnabled: true, Sprite: not null, Type: ImageType.Simple } image
+            && image.Color.A >= 1f;
     }
 
     /// <summary>The axis-aligned screen bounds of a node's rectangle.</summary>

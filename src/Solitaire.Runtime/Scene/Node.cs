@@ -17,7 +17,7 @@ public sealed partial class Node : IFadable
     private bool activeInHierarchy;
     private float alpha = 1f;
     private bool clipChildren;
-    private bool coversEarlierSiblings;
+    private bool hidesWhatLiesUnder;
     private int drawLayer;
 
     /// <summary>Creates a node under <paramref name="parent"/>, or a root of the current app's scene.</summary>
@@ -108,14 +108,14 @@ public sealed partial class Node : IFadable
     }
 
     /// <summary>
-    /// The node's opaque picture hides its earlier siblings: while it is drawn whole (active, fully opaque, with an
-    /// image), earlier siblings whose rectangles lie within its rectangle are not drawn. For layouts whose covered
-    /// siblings keep their subtrees inside their rectangles, such as a card's face under its back.
+    /// The node's image is opaque (but for antialiased edges) and hides what was drawn before it: while it is drawn
+    /// whole (unturned, unclipped, fully opaque), images drawn earlier whose rectangles lie inside its rectangle are
+    /// not drawn, such as a card's face under its back, or the cards under the top card of the stock.
     /// </summary>
-    public bool CoversEarlierSiblings
+    public bool HidesWhatLiesUnder
     {
-        get => coversEarlierSiblings;
-        set => SetDrawn(ref coversEarlierSiblings, value);
+        get => hidesWhatLiesUnder;
+        set => SetDrawn(ref hidesWhatLiesUnder, value);
     }
 
     /// <summary>Group opacity, multiplied down the subtree when drawing.</summary>

@@ -68,6 +68,12 @@ public sealed class Image : Behaviour, IColorable, IFadable, ITextureUser
         set => SetDrawn(ref fillCenter, value);
     }
 
+    /// <summary>
+    /// Asked when the image is drawn: true leaves a sliced image's middle out because what is drawn above hides it
+    /// whole. It must only read state whose changes are drawn anyway (positions, scales, active flags).
+    /// </summary>
+    public Func<bool>? CentreHidden { get; set; }
+
     public FillMethod FillMethod
     {
         get => fillMethod;
@@ -124,7 +130,7 @@ public sealed class Image : Behaviour, IColorable, IFadable, ITextureUser
         switch (Type)
         {
             case ImageType.Sliced when sprite != null && !sprite.Border.IsZero:
-                ImageGeometry.Sliced(rect, sprite, FillCenter, output);
+                ImageGeometry.Sliced(rect, sprite, FillCenter && CentreHidden?.Invoke() != true, output);
                 break;
             case ImageType.Filled:
                 ImageGeometry.Filled(Fit(rect, sprite), uv, FillMethod, FillFromEnd, fillAmount, output);

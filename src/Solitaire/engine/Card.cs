@@ -365,8 +365,38 @@ public sealed partial class Card : Behaviour
 
         wired = true;
         state = CardState.Idle;
+        // The shadow's middle lies under the card's face or back: it is left out (a sizeable share of each frame's
+        // drawing) while the card shows one of them whole, and drawn while a turning or shaking face lets it show.
+        if (Node.Find("Shadow")?.GetBehaviour<Image>() is { } shadow)
+        {
+            shadow.CentreHidden = ShowsWholePicture;
+        }
+
         WireRelays();
     }
+
+    private bool ShowsWholePicture()
+    {
+        foreach (var back in cardBackStyle)
+        {
+            if (back.ActiveInHierarchy && AtRest(back))
+            {
+                return true;
+            }
+        }
+
+        if (Style < 0 || Style >= cardImageList.Count)
+        {
+            return false;
+        }
+
+        var style = styleList[Style];
+        var face = cardImageList[Style];
+        return face.ActiveInHierarchy && AtRest(style) && AtRest(face) && face.GetBehaviour<Image>() is { Color.A: >= 1f };
+    }
+
+    private static bool AtRest(Node node) =>
+        node.Alpha >= 1f && node.AnchoredPosition == Vector2.Zero && node.LocalScale == Vector3.One && node.LocalRotation == 0f;
 
     private void RecenterFace()
     {

@@ -27,7 +27,11 @@ public static class CardLayout
         root.SetSize(ShareData.CARD_WIDTH, ShareData.CARD_HEIGHT);
         var shadow = new Node("Shadow", root);
         shadow.SetSize(116, 144);
-        shadow.AddBehaviour<Image>(image => image.Sprite = SpriteAtlasTools.GetSprite(TableLayouts.ATLAS_TABLE, "Card-Shadow"));
+        shadow.AddBehaviour<Image>(image =>
+        {
+            image.Sprite = SpriteAtlasTools.GetSprite(TableLayouts.ATLAS_TABLE, "Card-Shadow");
+            image.Type = ImageType.Sliced;
+        });
         var styles = new List<(Node Style, Node Face, ClipPlayer Player, UICardAnimCallback Relay)>();
         for (var i = 0; i < STYLE_COUNT; i++)
         {
@@ -42,8 +46,9 @@ public static class CardLayout
             styles.Add((style, face, player, relay));
         }
 
-        // The back hides the face beneath it, which is then not drawn at all.
-        var back = new Node("Back", root) { CoversEarlierSiblings = true };
+        // The back hides the face beneath it (and the cards under a face-down card at the same place), which are then
+        // not drawn at all.
+        var back = new Node("Back", root) { HidesWhatLiesUnder = true };
         back.Stretch();
         back.AddBehaviour<Image>(image => image.Sprite = ResManager.LoadCardSprite(DEFAULT_BACK));
 

@@ -78,7 +78,7 @@ public sealed class StillTableTests : IDisposable
     }
 }
 
-/// <summary>What the table draws: a face-down card's back hides its face, which is then not drawn at all.</summary>
+/// <summary>What the table draws: a face-down card's back hides its face and the cards under it, which are not drawn.</summary>
 public sealed class CoveredLayerTests : IDisposable
 {
     private readonly GameFixture game = new GameFixture().Started();
@@ -86,7 +86,7 @@ public sealed class CoveredLayerTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void AFaceDownCardDrawsItsShadowAndBackButNotItsFace()
+    public void AFaceDownCardDrawsItsShadowAndBackButNotItsFaceNorTheCardsUnderIt()
     {
         var column = ShareData.stacks[6];
         var down = column.GetCard(0)!;
@@ -94,7 +94,12 @@ public sealed class CoveredLayerTests : IDisposable
         Assert.False(down.IsUp());
         Assert.True(up.IsUp());
 
-        Assert.Equal(["Card", "Shadow", "Back"], DrawnUnder(down));
+        Assert.Equal(["Shadow", "Back"], DrawnUnder(down));
+
+        // The stock's cards lie one on another: only their shadows show under the top one.
+        var stock = ShareData.stacks[14];
+        Assert.Equal(["Shadow"], DrawnUnder(stock.GetCard(0)!));
+        Assert.Equal(["Shadow", "Back"], DrawnUnder(stock.GetTopCard()!));
         Assert.Equal(["Card", "Shadow", "Style" + up.Style, "Face"], DrawnUnder(up));
 
         // Turned, its bounds no longer tell what the back covers: everything is drawn.
@@ -102,9 +107,43 @@ public sealed class CoveredLayerTests : IDisposable
         Assert.Contains("Face", DrawnUnder(down));
     }
 
+    [Fact]
+    public void ACardsShadowLeavesOutItsMiddleOnlyWhileTheFaceOrBackHidesIt()
+    {
+        var column = ShareData.stacks[6];
+        var down = column.GetCard(0)!;
+        var up = column.GetTopCard()!;
+        Assert.Equal(8, ShadowQuads(down));
+        Assert.Equal(8, ShadowQuads(up));
+
+        up.Shake();
+        game.Host.StepFrames(3);
+        Assert.Equal(9, ShadowQuads(up));
+        game.Host.RunFor(0.5);
+        Assert.Equal(8, ShadowQuads(up));
+
+        up.FlipDown(false);
+        up.FlipUp(true);
+        game.Host.StepFrames(2);
+        Assert.Equal(9, ShadowQuads(up));
+        game.Host.RunFor(0.5);
+        Assert.Equal(8, ShadowQuads(up));
+    }
+
+    private static int ShadowQuads(Card card)
+    {
+        var quads = new List<Solitaire.Runtime.UI.ImageQuad>();
+        card.Node.Find("Shadow")!.GetBehaviour<Solitaire.Runtime.UI.Image>()!.BuildQuads(quads);
+        return quads.Count;
+    }
+
     private List<string> DrawnUnder(Card card) =>
-        Solitaire.Runtime.Hosting.DrawOrder.Collect(game.Host.App)
-            .Where(i => i.Node.IsSelfOrDescendantOf(card.Node))
-            .Select(i => i.Node.Name)
-            .ToList();
+        Drawn().Where(i => i.Node.IsSelfOrDescendantOf(card.Node)).Select(i => i.Node.Name).ToList();
+
+    private List<Solitaire.Runtime.Hosting.DrawItem> Drawn()
+    {
+        var items = Solitaire.Runtime.Hosting.DrawOrder.Collect(game.Host.App);
+        Solitaire.Runtime.Hosting.DrawOrder.DropCovered(items, []);
+        return items;
+    }
 }
