@@ -45,6 +45,9 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>A clock that steps only with <see cref="StepFrame"/>, or null for real time.</summary>
     private readonly ManualClock? stepClock;
+
+    /// <summary>The clock the current app reads (null: the system clock).</summary>
+    private IClock? appClock;
     private double lastPresent = double.NegativeInfinity;
 
     /// <param name="landscape">The canvas's shape; null takes the monitor's (landscape when it is wider than tall).</param>
@@ -66,7 +69,8 @@ internal sealed class DesktopHost : IDisposable
         }
 
         var monitor = CurrentMonitor();
-        App = NewApp(landscape ?? monitor.Width > monitor.Height, stepClock);
+        appClock = stepClock;
+        App = NewApp(landscape ?? monitor.Width > monitor.Height, appClock);
         PlaceWindow(WindowPlacement.First(monitor, App.Display.Width, App.Display.Height));
         if (!hidden)
         {
@@ -165,17 +169,23 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Runs one frame at the frame rate (drawn only when the picture changed) and shows the canvas; tests read it
-    /// back. On a stepped clock the frame is one frame period long and nothing waits.</summary>
+    /// back. While the app reads the host's stepped clock the frame is one frame period long and nothing waits; an app
+    /// on another clock is paced in real time.</summary>
     public void StepFrame()
     {
         CheckThread();
-        stepClock?.Advance(1.0 / Math.Max(1, App.TargetFrameRate));
+        var stepped = stepClock != null && ReferenceEquals(appClock, stepClock);
+        if (stepped)
+        {
+            stepClock!.Advance(1.0 / Math.Max(1, App.TargetFrameRate));
+        }
+
         App.Update();
         App.Render();
         Present(CurrentFit(), null);
         App.RunAfterPresent();
         AfterFrame();
-        if (stepClock == null)
+        if (!stepped)
         {
             pacer.Wait(App.TargetFrameRate);
         }
@@ -237,7 +247,8 @@ internal sealed class DesktopHost : IDisposable
         loader = ResourceLoader.Shared;
         loader.TextureBackend = textureBackend;
         App.Dispose();
-        App = NewApp(landscape: false, clock ?? stepClock);
+        appClock = clock ?? stepClock;
+        App = NewApp(landscape: false, appClock);
         FontMetrics.Current = renderer.Fonts;
         quit = false;
         Attach();

@@ -4,6 +4,7 @@ using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Services.Ads;
+using Solitaire.Runtime.Timing;
 using Solitaire.Screens;
 using Solitaire.Sdk;
 using Solitaire.Shell;
@@ -40,7 +41,9 @@ public sealed class SampleAdsGameWindowTests : IDisposable
         QLSdkManager.SampleAdsRequested = true;
         try
         {
-            var manager = WinStage.StartGame(host, folder.Path);
+            // Real time: the window system turns the window between portrait and landscape in its own time, and the
+            // banner layout reads the turned window.
+            var manager = WinStage.StartGame(host, folder.Path, new SystemClock());
             var hints = 0;
             EventManager.Instance.AddListener(MsgType.UI_Menu_Hit, _ => hints++);
 
