@@ -42,11 +42,20 @@ internal sealed class DesktopHost : IDisposable
     private bool focused = true;
     private readonly int windowThread;
     private readonly FramePacer pacer = new();
+
+    /// <summary>A clock that steps only with <see cref="StepFrame"/>, or null for real time.</summary>
+    private readonly ManualClock? stepClock;
+
+    /// <summary>The clock the current app reads (null: the system clock).</summary>
+    private IClock? appClock;
     private double lastPresent = double.NegativeInfinity;
 
     /// <param name="landscape">The canvas's shape; null takes the monitor's (landscape when it is wider than tall).</param>
-    public DesktopHost(bool? landscape, bool hidden = false, bool withSound = true)
+    /// <param name="clock">When given, the app reads this clock and each <see cref="StepFrame"/> moves it on by one
+    /// frame instead of waiting for real time; null runs on the system clock.</param>
+    public DesktopHost(bool? landscape, bool hidden = false, bool withSound = true, ManualClock? clock = null)
     {
+        stepClock = clock;
         textureBackend = new RaylibTextureBackend(mipmaps);
         windowThread = Environment.CurrentManagedThreadId;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -60,7 +69,8 @@ internal sealed class DesktopHost : IDisposable
         }
 
         var monitor = CurrentMonitor();
-        App = NewApp(landscape ?? monitor.Width > monitor.Height);
+        appClock = stepClock;
+        App = NewApp(landscape ?? monitor.Width > monitor.Height, appClock);
         PlaceWindow(WindowPlacement.First(monitor, App.Display.Width, App.Display.Height));
         if (!hidden)
         {
@@ -158,16 +168,27 @@ internal sealed class DesktopHost : IDisposable
         return exitCode;
     }
 
-    /// <summary>Runs one frame at the frame rate (drawn only when the picture changed) and shows the canvas; tests read it back.</summary>
+    /// <summary>Runs one frame at the frame rate (drawn only when the picture changed) and shows the canvas; tests read it
+    /// back. While the app reads the host's stepped clock the frame is one frame period long and nothing waits; an app
+    /// on another clock is paced in real time.</summary>
     public void StepFrame()
     {
         CheckThread();
+        var stepped = stepClock != null && ReferenceEquals(appClock, stepClock);
+        if (stepped)
+        {
+            stepClock!.Advance(1.0 / Math.Max(1, App.TargetFrameRate));
+        }
+
         App.Update();
         App.Render();
         Present(CurrentFit(), null);
         App.RunAfterPresent();
         AfterFrame();
-        pacer.Wait(App.TargetFrameRate);
+        if (!stepped)
+        {
+            pacer.Wait(App.TargetFrameRate);
+        }
     }
 
     /// <summary>Once the frame is shown: the mipmaps of its new textures, and the heap trimmed after textures were let go.</summary>
@@ -215,28 +236,26 @@ internal sealed class DesktopHost : IDisposable
     /// is not safe: the native library can keep GL entry points of the closed context and crash in the next open.
     /// The old app's textures are freed here while their context is still alive.
     /// </summary>
-    /// <param name="clock">The clock the new app's frames read; the system clock when null (tests step a manual one).</param>
+    /// <param name="clock">The clock the new app's frames read; when null, the host's (a stepped one, or the system clock).</param>
     public void RenewApp(IClock? clock = null)
     {
         CheckThread();
-        if (!windowOpen)
-        {
-            throw new ObjectDisposedException(nameof(DesktopHost));
-        }
+        ObjectDisposedException.ThrowIf(!windowOpen, this);
 
         // Tests may have swapped the shared loader; the one holding our textures is freed, the current one draws.
         ReleaseTextures();
         loader = ResourceLoader.Shared;
         loader.TextureBackend = textureBackend;
         App.Dispose();
-        App = NewApp(landscape: false, clock);
+        appClock = clock ?? stepClock;
+        App = NewApp(landscape: false, appClock);
         FontMetrics.Current = renderer.Fonts;
         quit = false;
         Attach();
         FollowOrientation();
     }
 
-    private static App NewApp(bool landscape, IClock? clock = null) => new(new AppOptions
+    private static App NewApp(bool landscape, IClock? clock) => new(new AppOptions
     {
         Clock = clock,
         Width = landscape ? CANVAS_LONG_SIDE : CANVAS_SHORT_SIDE,

@@ -55,7 +55,7 @@ public static class Program
         // A screenshot run needs no sound device (and skips the sound system's complaints where there is none).
         using var host = new DesktopHost(landscape, withSound: options.ScreenshotPath == null);
         GameScene.Build(host.App);
-        TemporaryMenuKeys.Attach(host.App);
+        MenuShortcuts.Attach(host.App);
         if (options.BenchScript != null)
         {
             BenchScript.Attach(host.App, options.BenchScript, host.WindowSize);

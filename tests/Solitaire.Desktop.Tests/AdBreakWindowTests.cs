@@ -19,7 +19,7 @@ public sealed class AdBreakWindowTests
     public AdBreakWindowTests(WindowFixture window) => this.window = window;
 
     [SkippableFact]
-    public void The_ad_break_shades_the_table_under_its_badge()
+    public void TheAdBreakShadesTheTableUnderItsBadge()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;

@@ -10,7 +10,7 @@ public sealed class CanvasFitTests
     [InlineData(1000, 960, 720, 1280, 0.75f, 230f, 0f)]
     [InlineData(540, 1200, 720, 1280, 0.75f, 0f, 120f)]
     [InlineData(960, 540, 1280, 720, 0.75f, 0f, 0f)]
-    public void The_canvas_is_scaled_to_fit_and_centred_between_bars(int ww, int wh, int cw, int ch, float scale, float ox, float oy)
+    public void TheCanvasIsScaledToFitAndCentredBetweenBars(int ww, int wh, int cw, int ch, float scale, float ox, float oy)
     {
         var fit = CanvasFit.Compute(ww, wh, cw, ch);
 
@@ -20,7 +20,7 @@ public sealed class CanvasFitTests
     }
 
     [Fact]
-    public void Window_points_map_to_canvas_points_with_y_up_and_back()
+    public void WindowPointsMapToCanvasPointsWithYUpAndBack()
     {
         var fit = CanvasFit.Compute(1000, 960, 720, 1280);
 
@@ -37,7 +37,7 @@ public sealed class CanvasFitTests
     [InlineData(0, 0, 1024, 600, 1280, 720, 51, 41, 921, 518)]
     [InlineData(0, 0, 1024, 600, 720, 1280, 360, 30, 303, 540)]
     [InlineData(1920, 0, 1920, 1080, 720, 1280, 2607, 54, 546, 972)]
-    public void The_first_window_is_the_largest_of_the_canvas_shape_within_the_monitor_share(
+    public void TheFirstWindowIsTheLargestOfTheCanvasShapeWithinTheMonitorShare(
         int mx, int my, int mw, int mh, int cw, int ch, int x, int y, int w, int h)
     {
         Assert.Equal(new WindowRect(x, y, w, h), WindowPlacement.First(new WindowRect(mx, my, mw, mh), cw, ch));
@@ -48,7 +48,7 @@ public sealed class CanvasFitTests
     [InlineData(0, 0, 1024, 600, 360, 30, 303, 540, 51, 41, 921, 517)]
     [InlineData(0, 0, 1920, 1080, 1500, 700, 800, 450, 1667, 630, 253, 450)] // near the corner: back onto the screen
     [InlineData(1920, 0, 1280, 1024, 2020, 50, 518, 921, 1920, 187, 1152, 647)] // a second monitor's left edge
-    public void A_turned_window_keeps_its_share_of_the_monitor_and_stays_on_it(
+    public void ATurnedWindowKeepsItsShareOfTheMonitorAndStaysOnIt(
         int mx, int my, int mw, int mh, int x, int y, int w, int h, int tx, int ty, int tw, int th)
     {
         var turned = WindowPlacement.Turned(new WindowRect(x, y, w, h), new WindowRect(mx, my, mw, mh));
@@ -61,7 +61,7 @@ public sealed class CanvasFitTests
     [InlineData(new[] { "--data-dir", "/tmp/x", "--screenshot", "a/b.png", "--frames", "5", "--landscape" }, "a/b.png", 5, true, null)]
     [InlineData(new[] { "--frames", "0" }, null, 30, null, "--frames")]
     [InlineData(new[] { "--screenshot" }, null, 30, null, "--screenshot")]
-    public void The_command_line_is_parsed(string[] args, string? shot, int frames, bool? landscape, string? error)
+    public void TheCommandLineIsParsed(string[] args, string? shot, int frames, bool? landscape, string? error)
     {
         var options = DesktopOptions.Parse(args, out var message);
 
@@ -82,5 +82,5 @@ public sealed class CanvasFitTests
     [InlineData("nohost")]
     [InlineData(":abc")]
     [InlineData(":999")]
-    public void Unreachable_x_displays_are_reported(string display) => Assert.False(DisplayCheck.CanReachX(display));
+    public void UnreachableXDisplaysAreReported(string display) => Assert.False(DisplayCheck.CanReachX(display));
 }

@@ -24,7 +24,7 @@ public sealed class ConsentWindowTests
     public ConsentWindowTests(WindowFixture window) => this.window = window;
 
     [SkippableFact]
-    public void The_reask_panel_and_the_consent_form_draw_their_box_text_and_buttons()
+    public void TheReaskPanelAndTheConsentFormDrawTheirBoxTextAndButtons()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;

@@ -21,7 +21,7 @@ public sealed class DailyWindowTests
     public DailyWindowTests(WindowFixture window) => this.window = window;
 
     [SkippableFact]
-    public void Calendar_draws_month_medals_and_day_card_in_both_orientations_and_languages()
+    public void CalendarDrawsMonthMedalsAndDayCardInBothOrientationsAndLanguages()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;

@@ -50,7 +50,6 @@ internal static class DialogStage
         for (var i = 0; i < 400 && dialog.IsSliding; i++)
         {
             host.StepFrame();
-            Thread.Sleep(2);
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class DialogWindowTests
     public DialogWindowTests(WindowFixture window) => this.window = window;
 
     [SkippableFact]
-    public void Options_and_languages_draw_their_panel_bar_and_rows_in_both_orientations()
+    public void OptionsAndLanguagesDrawTheirPanelBarAndRowsInBothOrientations()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;

@@ -13,13 +13,13 @@ public sealed class DisplayRefusalTests
     [InlineData("/private/tmp/launch-x/org.xquartz:0", true)]
     [InlineData("localhost:10.0", false)]
     [InlineData("203.0.113.5:0", false)]
-    public void Local_displays_are_told_from_remote_ones(string display, bool local) =>
+    public void LocalDisplaysAreToldFromRemoteOnes(string display, bool local) =>
         Assert.Equal(local, DisplayCheck.IsLocalX(display));
 
     /// <summary>An X server that refuses the connection (here: a wrong X authority file) ends the program with its
     /// display-failure code and a message naming DISPLAY and XAUTHORITY, not a crash inside the window library.</summary>
     [SkippableFact]
-    public void A_refusing_x_display_exits_with_the_display_failure_code()
+    public void ARefusingXDisplayExitsWithTheDisplayFailureCode()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         Skip.If(string.IsNullOrEmpty(display) || !DisplayCheck.CanReachX(display), "no X display");

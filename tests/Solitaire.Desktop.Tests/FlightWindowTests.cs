@@ -26,7 +26,7 @@ public sealed class FlightWindowTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [SkippableFact]
-    public void The_cards_fly_in_a_spiral_and_the_plain_screen_shows_the_results_in_either_orientation()
+    public void TheCardsFlyInASpiralAndThePlainScreenShowsTheResultsInEitherOrientation()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;

@@ -50,7 +50,7 @@ public sealed class LabelFitWindowTests : IClassFixture<LabelFitWindowTests.Stag
 
     [SkippableTheory]
     [MemberData(nameof(Cases))]
-    public void Every_label_of_every_screen_fits_its_box(string language, bool landscape)
+    public void EveryLabelOfEveryScreenFitsItsBox(string language, bool landscape)
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;

@@ -22,7 +22,7 @@ public sealed class MenuWindowTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [SkippableFact]
-    public void The_menu_top_bar_start_box_and_toast_draw_in_both_orientations()
+    public void TheMenuTopBarStartBoxAndToastDrawInBothOrientations()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;

@@ -18,7 +18,7 @@ public sealed class PopupWindowTests
     public PopupWindowTests(WindowFixture window) => this.window = window;
 
     [SkippableFact]
-    public void Popups_dim_the_table_and_draw_their_box_and_buttons()
+    public void PopupsDimTheTableAndDrawTheirBoxAndButtons()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;

@@ -25,7 +25,7 @@ public sealed class PromptWindowTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [SkippableFact]
-    public void The_prompts_draw_their_box_buttons_and_toggle_in_both_orientations_and_long_or_right_to_left_texts()
+    public void ThePromptsDrawTheirBoxButtonsAndToggleInBothOrientationsAndLongOrRightToLeftTexts()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;

@@ -18,7 +18,7 @@ public sealed class RenderedFrameTests
     public RenderedFrameTests(WindowFixture window) => this.window = window;
 
     [SkippableFact]
-    public void Images_draw_in_tree_order_with_tint_alpha_rotation_and_clipping()
+    public void ImagesDrawInTreeOrderWithTintAlphaRotationAndClipping()
     {
         var host = Host();
         var app = host.App;
@@ -57,7 +57,7 @@ public sealed class RenderedFrameTests
     }
 
     [SkippableFact]
-    public void Atlas_sprites_draw_from_their_page()
+    public void AtlasSpritesDrawFromTheirPage()
     {
         var host = Host();
         var queen = ResourceLoader.Shared.GetAtlasSprite("SpriteAtlas/Cards", "Card-Hearts-Q-s1");
@@ -82,7 +82,7 @@ public sealed class RenderedFrameTests
     }
 
     [SkippableFact]
-    public void After_another_app_and_loader_a_fresh_app_draws_sprites_in_the_same_window()
+    public void AfterAnotherAppAndLoaderAFreshAppDrawsSpritesInTheSameWindow()
     {
         var before = Host();
         var oldApp = before.App;
@@ -120,7 +120,7 @@ public sealed class RenderedFrameTests
     }
 
     [SkippableFact]
-    public void Labels_draw_their_glyphs_inside_the_rect_in_their_colour()
+    public void LabelsDrawTheirGlyphsInsideTheRectInTheirColour()
     {
         var host = Host();
         var app = host.App;
@@ -180,7 +180,7 @@ public sealed class RenderedFrameTests
     }
 
     [SkippableFact]
-    public void An_orientation_switch_turns_the_window_and_the_canvas()
+    public void AnOrientationSwitchTurnsTheWindowAndTheCanvas()
     {
         var host = Host();
         var display = host.App.Display;

@@ -17,7 +17,7 @@ public sealed class SampleAdWindowTests
     public SampleAdWindowTests(WindowFixture window) => this.window = window;
 
     [SkippableFact]
-    public void Sample_banner_and_interstitial_are_drawn_over_everything()
+    public void SampleBannerAndInterstitialAreDrawnOverEverything()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;
@@ -70,7 +70,7 @@ public sealed class SampleAdWindowTests
     }
 
     [SkippableFact]
-    public void Sample_ads_fit_a_landscape_window()
+    public void SampleAdsFitALandscapeWindow()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;

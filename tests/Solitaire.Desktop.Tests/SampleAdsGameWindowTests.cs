@@ -4,6 +4,7 @@ using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Services.Ads;
+using Solitaire.Runtime.Timing;
 using Solitaire.Screens;
 using Solitaire.Sdk;
 using Solitaire.Shell;
@@ -33,14 +34,16 @@ public sealed class SampleAdsGameWindowTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [SkippableFact]
-    public void With_sample_ads_on_the_banner_interstitial_and_app_open_ad_come_in_the_games_own_flow()
+    public void WithSampleAdsOnTheBannerInterstitialAndAppOpenAdComeInTheGamesOwnFlow()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;
         QLSdkManager.SampleAdsRequested = true;
         try
         {
-            var manager = WinStage.StartGame(host, folder.Path);
+            // Real time: the window system turns the window between portrait and landscape in its own time, and the
+            // banner layout reads the turned window.
+            var manager = WinStage.StartGame(host, folder.Path, new SystemClock());
             var hints = 0;
             EventManager.Instance.AddListener(MsgType.UI_Menu_Hit, _ => hints++);
 

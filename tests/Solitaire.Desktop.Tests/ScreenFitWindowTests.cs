@@ -22,7 +22,7 @@ public sealed class ScreenFitWindowTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [SkippableFact]
-    public void The_whole_window_is_on_the_screen_in_portrait_and_in_landscape()
+    public void TheWholeWindowIsOnTheScreenInPortraitAndInLandscape()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;

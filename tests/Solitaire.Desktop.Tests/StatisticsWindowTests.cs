@@ -19,7 +19,7 @@ public sealed class StatisticsWindowTests
     public StatisticsWindowTests(WindowFixture window) => this.window = window;
 
     [SkippableFact]
-    public void Statistics_draws_heading_rows_and_reset_in_both_orientations()
+    public void StatisticsDrawsHeadingRowsAndResetInBothOrientations()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;

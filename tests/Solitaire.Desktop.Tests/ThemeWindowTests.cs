@@ -19,7 +19,7 @@ public sealed class ThemeWindowTests
     public ThemeWindowTests(WindowFixture window) => this.window = window;
 
     [SkippableFact]
-    public void The_theme_dialog_and_its_pickers_draw_their_pictures_in_both_orientations()
+    public void TheThemeDialogAndItsPickersDrawTheirPicturesInBothOrientations()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;

@@ -28,7 +28,7 @@ public sealed class WidgetGalleryTests
     public WidgetGalleryTests(WindowFixture window) => this.window = window;
 
     [SkippableFact]
-    public void WidgetGallery_draws_every_widget_and_text_in_37_languages()
+    public void WidgetGalleryDrawsEveryWidgetAndTextIn37Languages()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;

@@ -15,7 +15,7 @@ namespace Solitaire.Desktop.Tests;
 internal static class WinStage
 {
     /// <summary>A fresh app in the window (no screens or table of an earlier scene), then the game scene in it.</summary>
-    public static GameManager StartGame(DesktopHost host, string folder, ManualClock? clock = null)
+    public static GameManager StartGame(DesktopHost host, string folder, IClock? clock = null)
     {
         host.RenewApp(clock);
         PreferenceStore.Shared = new PreferenceStore(Path.Combine(folder, PreferenceStore.FILE_NAME));
@@ -23,7 +23,7 @@ internal static class WinStage
         var until = DateTime.UtcNow.AddSeconds(8);
         while (DateTime.UtcNow < until && (ShareData.gameLogic?.state != GameState.Playing || ShareData.currentGame!.isAutoPlay))
         {
-            clock?.Advance(1 / 30.0);
+            (clock as ManualClock)?.Advance(1 / 30.0);
             host.StepFrame();
         }
 

@@ -24,7 +24,7 @@ public sealed class WinWindowTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [SkippableFact]
-    public void The_fireworks_fly_the_cards_and_the_complete_screen_shows_the_weekly_bests()
+    public void TheFireworksFlyTheCardsAndTheCompleteScreenShowsTheWeeklyBests()
     {
         Skip.If(window.Host == null, "no display: " + window.SkipReason);
         var host = window.Host!;

@@ -1,5 +1,6 @@
 using Solitaire.Desktop.Platform;
 using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Timing;
 
 // The window's GL context belongs to the thread that opened it: a single test thread keeps every test on it.
 [assembly: CollectionBehavior(MaxParallelThreads = 1)]
@@ -19,7 +20,7 @@ public sealed class WindowFixture : IDisposable
     {
         if (DisplayCheck.CanOpenWindow(out var why))
         {
-            host = new DesktopHost(landscape: false, hidden: true, withSound: false);
+            host = new DesktopHost(landscape: false, hidden: true, withSound: false, clock: new ManualClock());
         }
         else
         {

@@ -1,3 +1,5 @@
+using Solitaire.Engine;
+
 namespace Solitaire.Levels;
 
 /// <summary>Card ids as the game numbers them: suit block id / 13 (Clubs, Hearts, Spades, Diamonds), rank id % 13 + 1.</summary>
@@ -14,32 +16,8 @@ public static class Cards
 
     public static int Id(int suit, int rank) => suit * 13 + rank - 1;
 
-    public static string Name(int id)
-    {
-        const string ranks = "A23456789TJQK";
-        const string suits = "CHSD";
-        return string.Concat(ranks[id % 13], suits[id / 13]);
-    }
+    public static string Name(int id) => KlondikeRules.Name(id);
 
     /// <summary>True when <paramref name="cards"/> names each id 0..51 exactly once.</summary>
-    public static bool IsPermutation(IReadOnlyList<int> cards)
-    {
-        if (cards.Count != COUNT)
-        {
-            return false;
-        }
-
-        var seen = 0UL;
-        foreach (var id in cards)
-        {
-            if (id is < 0 or >= COUNT || (seen & (1UL << id)) != 0)
-            {
-                return false;
-            }
-
-            seen |= 1UL << id;
-        }
-
-        return true;
-    }
+    public static bool IsPermutation(IReadOnlyList<int> cards) => KlondikeRules.IsPermutation(cards);
 }

@@ -36,10 +36,7 @@ public sealed class DealRandom
     /// <summary>Uniform integer in [0, bound), without modulo bias.</summary>
     public int NextInt(int bound)
     {
-        if (bound <= 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(bound));
-        }
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(bound);
 
         var limit = (ulong)bound;
         var threshold = (0UL - limit) % limit;

@@ -99,7 +99,7 @@ public sealed class EngineReplay : IDisposable
             return problem;
         }
 
-        var model = new GameTable(ids, draw);
+        var model = new KlondikeTable(ids, draw);
         problem = Compare(model);
         if (problem is not null)
         {
@@ -381,9 +381,9 @@ public sealed class EngineReplay : IDisposable
     private static string Name(Card card) => Cards.Name(card.Id);
 
     /// <summary>The first pile where the engine's table and the catalogue's model differ (cards or faces), or null.</summary>
-    private static string? Compare(GameTable model)
+    private static string? Compare(KlondikeTable model)
     {
-        for (var id = 0; id < GameTable.PILE_COUNT; id++)
+        for (var id = 0; id < PileId.COUNT; id++)
         {
             var engine = ShareData.stacks[id].cardList;
             var expected = model.Pile(id);

@@ -332,7 +332,7 @@ public sealed class KlondikeSolver
         return z ^ (z >> 31);
     }
 
-    private static bool Fits(int card, int below) =>
+    internal static bool Fits(int card, int below) =>
         Cards.Rank(below) == Cards.Rank(card) + 1 && Cards.IsRed(below) != Cards.IsRed(card);
 
     private void Load(SolverPosition position, int draw)

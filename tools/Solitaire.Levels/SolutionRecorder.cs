@@ -1,4 +1,5 @@
 using System.Globalization;
+using Solitaire.Engine;
 
 namespace Solitaire.Levels;
 
@@ -7,13 +8,13 @@ public sealed record RecordedSolution(IReadOnlyList<string> Moves, int Recycles,
 
 /// <summary>
 /// Writes a solver solution as the game's moves ("M:14" a stock touch, "T:pile-index-pile" a lifted run) by playing
-/// it on a <see cref="GameTable"/>, so every pile id and index is the one the game shows after its waste refill.
+/// it on a <see cref="KlondikeTable"/>, so every pile id and index is the one the game shows after its waste refill.
 /// </summary>
 public static class SolutionRecorder
 {
     public static RecordedSolution Record(IReadOnlyList<int> deal, int draw, IReadOnlyList<SolverMove> solution)
     {
-        var table = new GameTable(deal, draw);
+        var table = new KlondikeTable(deal, draw);
         var moves = new List<string>(solution.Count * 2);
         var touches = 0;
         foreach (var m in solution)
@@ -40,7 +41,7 @@ public static class SolutionRecorder
                 {
                     for (var t = 0; t < m.Touches; t++)
                     {
-                        Step(table, moves, "M:" + GameTable.STOCK.ToString(CultureInfo.InvariantCulture));
+                        Step(table, moves, "M:" + PileId.STOCK.ToString(CultureInfo.InvariantCulture));
                         touches++;
                     }
 
@@ -66,7 +67,7 @@ public static class SolutionRecorder
         return new RecordedSolution(moves, table.Recycles, touches);
     }
 
-    private static void Expect(GameTable table, int pile, int index, in SolverMove m)
+    private static void Expect(KlondikeTable table, int pile, int index, in SolverMove m)
     {
         var cards = table.Pile(pile);
         if (index < 0 || index >= cards.Count || cards[index] != m.Card)
@@ -75,10 +76,10 @@ public static class SolutionRecorder
         }
     }
 
-    private static void Play(GameTable table, List<string> moves, int from, int index, int to) =>
+    private static void Play(KlondikeTable table, List<string> moves, int from, int index, int to) =>
         Step(table, moves, string.Create(CultureInfo.InvariantCulture, $"T:{from}-{index}-{to}"));
 
-    private static void Step(GameTable table, List<string> moves, string move)
+    private static void Step(KlondikeTable table, List<string> moves, string move)
     {
         var problem = table.Apply(move);
         if (problem is not null)

@@ -1,3 +1,5 @@
+using Solitaire.Engine;
+
 namespace Solitaire.Levels;
 
 /// <summary>Plays a recorded solution on a fresh table under the game's rules.</summary>
@@ -11,7 +13,7 @@ public static class SolutionReplay
             return "the deal is not the 52 ids 0..51";
         }
 
-        var table = new GameTable(deal, draw);
+        var table = new KlondikeTable(deal, draw);
         for (var i = 0; i < moves.Count; i++)
         {
             if (table.IsWon)

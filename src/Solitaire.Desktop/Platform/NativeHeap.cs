@@ -11,8 +11,9 @@ namespace Solitaire.Desktop.Platform;
 /// </summary>
 internal static partial class NativeHeap
 {
-    private const int M_TRIM_THRESHOLD = -1;
-    private const int M_MMAP_THRESHOLD = -3;
+    // mallopt's option numbers for the trim and mmap thresholds.
+    private const int TRIM_THRESHOLD_OPTION = -1;
+    private const int MMAP_THRESHOLD_OPTION = -3;
     private const int LIMIT_BYTES = 128 * 1024;
 
     public static void GiveBackLargeBlocks()
@@ -24,8 +25,8 @@ internal static partial class NativeHeap
 
         try
         {
-            _ = mallopt(M_MMAP_THRESHOLD, LIMIT_BYTES);
-            _ = mallopt(M_TRIM_THRESHOLD, LIMIT_BYTES);
+            _ = mallopt(MMAP_THRESHOLD_OPTION, LIMIT_BYTES);
+            _ = mallopt(TRIM_THRESHOLD_OPTION, LIMIT_BYTES);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {

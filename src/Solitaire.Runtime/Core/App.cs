@@ -158,10 +158,7 @@ public sealed class App : IDisposable
     /// </summary>
     public void Update()
     {
-        if (disposed)
-        {
-            throw new ObjectDisposedException(nameof(App));
-        }
+        ObjectDisposedException.ThrowIf(disposed, this);
 
         // A host that presents nothing leaves this frame's after-present work to the start of the next.
         RunAfterPresent();
@@ -190,10 +187,7 @@ public sealed class App : IDisposable
     /// <summary>Draws the frame when <see cref="NeedsRender"/> (or always, forced); true when it was drawn.</summary>
     public bool Render(bool force = false)
     {
-        if (disposed)
-        {
-            throw new ObjectDisposedException(nameof(App));
-        }
+        ObjectDisposedException.ThrowIf(disposed, this);
 
         if (Renderer == null || !(force || NeedsRender))
         {

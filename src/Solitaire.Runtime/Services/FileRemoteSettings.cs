@@ -44,15 +44,15 @@ public sealed class FileRemoteSettings : IRemoteSettingsService
     /// <summary>The file in the per-user data folder.</summary>
     public static FileRemoteSettings InDataFolder() => new(Path.Combine(DataFolder.Path, FILE_NAME));
 
-    public void SetDefaults(IReadOnlyDictionary<string, object?> values)
+    public void SetDefaults(IReadOnlyDictionary<string, object?> defaults)
     {
-        ArgumentNullException.ThrowIfNull(values);
-        defaults.Clear();
-        foreach (var (key, value) in values)
+        ArgumentNullException.ThrowIfNull(defaults);
+        this.defaults.Clear();
+        foreach (var (key, value) in defaults)
         {
             if (key != null && value != null)
             {
-                defaults[key] = Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty;
+                this.defaults[key] = Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty;
             }
         }
     }

@@ -28,8 +28,18 @@ public static class BidiReorder
 
     private static readonly Dictionary<int, int> mirrors = new()
     {
-        ['('] = ')', [')'] = '(', ['['] = ']', [']'] = '[', ['{'] = '}', ['}'] = '{', ['<'] = '>', ['>'] = '<',
-        [0x00AB] = 0x00BB, [0x00BB] = 0x00AB, [0x2039] = 0x203A, [0x203A] = 0x2039,
+        ['('] = ')',
+        [')'] = '(',
+        ['['] = ']',
+        [']'] = '[',
+        ['{'] = '}',
+        ['}'] = '{',
+        ['<'] = '>',
+        ['>'] = '<',
+        [0x00AB] = 0x00BB,
+        [0x00BB] = 0x00AB,
+        [0x2039] = 0x203A,
+        [0x203A] = 0x2039,
     };
 
     public static string Reorder(string line, BidiDirection direction = BidiDirection.Auto)
@@ -310,7 +320,7 @@ public static class BidiReorder
             var resolved = before == after ? before : embedding;
             for (var j = i; j <= end; j++)
             {
-                k[j] = k[j] == Kind.WS ? (resolved == Kind.L ? Kind.L : Kind.R) | WsFlag : resolved;
+                k[j] = k[j] == Kind.WS ? (resolved == Kind.L ? Kind.L : Kind.R) | WS_FLAG : resolved;
             }
 
             i = end;
@@ -318,7 +328,7 @@ public static class BidiReorder
     }
 
     // Whitespace keeps a marker bit after neutral resolution so that trailing spaces can be put at paragraph level.
-    private const Kind WsFlag = (Kind)0x100;
+    private const Kind WS_FLAG = (Kind)0x100;
 
     private static Kind Strong(Kind kind) => kind is Kind.EN or Kind.AN or Kind.R ? Kind.R : Kind.L;
 
@@ -328,7 +338,7 @@ public static class BidiReorder
         var paragraph = rtl ? 1 : 0;
         for (var i = 0; i < k.Length; i++)
         {
-            var kind = k[i] & ~WsFlag;
+            var kind = k[i] & ~WS_FLAG;
             levels[i] = (rtl, kind) switch
             {
                 (false, Kind.R) => 1,
@@ -340,7 +350,7 @@ public static class BidiReorder
         }
 
         // L1: whitespace at the end of the line goes back to the paragraph level.
-        for (var i = k.Length - 1; i >= 0 && (k[i] & WsFlag) != 0; i--)
+        for (var i = k.Length - 1; i >= 0 && (k[i] & WS_FLAG) != 0; i--)
         {
             levels[i] = paragraph;
         }

@@ -149,9 +149,9 @@ public sealed class Label : Behaviour, IColorable, IFadable, ITextLabel
     public float WrapWidth => wordWrap ? Node.Rect.Width : 0f;
 
     /// <summary>Drawn width of one line in this label's font and size; markup and combining marks take no room.</summary>
-    public float MeasureWidth(string line)
+    public float MeasureWidth(string text)
     {
-        var plain = richText ? UI.RichText.Strip(line) : line ?? string.Empty;
+        var plain = richText ? UI.RichText.Strip(text) : text ?? string.Empty;
         return Measure(plain, fontFamily ?? TextScripts.FamilyFor(plain), EffectiveFontSize);
     }
 

@@ -8,7 +8,7 @@ namespace Solitaire.Deals;
 /// Lives on the node tagged <see cref="TAG"/>. Statements take positional "?" parameters; every failure (missing
 /// file, no such table, a write on the read-only file) throws with a message for the caller to catch.
 /// </summary>
-public sealed class LevelDBManager : Behaviour, ILevelDbAccess
+public sealed class LevelDBManager : Behaviour, ILevelDbAccess, IDisposable
 {
     public const string TAG = "LevelDBManager";
 
@@ -47,6 +47,9 @@ public sealed class LevelDBManager : Behaviour, ILevelDbAccess
         db?.Dispose();
         db = null;
     }
+
+    /// <summary>Closes the file, as <see cref="Close"/>; a later statement opens it again.</summary>
+    public void Dispose() => Close();
 
     protected override void OnDestroyed() => Close();
 

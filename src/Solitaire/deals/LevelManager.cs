@@ -33,7 +33,9 @@ public sealed partial class LevelManager : SingleBehaviour<LevelManager>
     public List<int>? passList_3;
 
     /// <summary>Makes the generator of one <see cref="Next"/> call; each has its own fresh seed.</summary>
+#pragma warning disable RS0030 // The factory's default: a fresh clock-seeded generator for each draw.
     internal Func<Random> NewGenerator { get; set; } = () => new Random();
+#pragma warning restore RS0030
 
     /// <summary>The app-wide generator of the winnable pick.</summary>
     internal Random AppRandom { get; set; } = Random.Shared;
@@ -300,7 +302,7 @@ public sealed partial class LevelManager : SingleBehaviour<LevelManager>
         return levelDBManager ?? throw new InvalidOperationException("no level database component");
     }
 
-    private static ILevelDbAccess? FindDatabase() => QLTools.GetComponentWithTag<LevelDBManager>(LevelDBManager.TAG);
+    private static LevelDBManager? FindDatabase() => QLTools.GetComponentWithTag<LevelDBManager>(LevelDBManager.TAG);
 
     private void Report(string name) => ReportEvent(name);
 

@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Solitaire.Deals;
 
 /// <summary>One entry of a deal file: a deal with its recorded solution.</summary>
+[SuppressMessage("Design", "CA1036", Justification = "Compared only to sort the catalogue; entries are never tested for equality.")]
 public class LevelOriginal : IComparable<LevelOriginal>
 {
     public int id;

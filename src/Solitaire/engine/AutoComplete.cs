@@ -126,9 +126,9 @@ public sealed class AutoComplete
     {
         destination.PlayOnSiteAnimation(2, 0);
         ShareData.currentGame?.TestAfterMove();
-        if (destination.Id is >= 7 and <= 10)
+        if (PileId.IsFoundation(destination.Id))
         {
-            ShareData.gameScore?.AddScoreCard(100, card);
+            ShareData.gameScore?.AddScoreCard(MoveScore.FIRST_TO_FOUNDATION, card);
         }
     }
 

@@ -240,7 +240,7 @@ public sealed partial class Card : Behaviour
         }
 
         stack?.Node.MoveToLast();
-        var fast = GameManager.Instance.isAddFastSpeed;
+        var fast = ShareData.isFastMode;
         MoveToPosition(new Vector3(0, oldPosition.Y, 0), null, fast ? 0.15f : 0.3f);
     }
 

@@ -143,11 +143,7 @@ public sealed partial class GameController : Behaviour, IPointerPressHandler, ID
                     marker = 3;
                     handedOver = true;
                     movingCards.MoveToDestination(destination, true);
-                    QLLog.Debug("===OnPointerUp==MainStackTouch==");
-                    SoundManager.Instance.PlaySound(SoundRes.place_card);
-                    ShareData.gameScore!.AddStep();
-                    MyGameAnalytics.LogEvent(AnalyticsKey.Drag_Card_ToMove, false);
-                    QLLog.Debug(AnalyticsKey.Drag_Card_ToMove);
+                    CountMove("===OnPointerUp==MainStackTouch==", AnalyticsKey.Drag_Card_ToMove);
                     marker = 4;
                 }
                 else
@@ -166,11 +162,7 @@ public sealed partial class GameController : Behaviour, IPointerPressHandler, ID
                 if (moved)
                 {
                     marker = 8;
-                    QLLog.Debug("===OnPointerUp=onTapped != null=MainStackTouch==");
-                    SoundManager.Instance.PlaySound(SoundRes.place_card);
-                    ShareData.gameScore!.AddStep();
-                    MyGameAnalytics.LogEvent(AnalyticsKey.Click_Card_ToMove, false);
-                    QLLog.Debug(AnalyticsKey.Click_Card_ToMove);
+                    CountMove("===OnPointerUp=onTapped != null=MainStackTouch==", AnalyticsKey.Click_Card_ToMove);
                     marker = 9;
                 }
                 else
@@ -194,6 +186,16 @@ public sealed partial class GameController : Behaviour, IPointerPressHandler, ID
             QLLog.Debug(AnalyticsKey.ErrorCode + "GameController_OnPointerUp ex.message:" + ex.Message);
             RecoverAfterFailedRelease(handedOver);
         }
+    }
+
+    /// <summary>A drop or tap that moved cards: the sound, the step and the analytics event of the gesture.</summary>
+    private static void CountMove(string note, string analyticsKey)
+    {
+        QLLog.Debug(note);
+        SoundManager.Instance.PlaySound(SoundRes.place_card);
+        ShareData.gameScore!.AddStep();
+        MyGameAnalytics.LogEvent(analyticsKey, false);
+        QLLog.Debug(analyticsKey);
     }
 
     public void OnEndDrag(PointerEvent eventData)

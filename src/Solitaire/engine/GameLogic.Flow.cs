@@ -134,7 +134,7 @@ public sealed partial class GameLogic
 
             // Every card on a foundation has been paid for; a save from before the list was kept has only those.
             var paid = (data.bonusCards ?? []).Select(id => ShareData.cards[id]).ToList();
-            for (var k = 7; k <= 10; k++)
+            for (var k = PileId.FIRST_FOUNDATION; k <= PileId.LAST_FOUNDATION; k++)
             {
                 paid.AddRange(ShareData.stacks[k].cardList.Where(c => !paid.Contains(c)));
             }

@@ -32,6 +32,11 @@ public sealed partial class GameLogic
     /// <summary>The deal in progress is the one dealt again after a failed deal.</summary>
     private bool dealRetry;
 
+    /// <summary>Makes the generator of one draw of chance (the reshuffle test, a shuffle); each has its own fresh seed.</summary>
+#pragma warning disable RS0030 // The factory's default: a fresh clock-seeded generator for each draw.
+    internal Func<Random> NewGenerator { get; set; } = () => new Random();
+#pragma warning restore RS0030
+
     /// <summary>Picks a deal by type (or by <paramref name="levelId"/>), stores its draw count, deals it and reports it.</summary>
     public void NewGame(GameType gameType, DateTime gameDate, int levelId, bool isRestart, string? strNewgame)
     {
@@ -120,14 +125,16 @@ public sealed partial class GameLogic
             return false;
         }
 
-        var r = new Random().NextDouble();
+        var r = NewGenerator().NextDouble();
         return r > GameAdHelper.GetWinningDealRate() && PlayerManager.Instance.PlayTime > GameAdHelper.RandomDealPlayTimes();
     }
 
     /// <summary>Shuffles in place, preferring at each position a card that differs in rank and suit from the next one.</summary>
-    public static void Randomize(ref Card.Data[] array)
+    public static void Randomize(ref Card.Data[] array) => Randomize(ref array, Random.Shared);
+
+    /// <summary>The shuffle with <paramref name="random"/> as its source of chance.</summary>
+    public static void Randomize(ref Card.Data[] array, Random random)
     {
-        var random = new Random();
         var n = array.Length;
         if (n < 2)
         {
@@ -268,7 +275,7 @@ public sealed partial class GameLogic
             dealRetry = true;
             randoms = ShareData.GetCardDataList();
             GameManager.Instance.isDefultCard = false;
-            Randomize(ref randoms);
+            Randomize(ref randoms, NewGenerator());
             try
             {
                 Redeal();
@@ -350,7 +357,7 @@ public sealed partial class GameLogic
             {
                 GameManager.Instance.isDefultCard = false;
                 row!.Code = RESHUFFLED_CODE;
-                Randomize(ref randoms!);
+                Randomize(ref randoms!, NewGenerator());
             }
 
             levelCode = row!.Code;
@@ -361,7 +368,7 @@ public sealed partial class GameLogic
         QLLog.Debug("NewGame randoms! level not found");
         randoms = ShareData.GetCardDataList();
         GameManager.Instance.isDefultCard = false;
-        Randomize(ref randoms);
+        Randomize(ref randoms, NewGenerator());
         return false;
     }
 

@@ -95,11 +95,11 @@ public sealed class Hint
             return null;
         }
 
-        foreach (var id in new[] { 14, 11, 12, 13 })
+        foreach (var id in new[] { PileId.STOCK, PileId.WASTE_FRONT, PileId.WASTE_MIDDLE, PileId.WASTE_BACK })
         {
             if (!ShareData.stacks[id].IsEmpty())
             {
-                return ShareData.stacks[14];
+                return ShareData.stacks[PileId.STOCK];
             }
         }
 
@@ -140,25 +140,18 @@ public sealed class Hint
     {
         var daily = ShareData.gameLogic?.gType == GameType.Daily;
         var text = I18NManager.Instance.Localize(daily ? "menu.replay" : "menu.newGame");
-        Callback ok = daily
-            ? () =>
+        var okMessage = daily ? MsgType.UI_Menu_Replay : MsgType.UI_Menu_NewGame;
+        var okTag = daily ? GameAdHelper.servicenomoveReplay : GameAdHelper.serviceNomoveNewGame;
+        var okEvent = daily ? replayEvent : newGameEvent;
+        Callback ok = () =>
+        {
+            GameAdHelper.ShowInterstitial(true);
+            EventManager.Instance.PostMessageData(okMessage, okTag);
+            if (okEvent != null)
             {
-                GameAdHelper.ShowInterstitial(true);
-                EventManager.Instance.PostMessageData(MsgType.UI_Menu_Replay, GameAdHelper.servicenomoveReplay);
-                if (replayEvent != null)
-                {
-                    MyGameAnalytics.LogEvent(replayEvent);
-                }
+                MyGameAnalytics.LogEvent(okEvent);
             }
-            : () =>
-            {
-                GameAdHelper.ShowInterstitial(true);
-                EventManager.Instance.PostMessageData(MsgType.UI_Menu_NewGame, GameAdHelper.serviceNomoveNewGame);
-                if (newGameEvent != null)
-                {
-                    MyGameAnalytics.LogEvent(newGameEvent);
-                }
-            };
+        };
         Callback? cancel = cancelEvent == null ? null : () => MyGameAnalytics.LogEvent(cancelEvent);
         UINoMoreMoves.Show(isAuto, text, ok, cancel);
     }
@@ -175,7 +168,7 @@ public sealed class Hint
             if (draw == ShareData.DIFFICULTY_1)
             {
                 step = 1;
-                foreach (var id in new[] { 11, 12, 13, 14 })
+                foreach (var id in new[] { PileId.WASTE_FRONT, PileId.WASTE_MIDDLE, PileId.WASTE_BACK, PileId.STOCK })
                 {
                     foreach (var card in piles[id].cardList)
                     {
@@ -196,10 +189,10 @@ public sealed class Hint
             }
 
             step = 3;
-            var front = piles[11];
-            var middle = piles[12];
-            var back = piles[13];
-            var stock = piles[14];
+            var front = piles[PileId.WASTE_FRONT];
+            var middle = piles[PileId.WASTE_MIDDLE];
+            var back = piles[PileId.WASTE_BACK];
+            var stock = piles[PileId.STOCK];
             step = 4;
             if (!middle.IsEmpty() && (back.GetSize() + 1) % 3 == 0)
             {
@@ -280,7 +273,7 @@ public sealed class Hint
 
     private static bool Connects(Card card, string prefix)
     {
-        for (var j = 0; j <= 10; j++)
+        for (var j = PileId.FIRST_TABLEAU; j <= PileId.LAST_FOUNDATION; j++)
         {
             if (card.IsConnect(ShareData.stacks[j]))
             {

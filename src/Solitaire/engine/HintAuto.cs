@@ -63,7 +63,7 @@ public sealed class HintAuto
 
         if (helps)
         {
-            gameController.HintAutoStack(stock ?? ShareData.stacks[14]);
+            gameController.HintAutoStack(stock ?? ShareData.stacks[PileId.STOCK]);
             return;
         }
 

@@ -154,7 +154,7 @@ public sealed class HintCards : Behaviour
         }
 
         yield return Wait.Seconds(0.2f);
-        var glide = GameManager.Instance.isAddFastSpeed ? ShareData.AnimHint_AddSpeed : ShareData.AnimHint;
+        var glide = ShareData.isFastMode ? ShareData.AnimHint_AddSpeed : ShareData.AnimHint;
         var landed = false;
         try
         {
@@ -186,7 +186,7 @@ public sealed class HintCards : Behaviour
             yield break;
         }
 
-        yield return Wait.Seconds(GameManager.Instance.isAddFastSpeed ? ShareData.AnimHint_AddSpeed : ShareData.AnimHint);
+        yield return Wait.Seconds(ShareData.isFastMode ? ShareData.AnimHint_AddSpeed : ShareData.AnimHint);
         Remove();
         callback?.Invoke();
     }

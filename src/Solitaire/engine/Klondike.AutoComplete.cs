@@ -5,7 +5,7 @@ public sealed partial class Klondike
     /// <summary>Every tableau card is face up; with draw three the stock and waste also hold at most one card each (middle and back empty).</summary>
     public override bool AutoCompleteStartTest()
     {
-        for (var i = 0; i <= 6; i++)
+        for (var i = PileId.FIRST_TABLEAU; i <= PileId.LAST_TABLEAU; i++)
         {
             foreach (var card in ShareData.stacks[i].cardList)
             {
@@ -18,8 +18,8 @@ public sealed partial class Klondike
 
         if (GameSaveHelper.GetGameDifficulty() == ShareData.DIFFICULTY_3)
         {
-            return ShareData.stacks[14].GetSize() <= 1 && ShareData.stacks[13].IsEmpty() && ShareData.stacks[12].IsEmpty()
-                && ShareData.stacks[11].GetSize() <= 1;
+            return ShareData.stacks[PileId.STOCK].GetSize() <= 1 && ShareData.stacks[PileId.WASTE_BACK].IsEmpty()
+                && ShareData.stacks[PileId.WASTE_MIDDLE].IsEmpty() && ShareData.stacks[PileId.WASTE_FRONT].GetSize() <= 1;
         }
 
         return true;
@@ -28,10 +28,10 @@ public sealed partial class Klondike
     /// <summary>The next card for a foundation: tableau tops first, then any face-up waste card, by foundation.</summary>
     public override CardAndStack? AutoCompletePhaseTwo()
     {
-        for (var f = 7; f <= 10; f++)
+        for (var f = PileId.FIRST_FOUNDATION; f <= PileId.LAST_FOUNDATION; f++)
         {
             var foundation = ShareData.stacks[f];
-            for (var t = 0; t <= 6; t++)
+            for (var t = PileId.FIRST_TABLEAU; t <= PileId.LAST_TABLEAU; t++)
             {
                 var top = ShareData.stacks[t].GetTopCard();
                 if (top != null && top.Test(foundation))
@@ -41,10 +41,10 @@ public sealed partial class Klondike
             }
         }
 
-        for (var f = 7; f <= 10; f++)
+        for (var f = PileId.FIRST_FOUNDATION; f <= PileId.LAST_FOUNDATION; f++)
         {
             var foundation = ShareData.stacks[f];
-            for (var w = 11; w <= 13; w++)
+            for (var w = PileId.WASTE_FRONT; w <= PileId.WASTE_BACK; w++)
             {
                 var pile = ShareData.stacks[w];
                 for (var i = pile.GetSize() - 1; i >= 0; i--)

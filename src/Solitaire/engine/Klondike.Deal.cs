@@ -25,7 +25,7 @@ public sealed partial class Klondike
         const float duration = ShareData.AnimMainDealMoveCard;
         if (ShareData.IsLeftHand())
         {
-            for (var p = 0; p <= 6; p++)
+            for (var p = PileId.FIRST_TABLEAU; p <= PileId.LAST_TABLEAU; p++)
             {
                 ShareData.stacks[p].Node.MoveToLast();
             }
@@ -40,9 +40,9 @@ public sealed partial class Klondike
 
         var stock = GetMainStack();
         var dealt = 0;
-        for (var r = 0; r <= 6; r++)
+        for (var r = PileId.FIRST_TABLEAU; r <= PileId.LAST_TABLEAU; r++)
         {
-            for (var p = r; p <= 6; p++)
+            for (var p = r; p <= PileId.LAST_TABLEAU; p++)
             {
                 dealStepHook?.Invoke(dealt++);
                 var card = stock.GetTopCard()!;
@@ -53,7 +53,7 @@ public sealed partial class Klondike
         }
 
         yield return Wait.Seconds(0.1f);
-        for (var p = 0; p <= 6; p++)
+        for (var p = PileId.FIRST_TABLEAU; p <= PileId.LAST_TABLEAU; p++)
         {
             ShareData.stacks[p].GetTopCard()?.Flip(true, true);
         }

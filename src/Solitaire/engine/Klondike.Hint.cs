@@ -9,7 +9,7 @@ public sealed partial class Klondike
     public override CardAndStack? HintTest(List<Card> visited)
     {
         var piles = ShareData.stacks;
-        for (var i = 0; i <= 6; i++)
+        for (var i = PileId.FIRST_TABLEAU; i <= PileId.LAST_TABLEAU; i++)
         {
             var column = piles[i];
             if (column.IsEmpty())
@@ -20,7 +20,7 @@ public sealed partial class Klondike
             var c = column.GetFirstUpCard();
             if (c != null && !(c.Rank == 13 && c.IsFirstCard()) && c.Rank != 1)
             {
-                for (var k = 0; k <= 6; k++)
+                for (var k = PileId.FIRST_TABLEAU; k <= PileId.LAST_TABLEAU; k++)
                 {
                     if (k != i && c.Test(piles[k]))
                     {
@@ -30,7 +30,7 @@ public sealed partial class Klondike
             }
 
             var t = column.GetTopCard()!;
-            for (var f = 7; f <= 10; f++)
+            for (var f = PileId.FIRST_FOUNDATION; f <= PileId.LAST_FOUNDATION; f++)
             {
                 if (t.Test(piles[f]))
                 {
@@ -39,7 +39,7 @@ public sealed partial class Klondike
             }
         }
 
-        for (var f = 7; f <= 10; f++)
+        for (var f = PileId.FIRST_FOUNDATION; f <= PileId.LAST_FOUNDATION; f++)
         {
             var foundation = piles[f];
             var size = foundation.GetSize();
@@ -50,7 +50,7 @@ public sealed partial class Klondike
 
             var top = foundation.GetTopCard()!;
             var rank = top.Rank + 1;
-            for (var k = 0; k <= 6; k++)
+            for (var k = PileId.FIRST_TABLEAU; k <= PileId.LAST_TABLEAU; k++)
             {
                 var column = piles[k];
                 var wanted = column.GetTopCard();
@@ -65,7 +65,7 @@ public sealed partial class Klondike
                     continue;
                 }
 
-                for (var l = 0; l <= 6; l++)
+                for (var l = PileId.FIRST_TABLEAU; l <= PileId.LAST_TABLEAU; l++)
                 {
                     if (l != k && u.Test(piles[l]))
                     {
@@ -75,10 +75,10 @@ public sealed partial class Klondike
             }
         }
 
-        var waste = piles[11].GetTopCard() ?? piles[12].GetTopCard() ?? piles[13].GetTopCard();
+        var waste = piles[PileId.WASTE_FRONT].GetTopCard() ?? piles[PileId.WASTE_MIDDLE].GetTopCard() ?? piles[PileId.WASTE_BACK].GetTopCard();
         if (waste != null)
         {
-            for (var p = 0; p <= 10; p++)
+            for (var p = PileId.FIRST_TABLEAU; p <= PileId.LAST_FOUNDATION; p++)
             {
                 if (waste.Test(piles[p]))
                 {

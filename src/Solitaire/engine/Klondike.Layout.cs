@@ -14,18 +14,18 @@ public sealed partial class Klondike
         var w = Card.width;
         var h = Card.height;
         var piles = ShareData.stacks;
-        piles[14].SetStyle(Stack.Type.Main);
+        piles[PileId.STOCK].SetStyle(Stack.Type.Main);
         for (var i = 11; i <= 13; i++)
         {
             piles[i].SetStyle(Stack.Type.Discard);
         }
 
-        for (var i = 7; i <= 10; i++)
+        for (var i = PileId.FIRST_FOUNDATION; i <= PileId.LAST_FOUNDATION; i++)
         {
             piles[i].SetStyle(Stack.Type.Foundation);
         }
 
-        for (var i = 0; i <= 6; i++)
+        for (var i = PileId.FIRST_TABLEAU; i <= PileId.LAST_TABLEAU; i++)
         {
             piles[i].SetStyle(Stack.Type.Tableau);
         }
@@ -53,31 +53,31 @@ public sealed partial class Klondike
             y1 -= 3 * ShareData.LAYOUT_OFFSET;
         }
 
-        Place(piles[14], leftHand ? -c : c, y1);
+        Place(piles[PileId.STOCK], leftHand ? -c : c, y1);
         for (var i = 0; i < 4; i++)
         {
-            Place(piles[7 + i], leftHand ? c - (i * p) : -c + (i * p), y1);
+            Place(piles[PileId.FIRST_FOUNDATION + i], leftHand ? c - (i * p) : -c + (i * p), y1);
         }
 
         if (leftHand)
         {
             for (var j = 0; j < 3; j++)
             {
-                Place(piles[13 - j], -c + s + w + (j * (w / 3)), y1);
-                piles[13 - j].Node.MoveToLast();
+                Place(piles[PileId.WASTE_BACK - j], -c + s + w + (j * (w / 3)), y1);
+                piles[PileId.WASTE_BACK - j].Node.MoveToLast();
             }
         }
         else
         {
             for (var j = 0; j < 3; j++)
             {
-                Place(piles[11 + j], c - s - w - (j * (w / 3)), y1);
-                piles[11 + j].Node.MoveToFirst();
+                Place(piles[PileId.WASTE_FRONT + j], c - s - w - (j * (w / 3)), y1);
+                piles[PileId.WASTE_FRONT + j].Node.MoveToFirst();
             }
         }
 
         var ty = y1 - (4 * ShareData.LAYOUT_OFFSET) - h;
-        for (var i = 0; i <= 6; i++)
+        for (var i = PileId.FIRST_TABLEAU; i <= PileId.LAST_TABLEAU; i++)
         {
             Place(piles[i], (i * p) - c, ty);
         }
@@ -91,32 +91,32 @@ public sealed partial class Klondike
         var y0 = (th / 2) - 15 - (h / 2) - 35;
         var f = leftHand ? e - 10 : -e + 10;
         var d = leftHand ? -e + ShareData.MENU_LANDSCAPE_WIDTH + 10 : e - ShareData.MENU_LANDSCAPE_WIDTH - 10;
-        Place(piles[14], d, y0 - ShareData.TOP_L_HEIGHT - h - 70);
+        Place(piles[PileId.STOCK], d, y0 - ShareData.TOP_L_HEIGHT - h - 70);
         var wasteY = y0 - ShareData.TOP_L_HEIGHT;
         if (leftHand)
         {
             for (var j = 0; j < 3; j++)
             {
-                Place(piles[13 - j], d + (j * (w / 3)), wasteY);
-                piles[13 - j].Node.MoveToLast();
+                Place(piles[PileId.WASTE_BACK - j], d + (j * (w / 3)), wasteY);
+                piles[PileId.WASTE_BACK - j].Node.MoveToLast();
             }
         }
         else
         {
             for (var j = 0; j < 3; j++)
             {
-                Place(piles[11 + j], d - (j * (w / 3)), wasteY);
-                piles[11 + j].Node.MoveToFirst();
+                Place(piles[PileId.WASTE_FRONT + j], d - (j * (w / 3)), wasteY);
+                piles[PileId.WASTE_FRONT + j].Node.MoveToFirst();
             }
         }
 
         for (var i = 0; i < 4; i++)
         {
-            Place(piles[7 + i], f, y0 - (i * (h + 20)));
+            Place(piles[PileId.FIRST_FOUNDATION + i], f, y0 - (i * (h + 20)));
         }
 
         var t = leftHand ? (-3 * p) + (ShareData.MENU_LANDSCAPE_WIDTH - 10) : (-3 * p) - (ShareData.MENU_LANDSCAPE_WIDTH - 10);
-        for (var i = 0; i <= 6; i++)
+        for (var i = PileId.FIRST_TABLEAU; i <= PileId.LAST_TABLEAU; i++)
         {
             Place(piles[i], t + (i * p), y0);
         }

@@ -9,9 +9,9 @@ public sealed partial class Klondike
     public override int OnMainStackTouch()
     {
         var stock = GetMainStack();
-        var front = ShareData.stacks[11];
-        var middle = ShareData.stacks[12];
-        var back = ShareData.stacks[13];
+        var front = ShareData.stacks[PileId.WASTE_FRONT];
+        var middle = ShareData.stacks[PileId.WASTE_MIDDLE];
+        var back = ShareData.stacks[PileId.WASTE_BACK];
         if (stock.IsEmpty())
         {
             if (front.IsEmpty() && middle.IsEmpty() && back.IsEmpty())
@@ -19,44 +19,33 @@ public sealed partial class Klondike
                 return 0;
             }
 
-            Recycle(stock, front, middle, back);
+            Recycle(stock);
             return 2;
         }
 
         var cards = new List<Card>();
         var origins = new List<Stack>();
         var displaced = new List<(Card Card, Stack Origin)>();
-        if (GameSaveHelper.GetGameDifficulty() == ShareData.DIFFICULTY_3)
+        var draw = GameSaveHelper.GetGameDifficulty() == ShareData.DIFFICULTY_3 ? 3 : 1;
+        foreach (var step in KlondikeRules.DrawSteps(draw, stock.GetSize()))
         {
-            ShiftAll(middle, back, displaced);
-            ShiftAll(front, back, displaced);
-            var n = Math.Min(3, stock.GetSize());
-            for (var i = 0; i < n; i++)
+            var from = ShareData.stacks[step.From];
+            var to = ShareData.stacks[step.To];
+            switch (step.Kind)
             {
-                var card = stock.GetTopCard()!;
-                Shift(card, front);
-                card.Flip(true, false);
-                cards.Insert(0, card);
+                case WasteShiftKind.All:
+                    ShiftAll(from, to, displaced);
+                    break;
+                case WasteShiftKind.Top:
+                    var card = from.GetTopCard()!;
+                    Shift(card, to);
+                    card.Flip(true, false);
+                    cards.Insert(0, card);
+                    break;
+                default:
+                    Shift(from.GetCardFromTop(1)!, to);
+                    break;
             }
-
-            if (front.GetSize() == 3)
-            {
-                Shift(front.GetCardFromTop(1)!, middle);
-                Shift(front.GetCardFromTop(1)!, back);
-            }
-            else if (front.GetSize() == 2)
-            {
-                Shift(front.GetCardFromTop(1)!, back);
-            }
-        }
-        else
-        {
-            ShiftAll(middle, back, displaced);
-            ShiftAll(front, middle, displaced);
-            var card = stock.GetTopCard()!;
-            Shift(card, front);
-            card.Flip(true, false);
-            cards.Add(card);
         }
 
         back.Node.MoveToLast();
@@ -74,7 +63,7 @@ public sealed partial class Klondike
         }
 
         ShareData.recordList!.Add(cards, origins);
-        ShareData.gameScore!.AddScore(-5);
+        ShareData.gameScore!.AddScore(MoveScore.DRAW);
         var record = NetworkingManager.Instance._passLevelData;
         if (stock.IsEmpty() && record != null)
         {
@@ -98,19 +87,19 @@ public sealed partial class Klondike
     }
 
     public override void CheckEmptyDiscardStack() =>
-        DoCheckEmptyDiscardStack(ShareData.stacks[11], ShareData.stacks[12], ShareData.stacks[13]);
+        DoCheckEmptyDiscardStack(ShareData.stacks[PileId.WASTE_FRONT], ShareData.stacks[PileId.WASTE_MIDDLE], ShareData.stacks[PileId.WASTE_BACK]);
 
     /// <summary>Moves the middle pile's top onto an empty front pile and the back pile's top onto an empty middle pile.</summary>
     public void DoCheckEmptyDiscardStack(Stack discard1, Stack discard2, Stack discard3)
     {
-        if (!discard2.IsEmpty() && !discard1.IsEmpty())
+        if (KlondikeRules.Refill(discard1.GetSize(), discard2.GetSize(), discard3.GetSize()) is not { } refill)
         {
             return;
         }
 
         var cards = new List<Card>();
         var origins = new List<Stack>();
-        if (!discard2.IsEmpty())
+        if (refill.MiddleToFront)
         {
             var card = discard2.GetTopCard()!;
             Shift(card, discard1);
@@ -118,7 +107,7 @@ public sealed partial class Klondike
             origins.Insert(0, discard2);
         }
 
-        if (!discard3.IsEmpty())
+        if (refill.BackToMiddle)
         {
             var card = discard3.GetTopCard()!;
             Shift(card, discard2);
@@ -145,13 +134,14 @@ public sealed partial class Klondike
         }
     }
 
-    private static void Recycle(Stack stock, Stack front, Stack middle, Stack back)
+    private static void Recycle(Stack stock)
     {
-        ShareData.gameScore!.AddScore(-10);
+        ShareData.gameScore!.AddScore(MoveScore.RECYCLE);
         SoundManager.Instance.PlaySound(SoundRes.collect_card);
         var list = new List<Card>();
-        foreach (var pile in new[] { front, middle, back })
+        foreach (var id in KlondikeRules.RecycleOrder)
         {
+            var pile = ShareData.stacks[id];
             for (var i = pile.GetSize() - 1; i >= 0; i--)
             {
                 var card = pile.GetCard(i)!;

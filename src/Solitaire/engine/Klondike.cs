@@ -8,31 +8,32 @@ public sealed partial class Klondike : CardGame
     public Klondike()
     {
         SetNumberOfDecks(52);
-        SetNumberOfStacks(15);
-        SetTableauStackIDs([0, 1, 2, 3, 4, 5, 6]);
-        SetFoundationStackIDs([7, 8, 9, 10]);
-        SetDiscardStackIDs([11, 12, 13]);
-        SetMainStackIDs([14]);
+        SetNumberOfStacks(PileId.COUNT);
+        SetTableauStackIDs([0, 1, 2, 3, 4, 5, PileId.LAST_TABLEAU]);
+        SetFoundationStackIDs([PileId.FIRST_FOUNDATION, 8, 9, PileId.LAST_FOUNDATION]);
+        SetDiscardStackIDs([PileId.WASTE_FRONT, PileId.WASTE_MIDDLE, PileId.WASTE_BACK]);
+        SetMainStackIDs([PileId.STOCK]);
         mixCardsPlayMode = PlayMode.ALTERNATING_COLOR;
     }
 
     /// <summary>Creates the 15 piles and the 52 cards (hidden, in no pile) under the table.</summary>
     public override void InitCardAndStack(Node transform)
     {
-        for (var i = 0; i < 15; i++)
+        for (var i = 0; i < PileId.COUNT; i++)
         {
             var pile = Stack.Create(transform);
             pile.Id = i;
             ShareData.stacks[i] = pile;
         }
 
-        for (var i = 0; i < 52; i++)
+        for (var i = 0; i < KlondikeRules.CARDS; i++)
         {
             var card = Card.Create(transform);
             card.Node.SetActive(false);
             card.Id = i;
-            card.Color = cardDrawablesOrder[i % 52 / 13];
-            card.Rank = (i % 13) + 1;
+            var face = CardFace.OfId(i, cardDrawablesOrder);
+            card.Color = face.Suit;
+            card.Rank = face.Rank;
             card.SetStyle(0);
             card.SetCardImage();
             ShareData.cards[i] = card;
@@ -47,49 +48,21 @@ public sealed partial class Klondike : CardGame
     /// an Ace on an empty one, else one rank higher of the same suit. Waste and stock take nothing.</summary>
     public override bool CardTest(Stack stack, Card card)
     {
-        var id = stack.Id;
-        if (id <= 6)
-        {
-            return stack.IsEmpty() ? card.Rank == 13 : CanCardBePlaced(stack, card, PlayMode.ALTERNATING_COLOR, PlayMode3.DESCENDING);
-        }
-
-        if (id >= 11)
-        {
-            return false;
-        }
-
-        if (!(ShareData.movingCards?.HasSingleCard() ?? true))
-        {
-            return false;
-        }
-
-        return stack.IsEmpty() ? card.Rank == 1 : CanCardBePlaced(stack, card, PlayMode.SAME_FAMILY, PlayMode3.ASCENDING);
+        var top = stack.GetTopCard();
+        var lifted = ShareData.movingCards?.GetSize() ?? 1;
+        return KlondikeRules.Takes(stack.Id, top == null ? null : Face(top), Face(card), lifted);
     }
 
     /// <summary>Only the front-most non-empty waste pile gives cards.</summary>
-    public override bool AddCardToMovementGameTest(Card card)
-    {
-        var pile = card.GetStackId();
-        var front = ShareData.stacks[11];
-        if ((pile == 12 || pile == 13) && !front.IsEmpty())
-        {
-            return false;
-        }
-
-        if (pile == 13)
-        {
-            return ShareData.stacks[12].IsEmpty();
-        }
-
-        return true;
-    }
+    public override bool AddCardToMovementGameTest(Card card) =>
+        KlondikeRules.CanLiftFrom(card.GetStackId(), ShareData.stacks[PileId.WASTE_FRONT].IsEmpty(), ShareData.stacks[PileId.WASTE_MIDDLE].IsEmpty());
 
     /// <summary>Foundations first (top cards only), then columns in id order, then empty columns.</summary>
     public override Stack? DoubleTapTest(Card card)
     {
         if (card.IsTopCard())
         {
-            for (var i = 7; i <= 10; i++)
+            for (var i = PileId.FIRST_FOUNDATION; i <= PileId.LAST_FOUNDATION; i++)
             {
                 if (card.Test(ShareData.stacks[i]))
                 {
@@ -98,10 +71,10 @@ public sealed partial class Klondike : CardGame
             }
         }
 
-        var kingAtBottom = card.Rank == 13 && card.GetStackId() is >= 0 and <= 6 && card.IsFirstCard();
+        var kingAtBottom = card.Rank == KlondikeRules.KING && PileId.IsTableau(card.GetStackId()) && card.IsFirstCard();
         if (!kingAtBottom)
         {
-            for (var i = 0; i <= 6; i++)
+            for (var i = PileId.FIRST_TABLEAU; i <= PileId.LAST_TABLEAU; i++)
             {
                 if (card.Test(ShareData.stacks[i]))
                 {
@@ -110,7 +83,7 @@ public sealed partial class Klondike : CardGame
             }
         }
 
-        for (var i = 0; i <= 6; i++)
+        for (var i = PileId.FIRST_TABLEAU; i <= PileId.LAST_TABLEAU; i++)
         {
             var pile = ShareData.stacks[i];
             if (pile.IsEmpty() && card.Test(pile))
@@ -122,20 +95,11 @@ public sealed partial class Klondike : CardGame
         return null;
     }
 
-    public override bool WinTest()
-    {
-        for (var i = GetLastTableauId() + 1; i <= lastFoundationID; i++)
-        {
-            if (ShareData.stacks[i].GetSize() != 13)
-            {
-                return false;
-            }
-        }
+    public override bool WinTest() => KlondikeRules.IsWon(id => ShareData.stacks[id].GetSize());
 
-        return true;
-    }
+    public override int UndoCostScore() => MoveScore.UNDO_COST;
 
-    public override int UndoCostScore() => 20;
+    internal static CardFace Face(Card card) => new(card.Color, card.Rank);
 
     public override int AddPointsToScore(List<Card> cards, int[] originIDs, int[] destinationIDs, bool isUndoMovement) => 0;
 }

@@ -114,12 +114,12 @@ public sealed class MovingCards
         var duration = ShareData.MoveDuration;
         ShareData.MoveToStack(cardList, destination, anim, duration);
         var id = destination.Id;
-        if (id <= 6)
+        if (PileId.IsTableau(id))
         {
             QLLog.Debug("===0=id===" + id);
-            ShareData.gameScore!.AddScore(-5);
+            ShareData.gameScore!.AddScore(MoveScore.TO_TABLEAU);
         }
-        else if (id <= 10)
+        else if (PileId.IsFoundation(id))
         {
             QLLog.Debug("=1=id==" + id);
         }
@@ -128,7 +128,7 @@ public sealed class MovingCards
             QLLog.Debug("=2=id==" + id);
         }
 
-        if (origin != null && !origin.IsEmpty() && origin.Id <= ShareData.currentGame!.GetLastTableauId())
+        if (origin != null && !origin.IsEmpty() && PileId.IsTableau(origin.Id))
         {
             var top = origin.GetTopCard()!;
             if (!top.isUp)

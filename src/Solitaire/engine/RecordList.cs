@@ -191,9 +191,9 @@ public sealed partial class RecordList
             ShareData.MoveToStack(cards, origins, ShareData.OPTION_UNDO, true, ShareData.MoveDuration);
             if (touchesWaste)
             {
-                ShareData.stacks[13].Node.MoveToLast();
-                ShareData.stacks[12].Node.MoveToLast();
-                ShareData.stacks[11].Node.MoveToLast();
+                ShareData.stacks[PileId.WASTE_BACK].Node.MoveToLast();
+                ShareData.stacks[PileId.WASTE_MIDDLE].Node.MoveToLast();
+                ShareData.stacks[PileId.WASTE_FRONT].Node.MoveToLast();
             }
 
             for (var i = 0; i < cards.Count; i++)

@@ -48,8 +48,11 @@ public static partial class ShareData
         App.AddResetHook(Clear);
     }
 
+    /// <summary>Fast card moves, as the game shell hands them to the table.</summary>
+    public static bool isFastMode;
+
     /// <summary>The flight time of a move, undo or recycle: fast or normal.</summary>
-    public static float MoveDuration => GameManager.Instance.isAddFastSpeed ? AnimMoveCard_AddSpeed : AnimMoveCard;
+    public static float MoveDuration => isFastMode ? AnimMoveCard_AddSpeed : AnimMoveCard;
 
     /// <summary>Moves each card to the pile at the same position of <paramref name="destinations"/>.</summary>
     public static void MoveToStack(List<Card> cards, List<Stack> destinations, int option, bool anim, float duration)
@@ -174,14 +177,14 @@ public static partial class ShareData
     private static void Combo(Card card, int destination, int origin)
     {
         var manager = GameManager.Instance;
-        if (destination is >= 7 and <= 10)
+        if (PileId.IsFoundation(destination))
         {
-            if (origin is >= 7 and <= 10)
+            if (PileId.IsFoundation(origin))
             {
                 return;
             }
 
-            gameScore?.AddScoreCard(100, card);
+            gameScore?.AddScoreCard(MoveScore.FIRST_TO_FOUNDATION, card);
             manager.curCombo++;
             QLLog.Debug("=curQuick=" + manager.curCombo + "=cards[i].GetStackId=" + origin);
             var record = NetworkingManager.Instance._passLevelData;
@@ -192,18 +195,18 @@ public static partial class ShareData
                 manager.SaveLevelSuccessInfo();
             }
         }
-        else if (destination is >= 0 and <= 6)
+        else if (PileId.IsTableau(destination))
         {
             QLLog.Debug("==0==id===" + destination);
             QLLog.Debug("==1===id==" + manager.curCombo + "==curQuick==" + manager.curCombo + "==stackID==" + origin);
             manager.curCombo = 0;
         }
-        else if (destination == 11 && origin != 12)
+        else if (destination == PileId.WASTE_FRONT && origin != PileId.WASTE_MIDDLE)
         {
             manager.curCombo = 0;
             QLLog.Debug("==2===id==" + manager.curCombo + "==curQuick===destinations[i].Id=" + destination + "==" + manager.curCombo + "==stackID==" + origin);
         }
-        else if (destination == 14)
+        else if (destination == PileId.STOCK)
         {
             manager.curCombo = 0;
             QLLog.Debug("==3===id==" + manager.curCombo + "==curQuick===destinations[i].Id=" + destination + manager.curCombo + "==stackID==" + origin);
@@ -231,5 +234,6 @@ public static partial class ShareData
         gameTableWidth = 0;
         gameTableHeight = 0;
         HasNotch = false;
+        isFastMode = false;
     }
 }

@@ -166,7 +166,7 @@ public sealed partial class Stack : Behaviour
     {
         card.Stack = this;
         cardList.Add(card);
-        UpdateFilpState(card, Id == 14);
+        UpdateFilpState(card, Id == PileId.STOCK);
         card.SetParent(cardHolder, false);
         var y = 0f;
         if (spacingDirection == SpacingDirection.DOWN)

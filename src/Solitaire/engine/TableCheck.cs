@@ -11,19 +11,17 @@ namespace Solitaire.Engine;
 /// </summary>
 public static class TableCheck
 {
-    public const int PILES = 15;
-    public const int CARDS = 52;
-    public const int LAST_COLUMN = 6;
-    public const int LAST_FOUNDATION = 10;
-    public const int STOCK = 14;
+    private const int PILES = PileId.COUNT;
+    private const int CARDS = KlondikeRules.CARDS;
+    private const int LAST_COLUMN = PileId.LAST_TABLEAU;
+    private const int LAST_FOUNDATION = PileId.LAST_FOUNDATION;
+    private const int STOCK = PileId.STOCK;
 
     /// <summary>A history longer than this keeps only its newest records.</summary>
     public const int MAX_RECORDS = 10_000;
 
     /// <summary>A stored text longer than this (in chars, about bytes for JSON) makes the save unusable.</summary>
     public const int MAX_VALUE_LENGTH = 4 * 1024 * 1024;
-
-    private static readonly int[] defaultSuitOrder = [1, 2, 3, 4];
 
     /// <summary>
     /// What makes a saved table unusable, or null: the shape (15 piles holding the 52 cards once each, 52 states of
@@ -121,26 +119,7 @@ public static class TableCheck
     }
 
     /// <summary>True when <paramref name="ids"/> is the 52 card ids, each once.</summary>
-    public static bool IsPermutation(IReadOnlyList<int>? ids)
-    {
-        if (ids == null || ids.Count != CARDS)
-        {
-            return false;
-        }
-
-        var seen = new bool[CARDS];
-        foreach (var id in ids)
-        {
-            if (id is < 0 or >= CARDS || seen[id])
-            {
-                return false;
-            }
-
-            seen[id] = true;
-        }
-
-        return true;
-    }
+    public static bool IsPermutation(IReadOnlyList<int>? ids) => KlondikeRules.IsPermutation(ids);
 
     private static string? FindShapeProblem(IReadOnlyList<IReadOnlyList<int>?>? piles, IReadOnlyList<int>? cardStates)
     {
@@ -184,11 +163,11 @@ public static class TableCheck
     private sealed class Table
     {
         private readonly int[] pileOf = new int[CARDS];
-        private readonly IReadOnlyList<int> suits;
+        private readonly IReadOnlyList<int>? suits;
 
         public Table(IReadOnlyList<IReadOnlyList<int>?> piles, IReadOnlyList<int> states, IReadOnlyList<int>? suitOrder)
         {
-            suits = suitOrder is { Count: 4 } ? suitOrder : defaultSuitOrder;
+            suits = suitOrder;
             Array.Fill(pileOf, -1);
             for (var p = 0; p < PILES; p++)
             {
@@ -230,7 +209,7 @@ public static class TableCheck
                         continue;
                     }
 
-                    if (!Up[above] || Rank(above) != Rank(below) - 1 || IsRed(above) == IsRed(below))
+                    if (!Up[above] || !KlondikeRules.Follows(Face(above), Face(below)))
                     {
                         return "column " + Id(p) + " holds a broken run";
                     }
@@ -243,7 +222,7 @@ public static class TableCheck
                 for (var i = 0; i < pile.Count; i++)
                 {
                     var id = pile[i];
-                    if (!Up[id] || Rank(id) != i + 1 || id / 13 != pile[0] / 13)
+                    if (!Up[id] || !KlondikeRules.FoundationTakes(i == 0 ? null : Face(pile[i - 1]), Face(id), 1))
                     {
                         return "foundation " + Id(p) + " is not one suit from the Ace up";
                     }
@@ -369,8 +348,6 @@ public static class TableCheck
             }
         }
 
-        private static int Rank(int id) => (id % 13) + 1;
-
-        private bool IsRed(int id) => suits[id / 13] % 2 == 0;
+        private CardFace Face(int id) => CardFace.OfId(id, suits);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Resources;
@@ -18,6 +19,8 @@ namespace Solitaire.Foundation;
 public sealed class UIManager : Behaviour
 {
     public const string PREFAB_PATH = "Prefabs/{0}";
+
+    private static readonly CompositeFormat prefabPathFormat = CompositeFormat.Parse(PREFAB_PATH);
 
     private const string SHOW_ERROR = "QLorr_UIManager_Show_";
 
@@ -84,7 +87,7 @@ public sealed class UIManager : Behaviour
         UIView? view = null;
         try
         {
-            var key = string.Format(CultureInfo.InvariantCulture, PREFAB_PATH, fileName);
+            var key = PrefabKey(fileName);
             viewDict ??= new Dictionary<string, UIView>(StringComparer.Ordinal);
             if (!viewDict.TryGetValue(key, out view))
             {
@@ -198,7 +201,7 @@ public sealed class UIManager : Behaviour
 
     public T? GetUIView<T>()
         where T : UIView =>
-        viewDict != null && viewDict.TryGetValue(string.Format(CultureInfo.InvariantCulture, PREFAB_PATH, typeof(T).Name), out var view)
+        viewDict != null && viewDict.TryGetValue(PrefabKey(typeof(T).Name), out var view)
             ? view as T
             : null;
 
@@ -331,7 +334,7 @@ public sealed class UIManager : Behaviour
                 continue;
             }
 
-            var key = string.Format(CultureInfo.InvariantCulture, PREFAB_PATH, child.Name);
+            var key = PrefabKey(child.Name);
             if (!viewDict.TryAdd(key, view))
             {
                 QLLog.Warning("[UI] a second screen named " + child.Name + " was not preloaded");
@@ -351,4 +354,7 @@ public sealed class UIManager : Behaviour
             child.SetActive(false);
         }
     }
+
+    /// <summary>The resource key of a screen: "Prefabs/" + its class name.</summary>
+    internal static string PrefabKey(string name) => string.Format(CultureInfo.InvariantCulture, prefabPathFormat, name);
 }

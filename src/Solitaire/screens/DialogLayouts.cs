@@ -231,18 +231,8 @@ public static class DialogLayouts
         return row.AddBehaviour<Button>(b => b.TargetGraphic = hit);
     }
 
-    public static Label Text(Node parent, string name, float size, Rgba colour, HorizontalAlign align)
-    {
-        var node = new Node(name, parent);
-        return node.AddBehaviour<Label>(l =>
-        {
-            l.FontSize = size;
-            l.Color = colour;
-            l.HorizontalAlign = align;
-            l.VerticalAlign = VerticalAlign.Middle;
-            l.WordWrap = false;
-        });
-    }
+    public static Label Text(Node parent, string name, float size, Rgba colour, HorizontalAlign align) =>
+        LabelFactory.Make(parent, name, size, colour, align);
 
     /// <summary>Spreads the nodes side by side over their parent's width, with a gap between them.</summary>
     public static void SideBySide(IReadOnlyList<Node> nodes, float gap, float inset = 0)

@@ -45,7 +45,7 @@ public sealed class FireworksAnim : WinAnim
     public override void StartAnim()
     {
         var copy = tempCard ?? throw new InvalidOperationException("no card copy to animate");
-        var random = new Random();
+        var random = Random.Shared;
         var u = random.NextDouble();
         var dx = random.Next(0, Math.Max(1, 2 * Card.width));
         var dy = random.Next(0, Math.Max(1, 2 * Card.height));

@@ -76,7 +76,7 @@ public partial class GameWinNewAnim : Behaviour
 
     private IEnumerator DoStartWinAnim()
     {
-        for (var j = 7; j <= 10; j++)
+        for (var j = PileId.FIRST_FOUNDATION; j <= PileId.LAST_FOUNDATION; j++)
         {
             var pile = ShareData.stacks[j];
             for (var i = pile.GetSize() - 1; i >= 0; i--)

@@ -74,10 +74,7 @@ public static class PopupLayouts
         var content = Text(box, "Content", string.Empty, 30, new Vector2(0, 110), new Vector2(BOX_WIDTH - 80, 70));
         content.WordWrap = true;
         Localize(content, "nomove.content");
-        var ok = ButtonNode(box, "NewGameButton", null, okColour, 420);
-        ok.Node.LocalPosition = new Vector3(0, 20, 0);
-        var cancel = ButtonNode(box, "CancelButton", "nomove.back", cancelColour, 420);
-        cancel.Node.LocalPosition = new Vector3(0, -80, 0);
+        var (ok, cancel) = AnswerButtons(box, "NewGameButton", null, "nomove.back", 420, new Vector3(0, 20, 0), new Vector3(0, -80, 0));
         var toggle = ToggleNode(box, "NoAutoHintToggle", "nomove.noAutoShow");
         toggle.Node.LocalPosition = new Vector3(0, -170, 0);
 
@@ -128,17 +125,21 @@ public static class PopupLayouts
 
     internal static Label Text(Node parent, string name, string value, float size, Vector2 at, Vector2 area)
     {
-        var node = new Node(name, parent);
-        node.SetSize(area);
-        node.LocalPosition = new Vector3(at, 0);
-        return node.AddBehaviour<Label>(l =>
-        {
-            l.Text = value;
-            l.FontSize = size;
-            l.Color = text;
-            l.HorizontalAlign = HorizontalAlign.Center;
-            l.VerticalAlign = VerticalAlign.Middle;
-        });
+        var label = LabelFactory.Make(parent, name, size, text, wordWrap: true, text: value);
+        label.Node.SetSize(area);
+        label.Node.LocalPosition = new Vector3(at, 0);
+        return label;
+    }
+
+    /// <summary>The OK button (named <paramref name="okName"/>, green) and the "CancelButton" (grey) of a prompt, each at
+    /// its place; a null key leaves a caption for the screen to fill.</summary>
+    internal static (Button Ok, Button Cancel) AnswerButtons(Node parent, string okName, string? okKey, string cancelKey, float width, Vector3 okAt, Vector3 cancelAt)
+    {
+        var ok = ButtonNode(parent, okName, okKey, okColour, width);
+        ok.Node.LocalPosition = okAt;
+        var cancel = ButtonNode(parent, "CancelButton", cancelKey, cancelColour, width);
+        cancel.Node.LocalPosition = cancelAt;
+        return (ok, cancel);
     }
 
     internal static Button ButtonNode(Node parent, string name, string? key, Rgba colour, float width = 220)

@@ -16,8 +16,6 @@ namespace Solitaire.Screens;
 /// </summary>
 public static class PromptLayouts
 {
-    private static readonly Rgba okColour = Rgba.FromBytes(46, 139, 87);
-    private static readonly Rgba cancelColour = Rgba.FromBytes(150, 138, 120);
     private static readonly Rgba titleColour = Rgba.FromBytes(184, 124, 16);
     private static readonly Rgba starColour = Rgba.FromBytes(240, 178, 40);
 
@@ -37,16 +35,11 @@ public static class PromptLayouts
         box.LocalScale = new Vector3(0, 0, 1);
 
         var portrait = Arrangement(box, "PortraitGO", new Vector2(580, 540), 205, 115, new Vector2(520, 110), 30);
-        var ok = PopupLayouts.ButtonNode(portrait.Panel, "NewGameButton", "update.ok", okColour, 440);
-        ok.Node.LocalPosition = new Vector3(0, -70, 0);
-        var cancel = PopupLayouts.ButtonNode(portrait.Panel, "CancelButton", "update.later", cancelColour, 440);
-        cancel.Node.LocalPosition = new Vector3(0, -180, 0);
+        var (ok, cancel) = PopupLayouts.AnswerButtons(portrait.Panel, "NewGameButton", "update.ok", "update.later", 440, new Vector3(0, -70, 0), new Vector3(0, -180, 0));
 
         var landscape = Arrangement(box, "LandscapeGO", new Vector2(840, 420), 150, 78, new Vector2(760, 80), 0);
-        var okLandscape = PopupLayouts.ButtonNode(landscape.Panel, "NewGameButton", "update.ok", okColour, 330);
-        okLandscape.Node.LocalPosition = new Vector3(-185, -120, 0);
-        var cancelLandscape = PopupLayouts.ButtonNode(landscape.Panel, "CancelButton", "update.later", cancelColour, 330);
-        cancelLandscape.Node.LocalPosition = new Vector3(185, -120, 0);
+        var (okLandscape, cancelLandscape) = PopupLayouts.AnswerButtons(
+            landscape.Panel, "NewGameButton", "update.ok", "update.later", 330, new Vector3(-185, -120, 0), new Vector3(185, -120, 0));
         landscape.Panel.SetActive(false);
 
         var toggle = PopupLayouts.ToggleNode(box, "NoHitToggle", "update.noRemind");
@@ -100,10 +93,7 @@ public static class PromptLayouts
 
         var content = PopupLayouts.Text(box, "Content", string.Empty, 30, new Vector2(0, 40), new Vector2(PopupLayouts.BOX_WIDTH - 70, 120));
         PopupLayouts.Localize(content, "rate.content");
-        var ok = PopupLayouts.ButtonNode(box, "OkButton", "rate.ok", okColour, 420);
-        ok.Node.LocalPosition = new Vector3(0, -88, 0);
-        var cancel = PopupLayouts.ButtonNode(box, "CancelButton", "rate.later", cancelColour, 420);
-        cancel.Node.LocalPosition = new Vector3(0, -192, 0);
+        var (ok, cancel) = PopupLayouts.AnswerButtons(box, "OkButton", "rate.ok", "rate.later", 420, new Vector3(0, -88, 0), new Vector3(0, -192, 0));
 
         root.AddBehaviour<UIRate>(view =>
         {

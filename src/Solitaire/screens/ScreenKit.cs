@@ -50,17 +50,9 @@ internal static class ScreenKit
 
     public static Label Text(Node parent, string name, float size, Rgba colour, HorizontalAlign align = HorizontalAlign.Center)
     {
-        var node = Child(parent, name);
-        node.Stretch();
-        return node.AddBehaviour<Label>(l =>
-        {
-            l.Text = string.Empty;
-            l.FontSize = size;
-            l.Color = colour;
-            l.HorizontalAlign = align;
-            l.VerticalAlign = VerticalAlign.Middle;
-            l.WordWrap = false;
-        });
+        var label = LabelFactory.Make(parent, name, size, colour, align);
+        label.Node.Stretch();
+        return label;
     }
 
     /// <summary>A label that shows a localisation key; long translations shrink to fit.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
@@ -16,6 +17,8 @@ public class UIDeveloper : UIDialog
 {
     public const string NO_DEAL_TEXT = "牌局信息: 无";
     public const string DEAL_TEXT = "牌局信息: 花色 {0}, 关卡编号 {1}";
+
+    private static readonly CompositeFormat dealFormat = CompositeFormat.Parse(DEAL_TEXT);
 
     public Label? playInfoText;
     public ToggleGroupExtension? winToggle;
@@ -100,7 +103,7 @@ public class UIDeveloper : UIDialog
             return NO_DEAL_TEXT;
         }
 
-        return string.Format(CultureInfo.InvariantCulture, DEAL_TEXT, GameSaveHelper.GetGameDifficulty(), ShareData.gameLogic!.levelCode);
+        return string.Format(CultureInfo.InvariantCulture, dealFormat, GameSaveHelper.GetGameDifficulty(), ShareData.gameLogic!.levelCode);
     }
 
     /// <summary>The development environments: the editor builds, not the shipped desktop game.</summary>

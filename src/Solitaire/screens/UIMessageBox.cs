@@ -2,8 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Solitaire.Engine;
 using Solitaire.Foundation;
-using Solitaire.Runtime.Sequences;
 using Solitaire.Runtime.Scene;
+using Solitaire.Runtime.Sequences;
 using Solitaire.Runtime.UI;
 using Solitaire.Shell;
 

@@ -119,7 +119,7 @@ public class UIOption : UIDialog
 
         orientationToggle?.SetToggleOn(orientation);
         webCell?.SetActive(WebSiteBaseUrl.Length > 0);
-        statisticsButton?.Node.SetActive(LayoutRegistry.Find(string.Format(CultureInfo.InvariantCulture, UIManager.PREFAB_PATH, STATISTICS_SCREEN)) != null);
+        statisticsButton?.Node.SetActive(LayoutRegistry.Find(UIManager.PrefabKey(STATISTICS_SCREEN)) != null);
         UpdateLanguages();
         PlaceRows();
 

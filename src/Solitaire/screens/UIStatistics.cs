@@ -214,7 +214,7 @@ public class UIStatistics : UIDialog
         Set(labels[0], Number(r.gamePlayed));
         Set(labels[1], Number(r.gameWin));
         Set(labels[2], Number(r.winningStreak));
-        Set(labels[3], r.WinRateText());
+        Set(labels[3], r.WinRateText(I18NManager.Instance.Culture));
         // A mode never won has no bests: a dash, not a zero that reads as a result.
         var won = r.gameWin > 0;
         Set(labels[4], won ? Number(r.bestSteps) : NO_BEST);

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Solitaire.Engine;
+using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.UI;
-using Solitaire.Engine;
-using Solitaire.Foundation;
 using Image = Solitaire.Runtime.UI.Image;
 
 namespace Solitaire.Screens;

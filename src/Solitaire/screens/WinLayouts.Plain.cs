@@ -1,8 +1,8 @@
 using System.Numerics;
+using Solitaire.Foundation;
 using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.UI;
-using Solitaire.Foundation;
 using Image = Solitaire.Runtime.UI.Image;
 
 namespace Solitaire.Screens;

@@ -155,20 +155,12 @@ public static partial class WinLayouts
 
     private static Label Label(Node parent, string name, float size, Rgba colour, Vector2 at, Vector2 area, HorizontalAlign align = HorizontalAlign.Center)
     {
-        var node = new Node(name, parent);
-        node.SetSize(area);
-        node.LocalPosition = new Vector3(at, 0);
-        return node.AddBehaviour<Label>(l =>
-        {
-            l.Text = string.Empty;
-            l.FontSize = size;
-            l.Color = colour;
-            l.HorizontalAlign = align;
-            l.VerticalAlign = VerticalAlign.Middle;
-            l.WordWrap = false;
-            l.BestFit = true;
-            l.MinFontSize = 12;
-        });
+        var label = LabelFactory.Make(parent, name, size, colour, align);
+        label.Node.SetSize(area);
+        label.Node.LocalPosition = new Vector3(at, 0);
+        label.BestFit = true;
+        label.MinFontSize = 12;
+        return label;
     }
 
     private static void Localize(Label label, string key) => label.Node.AddBehaviour<LocalizedLabel>(l => l.key = key);

@@ -36,7 +36,18 @@ public sealed partial class GameManager : SingleBehaviour<GameManager>
     public volatile bool isShowBanner;
 
     public bool isShowNoMoreMoves;
-    public bool isAddFastSpeed;
+    private bool addFastSpeed;
+
+    /// <summary>Fast card moves; the card table is handed each change.</summary>
+    public bool isAddFastSpeed
+    {
+        get => addFastSpeed;
+        set
+        {
+            addFastSpeed = value;
+            ShareData.isFastMode = value;
+        }
+    }
     public bool isGameWin;
     public int curCombo;
     public bool iRu;

@@ -85,7 +85,7 @@ public sealed class I18NManager
 
     private static readonly string[] languageOrder = languageTable.Select(l => l.Name).ToArray();
 
-    private static readonly IReadOnlyDictionary<string, string> cultureNames =
+    private static readonly Dictionary<string, string> cultureNames =
         languageTable.ToDictionary(l => l.Name, l => l.Culture, StringComparer.Ordinal);
 
     private static readonly ConcurrentDictionary<string, CultureInfo> cultures = new(StringComparer.Ordinal);

@@ -126,17 +126,9 @@ public static class LoadingLayout
 
     private static Label Text(Node parent, string name, string value, float size, Vector2 at, Rgba colour)
     {
-        var node = new Node(name, parent);
-        node.SetSize(600, size * 1.4f);
-        node.LocalPosition = new Vector3(at, 0);
-        return node.AddBehaviour<Label>(l =>
-        {
-            l.Text = value;
-            l.FontSize = size;
-            l.Color = colour;
-            l.WordWrap = false;
-            l.HorizontalAlign = HorizontalAlign.Center;
-            l.VerticalAlign = VerticalAlign.Middle;
-        });
+        var label = LabelFactory.Make(parent, name, size, colour, text: value);
+        label.Node.SetSize(600, size * 1.4f);
+        label.Node.LocalPosition = new Vector3(at, 0);
+        return label;
     }
 }

@@ -1,3 +1,4 @@
+using Solitaire.Engine;
 using Solitaire.Levels;
 
 namespace Solitaire.Tests.Deals;
@@ -101,5 +102,21 @@ public class KlondikeSolverTests
 
         // A fixed sequence, whatever the runtime: the first cards of seed 1 never change.
         Assert.Equal(new byte[] { 9, 25, 34, 48, 20 }, DealGenerator.Deal(1).Take(5).ToArray());
+    }
+
+    [Fact]
+    public void TheSolversCompactCardsFollowTheRulesOfTheTable()
+    {
+        for (var card = 0; card < KlondikeRules.CARDS; card++)
+        {
+            var face = CardFace.OfId(card);
+            Assert.Equal((face.Rank, face.IsRed), (Cards.Rank(card), Cards.IsRed(card)));
+            for (var below = 0; below < KlondikeRules.CARDS; below++)
+            {
+                Assert.Equal(KlondikeRules.Follows(face, CardFace.OfId(below)), KlondikeSolver.Fits(card, below));
+                var buildsOn = KlondikeRules.BuildsOn(face, CardFace.OfId(below));
+                Assert.Equal(buildsOn, Cards.Suit(card) == Cards.Suit(below) && Cards.Rank(card) == Cards.Rank(below) + 1);
+            }
+        }
     }
 }

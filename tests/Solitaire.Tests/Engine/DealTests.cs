@@ -236,7 +236,7 @@ public class DealTests
         for (var round = 0; round < 20; round++)
         {
             var deck = ShareData.GetCardDataList();
-            GameLogic.Randomize(ref deck);
+            GameLogic.Randomize(ref deck, new Random(round));
             Assert.Equal(52, deck.Select(d => d.id).Distinct().Count());
             for (var i = 1; i <= 50; i++)
             {
@@ -248,5 +248,38 @@ public class DealTests
         }
 
         Assert.True(clashes < 20, clashes + " neighbours share rank or suit");
+    }
+
+    [Theory]
+    [InlineData(0.9, true)]
+    [InlineData(0.1, false)]
+    public void TheReshuffleTestAndTheShuffleDrawFromTheInjectedGenerator(double draw, bool reshuffled)
+    {
+        using var table = new TableFixture();
+        FakeLevels.Install(new Level { Id = 9, Code = 90, Cards = FakeLevels.Cards(Reversed) });
+        PlayerManager.Instance.PlayTime = 10;
+        PlayerManager.Instance.PlayGuide = false;
+        var logic = ShareData.gameLogic!;
+        var generators = 0;
+        logic.NewGenerator = () =>
+        {
+            generators++;
+            return new FixedDraw(draw);
+        };
+
+        NewGame(table);
+        var first = logic.GetRandomCardIds();
+        Assert.Equal(reshuffled ? 2 : 1, generators);
+        Assert.Equal(reshuffled ? GameLogic.RESHUFFLED_CODE : 90, logic.levelCode);
+        Assert.Equal(reshuffled, !first.SequenceEqual(Reversed));
+
+        NewGame(table);
+        Assert.Equal(first, logic.GetRandomCardIds());
+    }
+
+    /// <summary>A seeded generator whose uniform draw is fixed.</summary>
+    private sealed class FixedDraw(double value) : Random(1)
+    {
+        public override double NextDouble() => value;
     }
 }

@@ -73,8 +73,15 @@ public class HintTests
                 [14] = string.Join(" ", order.Select(c => "#" + c)),
                 [13] = string.Join(" ", wasteCards),
                 [0] = "9H",
-                [1] = "#KS", [2] = "#KH", [3] = "#KD", [4] = "#KC", [5] = "#QS", [6] = "#QH",
-                [7] = "AS", [8] = "AH", [9] = "AD",
+                [1] = "#KS",
+                [2] = "#KH",
+                [3] = "#KD",
+                [4] = "#KC",
+                [5] = "#QS",
+                [6] = "#QH",
+                [7] = "AS",
+                [8] = "AH",
+                [9] = "AD",
             });
             Assert.Equal(candidates.Contains(i), Hint.HintMainStack());
         }

@@ -45,7 +45,7 @@ public sealed class ToggleGroupAndFpsTests : IDisposable
     [InlineData(1, new[] { false, true, false }, new[] { 1 })]
     [InlineData(3, new[] { false, false, true }, new int[0])]
     [InlineData(2, new[] { false, false, true }, new int[0])]
-    public void Set_toggle_on_reports_only_the_toggle_that_turned_on(int index, bool[] states, int[] calls)
+    public void SetToggleOnReportsOnlyTheToggleThatTurnedOn(int index, bool[] states, int[] calls)
     {
         extension.SetToggleOn(index);
 
@@ -55,7 +55,7 @@ public sealed class ToggleGroupAndFpsTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_reports_its_index_and_listeners_bound_before_the_start_no_longer_run()
+    public void ATapReportsItsIndexAndListenersBoundBeforeTheStartNoLongerRun()
     {
         host.Tap(160, 640);
 
@@ -65,7 +65,7 @@ public sealed class ToggleGroupAndFpsTests : IDisposable
     }
 
     [Fact]
-    public void The_first_use_before_the_first_frame_wires_the_group()
+    public void TheFirstUseBeforeTheFirstFrameWiresTheGroup()
     {
         var node = new Node("Late");
         var group = node.AddBehaviour<ToggleGroup>();
@@ -82,7 +82,7 @@ public sealed class ToggleGroupAndFpsTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_toggle_group_the_extension_fails_with_its_message()
+    public void WithoutAToggleGroupTheExtensionFailsWithItsMessage()
     {
         using var log = new LogRecorder();
         var bare = new Node("Bare").AddBehaviour<ToggleGroupExtension>();
@@ -92,7 +92,7 @@ public sealed class ToggleGroupAndFpsTests : IDisposable
     }
 
     [Fact]
-    public void The_frame_rate_overlay_closes_its_first_interval_on_the_31st_frame_at_60_per_second()
+    public void TheFrameRateOverlayClosesItsFirstIntervalOnThe31stFrameAt60PerSecond()
     {
         var previous = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;

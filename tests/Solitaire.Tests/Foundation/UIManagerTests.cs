@@ -41,7 +41,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_screen_is_built_and_initialised_once_placed_under_its_layer_and_moved_to_the_top_when_shown_again()
+    public void AScreenIsBuiltAndInitialisedOncePlacedUnderItsLayerAndMovedToTheTopWhenShownAgain()
     {
         var stats = manager.Show<Stats>("first")!;
         var options = manager.Show<Options>()!;
@@ -64,7 +64,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_hide_other_dialog_hides_the_open_stack_screens_but_not_fixed_ones_and_the_back_key_leaves_them_closed()
+    public void AHideOtherDialogHidesTheOpenStackScreensButNotFixedOnesAndTheBackKeyLeavesThemClosed()
     {
         var menu = manager.Show<MenuBar>()!;
         var stats = manager.Show<Stats>()!;
@@ -85,7 +85,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void Close_top_passes_over_closed_screens_and_never_closes_a_fixed_one()
+    public void CloseTopPassesOverClosedScreensAndNeverClosesAFixedOne()
     {
         Assert.False(manager.CloseTop());
         Assert.False(manager.Close<Stats>());
@@ -109,7 +109,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_layout_is_silent_and_is_looked_up_again_while_a_layout_without_a_screen_is_logged()
+    public void AMissingLayoutIsSilentAndIsLookedUpAgainWhileALayoutWithoutAScreenIsLogged()
     {
         using var log = new LogRecorder();
         Assert.Null(manager.Show("Late", null));
@@ -127,7 +127,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void One_screen_class_under_two_layouts_gives_two_screens()
+    public void OneScreenClassUnderTwoLayoutsGivesTwoScreens()
     {
         var ok = manager.Show("UIMessageBoxOK", null);
         var yn = manager.Show("UIMessageBoxYN", null);
@@ -139,7 +139,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void An_orientation_change_lays_out_only_the_open_screens_and_a_closed_one_follows_at_its_next_show()
+    public void AnOrientationChangeLaysOutOnlyTheOpenScreensAndAClosedOneFollowsAtItsNextShow()
     {
         manager.Show<Stats>();
         manager.Show<Toast>();
@@ -156,7 +156,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_init_is_reported_once_and_the_screen_is_not_initialised_again()
+    public void AFailedInitIsReportedOnceAndTheScreenIsNotInitialisedAgain()
     {
         var key = "Prefabs/Stats";
         LayoutRegistry.Register(key, parent => Build<Stats>("Stats", parent, v => v.FailIn = "Init").Node);
@@ -173,7 +173,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_screen_whose_refresh_fails_is_closed_with_the_base_hide_so_it_is_never_left_open_off_the_stack()
+    public void AScreenWhoseRefreshFailsIsClosedWithTheBaseHideSoItIsNeverLeftOpenOffTheStack()
     {
         var menu = manager.Show<MenuBar>()!;
         var stats = manager.Show<Stats>()!;
@@ -196,7 +196,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void Screens_already_under_the_roots_are_preloaded_closed_and_a_second_of_the_same_name_is_skipped()
+    public void ScreensAlreadyUnderTheRootsArePreloadedClosedAndASecondOfTheSameNameIsSkipped()
     {
         host.Dispose();
         using var second = new HeadlessHost();
@@ -238,7 +238,7 @@ public sealed class UIManagerTests : IDisposable
             v.Journal = journal;
             setup?.Invoke(v);
         });
-        new Node("Mask", node);
+        _ = new Node("Mask", node);
         Count(name, node);
         return view;
     }

@@ -10,7 +10,7 @@ public class ShippedAssetsLoaderTests
     [InlineData("SpriteAtlas/Cards")]
     [InlineData("SpriteAtlas/CardBack")]
     [InlineData("SpriteAtlas/Table")]
-    public void Loader_takes_every_atlas_entry(string atlasPath)
+    public void LoaderTakesEveryAtlasEntry(string atlasPath)
     {
         var atlas = new ResourceLoader().LoadAtlas(atlasPath);
         Assert.NotNull(atlas);
@@ -19,7 +19,7 @@ public class ShippedAssetsLoaderTests
     }
 
     [Fact]
-    public void Card_back_folder_lists_the_backs_in_number_order_at_card_size()
+    public void CardBackFolderListsTheBacksInNumberOrderAtCardSize()
     {
         var backs = new ResourceLoader().LoadAll<Sprite>("Texture/card")
             .Where(s => s.Name.StartsWith("Card-Back-BG-", StringComparison.Ordinal)).ToList();
@@ -28,7 +28,7 @@ public class ShippedAssetsLoaderTests
     }
 
     [Fact]
-    public void Backdrops_and_panels_load_as_sprites()
+    public void BackdropsAndPanelsLoadAsSprites()
     {
         var loader = new ResourceLoader();
         var felts = loader.LoadAll<Sprite>("Texture/Bg");
@@ -48,7 +48,7 @@ public class ShippedAssetsLoaderTests
     [InlineData("Music/Sound/Collect_card")]
     [InlineData("Music/Sound/card-fireworks")]
     [InlineData("Music/BgMusic")]
-    public void Sounds_are_found_by_their_resource_paths(string path)
+    public void SoundsAreFoundByTheirResourcePaths(string path)
     {
         Assert.EndsWith(".wav", new ResourceLoader().FindAudioFile(path), StringComparison.Ordinal);
     }

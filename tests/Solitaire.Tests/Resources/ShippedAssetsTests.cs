@@ -25,7 +25,7 @@ public class ShippedAssetsTests
 
     [Theory]
     [MemberData(nameof(CardFaceNames))]
-    public void Card_face_is_in_the_cards_atlas_at_card_size(string name)
+    public void CardFaceIsInTheCardsAtlasAtCardSize(string name)
     {
         var atlas = ShippedAssets.LoadAtlas("SpriteAtlas/Cards");
         var sprite = Assert.Single(atlas.Sprites, s => s.Name == name);
@@ -35,7 +35,7 @@ public class ShippedAssetsTests
     }
 
     [Fact]
-    public void Each_front_style_has_pages_of_its_own()
+    public void EachFrontStyleHasPagesOfItsOwn()
     {
         var atlas = ShippedAssets.LoadAtlas("SpriteAtlas/Cards");
         var pagesByStyle = atlas.Sprites
@@ -53,7 +53,7 @@ public class ShippedAssetsTests
     [InlineData("Card-Style-04")]
     [InlineData("Card-Style-05")]
     [InlineData("Card-Style-06")]
-    public void Front_style_preview_is_in_the_card_back_atlas(string name)
+    public void FrontStylePreviewIsInTheCardBackAtlas(string name)
     {
         Assert.Single(ShippedAssets.LoadAtlas("SpriteAtlas/CardBack").Sprites, s => s.Name == name);
     }
@@ -70,13 +70,13 @@ public class ShippedAssetsTests
     [InlineData("Effect-Sparkle")]
     [InlineData("Effect-Glow")]
     [InlineData("Card-Shadow")]
-    public void Table_sprite_is_in_the_table_atlas(string name)
+    public void TableSpriteIsInTheTableAtlas(string name)
     {
         Assert.Single(ShippedAssets.LoadAtlas("SpriteAtlas/Table").Sprites, s => s.Name == name);
     }
 
     [Fact]
-    public void Hint_frame_is_nine_sliced()
+    public void HintFrameIsNineSliced()
     {
         var frame = Assert.Single(ShippedAssets.LoadAtlas("SpriteAtlas/Table").Sprites, s => s.Name == "Hint-Frame");
         Assert.All(frame.Border, b => Assert.True(b > 0));
@@ -85,7 +85,7 @@ public class ShippedAssetsTests
 
     /// <summary>The backs the card-back picker lists: every "Card-Back-BG-" picture of Texture/card.</summary>
     [Fact]
-    public void Card_backs_are_card_sized_textures_numbered_from_01()
+    public void CardBacksAreCardSizedTexturesNumberedFrom01()
     {
         var folder = ShippedAssets.PathOf("Texture/card", "");
         var names = Directory.GetFiles(folder, "Card-Back-BG-*.png").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal).ToList();
@@ -107,7 +107,7 @@ public class ShippedAssetsTests
     [Theory]
     [InlineData("UI-Box-MenuBox-Bg")]
     [InlineData("UI-Box-TipBox-Bg")]
-    public void Start_box_panel_is_a_nine_sliced_texture(string name)
+    public void StartBoxPanelIsANineSlicedTexture(string name)
     {
         var (w, h) = ShippedAssets.PngSize(ShippedAssets.PathOf("Texture/UI/" + name, ".png"));
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(ShippedAssets.PathOf("Texture/UI/" + name, ".sprite.json")));
@@ -122,7 +122,7 @@ public class ShippedAssetsTests
     /// portrait and landscape pairs, and every backdrop has a picker thumbnail.
     /// </summary>
     [Fact]
-    public void Backdrops_cover_both_orientations_and_have_thumbnails()
+    public void BackdropsCoverBothOrientationsAndHaveThumbnails()
     {
         var bg = Directory.GetFiles(ShippedAssets.PathOf("Texture/Bg", ""), "*.png").Select(Path.GetFileNameWithoutExtension).ToList();
         Assert.True(bg.Count >= 5, $"only {bg.Count} backdrops");
@@ -161,7 +161,7 @@ public class ShippedAssetsTests
     [InlineData("Collect_card")]
     [InlineData("hint")]
     [InlineData("card-fireworks")]
-    public void Sound_effect_is_a_short_pcm_wav(string name)
+    public void SoundEffectIsAShortPcmWav(string name)
     {
         var wav = ShippedAssets.ReadWav(ShippedAssets.PathOf("Music/Sound/" + name, ".wav"));
         Assert.Equal(new ShippedAssets.WavInfo(1, 1, 44100, 16, wav.DataBytes), wav);
@@ -170,7 +170,7 @@ public class ShippedAssetsTests
     }
 
     [Fact]
-    public void Background_music_is_a_pcm_loop_under_a_megabyte()
+    public void BackgroundMusicIsAPcmLoopUnderAMegabyte()
     {
         var file = ShippedAssets.PathOf("Music/BgMusic", ".wav");
         var wav = ShippedAssets.ReadWav(file);
@@ -183,7 +183,7 @@ public class ShippedAssetsTests
     [InlineData("SpriteAtlas/Cards")]
     [InlineData("SpriteAtlas/CardBack")]
     [InlineData("SpriteAtlas/Table")]
-    public void Atlas_is_valid_and_its_sprites_lie_inside_their_pages(string atlasPath)
+    public void AtlasIsValidAndItsSpritesLieInsideTheirPages(string atlasPath)
     {
         var atlas = ShippedAssets.LoadAtlas(atlasPath);
         Assert.True(atlas.PixelsPerUnit > 0);

@@ -3,7 +3,7 @@ using Solitaire.Runtime.Scene;
 namespace Solitaire.Tests.Runtime;
 
 /// <summary>A behaviour that writes every lifecycle call into a shared journal as "name:call".</summary>
-internal class Recorder : Behaviour
+internal sealed class Recorder : Behaviour
 {
     public List<string> Journal { get; set; } = [];
 

@@ -66,7 +66,7 @@ public sealed class RenderSkipTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_change_to_what_is_drawn_draws_the_next_frame_and_nothing_else_does(string change, bool drawn)
+    public void AChangeToWhatIsDrawnDrawsTheNextFrameAndNothingElseDoes(string change, bool drawn)
     {
         var drawnFrames = frames.During(() =>
         {
@@ -78,7 +78,7 @@ public sealed class RenderSkipTests : IDisposable
     }
 
     [Fact]
-    public void A_running_tween_draws_every_frame_until_it_ends()
+    public void ARunningTweenDrawsEveryFrameUntilItEnds()
     {
         panel.MoveLocalTo(new Vector3(100, 0, 0), 0.5f);
 
@@ -88,7 +88,7 @@ public sealed class RenderSkipTests : IDisposable
     }
 
     [Fact]
-    public void A_forced_render_draws_and_an_app_without_a_renderer_draws_nothing()
+    public void AForcedRenderDrawsAndAnAppWithoutARendererDrawsNothing()
     {
         Assert.True(host.App.Render(force: true));
         Assert.False(host.App.Render());

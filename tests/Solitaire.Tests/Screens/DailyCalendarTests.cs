@@ -293,7 +293,7 @@ public sealed class DailyCalendarTests : IDisposable
         Assert.Equal(GameType.Daily, game.Logic.gType);
         var posted = http.Requests.Skip(before).Select(r => new Uri(r.Url).AbsolutePath).ToList();
         Assert.Equal(["/solitaire-log/replay"], posted);
-        Assert.Contains("\"type\":1", http.Requests.Last().Body, StringComparison.Ordinal);
+        Assert.Contains("\"type\":1", http.Requests[^1].Body, StringComparison.Ordinal);
         Assert.False(view.isActived);
     }
 

@@ -4,8 +4,8 @@ using Solitaire.Screens;
 using Solitaire.Sdk;
 using Solitaire.Shell;
 using Solitaire.Tests.Shell;
-using static Solitaire.Tests.Screens.GameCompleteCases;
 using Solitaire.Tests.Support;
+using static Solitaire.Tests.Screens.GameCompleteCases;
 
 namespace Solitaire.Tests.Screens;
 

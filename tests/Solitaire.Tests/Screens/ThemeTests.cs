@@ -111,7 +111,7 @@ public sealed class ThemeTests : IDisposable
         Assert.Equal([MsgType.Game_CardBackStyleChange], posted);
         Assert.Equal(["switch_Card_Back_BG_05"], game.AppEvents);
         Assert.Equal("Card-Back-BG-05", theme.backStyleImage!.Sprite!.Name);
-        Assert.Equal(52, ShareData.cards.Count());
+        Assert.Equal(52, ShareData.cards.Length);
         Assert.All(ShareData.cards, c => Assert.Equal("Card-Back-BG-05", BackOf(c)));
     }
 

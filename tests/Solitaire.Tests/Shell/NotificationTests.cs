@@ -44,7 +44,7 @@ public sealed class NotificationTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ScheduleCases))]
-    public void TheRuleSchedulesAt17_00_10OnTheDueDay(bool isOpen, int iSpaceTime, int day, int? ahead)
+    public void TheRuleSchedulesTenSecondsPastFiveOnTheDueDay(bool isOpen, int iSpaceTime, int day, int? ahead)
     {
         shell.Now = firstStart.Date.AddDays(day).AddHours(20);
 

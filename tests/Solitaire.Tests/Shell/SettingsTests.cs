@@ -1,6 +1,6 @@
 using Solitaire.Foundation;
-using Solitaire.Shell;
 using Solitaire.Sdk;
+using Solitaire.Shell;
 
 namespace Solitaire.Tests.Shell;
 

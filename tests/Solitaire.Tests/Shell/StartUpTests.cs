@@ -66,7 +66,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void PlayTimeMilestonesComeAt20_30_35And40Minutes()
+    public void PlayTimeMilestonesComeAtTwentyThirtyThirtyFiveAndFortyMinutes()
     {
         using var game = new GameFixture().Started();
         game.Sink.Clear();

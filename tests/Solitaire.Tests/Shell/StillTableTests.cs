@@ -20,7 +20,7 @@ public sealed class StillTableTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void A_still_table_draws_no_frame()
+    public void AStillTableDrawsNoFrame()
     {
         Assert.False(game.Controller.startTimer);
 
@@ -28,7 +28,7 @@ public sealed class StillTableTests : IDisposable
     }
 
     [Fact]
-    public void A_card_that_starts_to_move_is_drawn_at_every_frame_of_its_flight()
+    public void ACardThatStartsToMoveIsDrawnAtEveryFrameOfItsFlight()
     {
         var stock = RectTransTools.RectTransformToScreenSpace(ShareData.stacks[14].Node).Center;
 
@@ -47,7 +47,7 @@ public sealed class StillTableTests : IDisposable
     }
 
     [Fact]
-    public void The_running_clock_draws_one_frame_a_tick()
+    public void TheRunningClockDrawsOneFrameATick()
     {
         game.TouchStock();
         Assert.True(game.Controller.startTimer);
@@ -61,7 +61,7 @@ public sealed class StillTableTests : IDisposable
     }
 
     [Fact]
-    public void A_dialog_opening_is_drawn_until_it_stands_still()
+    public void ADialogOpeningIsDrawnUntilItStandsStill()
     {
         var screens = UIManager.Instance!;
 
@@ -86,7 +86,7 @@ public sealed class CoveredLayerTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void A_face_down_card_draws_its_shadow_and_back_but_not_its_face_nor_the_cards_under_it()
+    public void AFaceDownCardDrawsItsShadowAndBackButNotItsFaceNorTheCardsUnderIt()
     {
         var column = ShareData.stacks[6];
         var down = column.GetCard(0)!;
@@ -108,7 +108,7 @@ public sealed class CoveredLayerTests : IDisposable
     }
 
     [Fact]
-    public void A_cards_shadow_leaves_out_its_middle_only_while_the_face_or_back_hides_it()
+    public void ACardsShadowLeavesOutItsMiddleOnlyWhileTheFaceOrBackHidesIt()
     {
         var column = ShareData.stacks[6];
         var down = column.GetCard(0)!;

@@ -243,15 +243,8 @@ public sealed class SampleAdOverlay
 
     private static Label Text(Node parent, string name, float size, Rgba colour, HorizontalAlign align)
     {
-        var node = new Node(name, parent);
-        return node.AddBehaviour<Label>(l =>
-        {
-            l.FontSize = size;
-            l.Color = colour;
-            l.HorizontalAlign = align;
-            l.VerticalAlign = VerticalAlign.Middle;
-            l.WordWrap = true;
-            l.RichText = false;
-        });
+        var label = LabelFactory.Make(parent, name, size, colour, align, wordWrap: true);
+        label.RichText = false;
+        return label;
     }
 }

@@ -165,15 +165,6 @@ internal sealed class ConsentForm
 
     private static void Text(Node parent, string name, string text, float size, Rgba colour, float x, float y, float w, float h, HorizontalAlign align)
     {
-        var node = Place(new Node(name, parent), x, y, w, h);
-        node.AddBehaviour<Label>(l =>
-        {
-            l.Text = text;
-            l.FontSize = size;
-            l.Color = colour;
-            l.HorizontalAlign = align;
-            l.VerticalAlign = VerticalAlign.Middle;
-            l.WordWrap = true;
-        });
+        Place(LabelFactory.Make(parent, name, size, colour, align, wordWrap: true, text: text).Node, x, y, w, h);
     }
 }

@@ -49,5 +49,7 @@ public static partial class AdTools
         return items[^1];
     }
 
+#pragma warning disable RS0030 // The draw's replaceable default: a fresh clock-seeded generator each time.
     private static double DrawFresh() => new Random().NextDouble();
+#pragma warning restore RS0030
 }

@@ -132,7 +132,7 @@ public static class CMPResetPanelLayout
 
     private static Label Label(Node parent, string name, float size, Rgba colour, Vector2 area)
     {
-        var label = DialogLayouts.Text(parent, name, size, colour, HorizontalAlign.Center);
+        var label = LabelFactory.Make(parent, name, size, colour);
         label.Node.SetSize(area);
         return label;
     }

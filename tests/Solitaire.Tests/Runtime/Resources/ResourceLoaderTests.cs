@@ -12,7 +12,7 @@ namespace Solitaire.Tests.Runtime.Resources;
 public sealed class ResourceLoaderTests
 {
     [Fact]
-    public void Each_asset_kind_is_cached_and_returned_as_the_same_object()
+    public void EachAssetKindIsCachedAndReturnedAsTheSameObject()
     {
         using var res = new ResourceFolder();
         res.TestAtlas();
@@ -32,7 +32,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void Atlas_sprites_are_found_by_exact_name_with_their_rect_size_and_page()
+    public void AtlasSpritesAreFoundByExactNameWithTheirRectSizeAndPage()
     {
         using var res = new ResourceFolder();
         res.TestAtlas();
@@ -50,7 +50,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void Shipped_card_atlas_holds_the_faces_at_half_their_pixel_size()
+    public void ShippedCardAtlasHoldsTheFacesAtHalfTheirPixelSize()
     {
         var loader = new ResourceLoader();
         var queen = loader.GetAtlasSprite("SpriteAtlas/Cards", "Card-Hearts-Q-s1");
@@ -61,7 +61,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void A_failed_atlas_load_warns_once_per_request_is_not_cached_and_is_retried()
+    public void AFailedAtlasLoadWarnsOncePerRequestIsNotCachedAndIsRetried()
     {
         using var res = new ResourceFolder();
         using var log = new LogRecorder();
@@ -79,7 +79,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void Atlas_entries_that_do_not_fit_their_page_are_skipped_with_one_warning()
+    public void AtlasEntriesThatDoNotFitTheirPageAreSkippedWithOneWarning()
     {
         using var res = new ResourceFolder();
         res.Png("SpriteAtlas/Bad_0.png", 32, 32);
@@ -115,7 +115,7 @@ public sealed class ResourceLoaderTests
     [InlineData("./Texture/x")]
     [InlineData("Texture/x\u0000")]
     [InlineData("")]
-    public void Unsafe_paths_are_refused_before_touching_the_file_system(string path)
+    public void UnsafePathsAreRefusedBeforeTouchingTheFileSystem(string path)
     {
         using var res = new ResourceFolder();
         PngFile.Write(Path.Combine(res.Outside, "outside.png"), 4, 4);
@@ -130,7 +130,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void Names_match_letter_case_exactly()
+    public void NamesMatchLetterCaseExactly()
     {
         using var res = new ResourceFolder();
         res.Png("Texture/card/Card-Back-BG-01.png");
@@ -140,7 +140,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void Load_all_lists_a_folder_in_ordinal_path_order_without_atlas_pages_or_settings()
+    public void LoadAllListsAFolderInOrdinalPathOrderWithoutAtlasPagesOrSettings()
     {
         using var res = new ResourceFolder();
         foreach (var name in new[] { "b", "a", "Z", "A", "a1", "sub/c" })
@@ -168,7 +168,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void Corrupt_or_missing_files_give_null_and_a_warning()
+    public void CorruptOrMissingFilesGiveNullAndAWarning()
     {
         using var res = new ResourceFolder();
         res.Text("Texture/card/Broken.png", "not a png");
@@ -188,7 +188,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void Atlas_pages_upload_when_first_drawn_and_unused_textures_are_released()
+    public void AtlasPagesUploadWhenFirstDrawnAndUnusedTexturesAreReleased()
     {
         using var host = new HeadlessHost();
         using var res = new ResourceFolder();
@@ -213,7 +213,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void Large_atlas_pages_load_at_the_size_their_sprites_are_drawn_and_only_minified_pictures_get_mipmaps()
+    public void LargeAtlasPagesLoadAtTheSizeTheirSpritesAreDrawnAndOnlyMinifiedPicturesGetMipmaps()
     {
         var loader = new ResourceLoader(ResourceLoader.DefaultRoot);
         var cards = loader.LoadAtlas("SpriteAtlas/Cards")!;
@@ -229,7 +229,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void Layout_keys_load_their_template_and_each_instance_is_a_fresh_tree()
+    public void LayoutKeysLoadTheirTemplateAndEachInstanceIsAFreshTree()
     {
         using var host = new HeadlessHost();
         using var res = new ResourceFolder();

@@ -8,7 +8,7 @@ public sealed class ButtonAndToggleTests : UiScene
     private static readonly Rgba Red = new(1, 0, 0, 1);
 
     [Fact]
-    public void A_button_clicks_only_while_interactable_and_tints_its_graphic_while_not()
+    public void AButtonClicksOnlyWhileInteractableAndTintsItsGraphicWhileNot()
     {
         var node = Box("Ok", Canvas, 0, 0, 200, 80);
         var image = node.AddBehaviour<Image>(i => i.Color = Red);
@@ -42,7 +42,7 @@ public sealed class ButtonAndToggleTests : UiScene
     }
 
     [Fact]
-    public void A_press_shrinks_and_tints_the_button_until_release_and_a_drag_away_cancels_the_click()
+    public void APressShrinksAndTintsTheButtonUntilReleaseAndADragAwayCancelsTheClick()
     {
         var node = Box("Ok", Canvas, 0, 0, 200, 80);
         var image = node.AddBehaviour<Image>();
@@ -62,7 +62,7 @@ public sealed class ButtonAndToggleTests : UiScene
     }
 
     [Fact]
-    public void A_click_catcher_takes_taps_anywhere_except_on_what_lies_above_it()
+    public void AClickCatcherTakesTapsAnywhereExceptOnWhatLiesAboveIt()
     {
         var catcher = Box("Background", Canvas, 0, 0, 10, 10).AddBehaviour<Button>(b => b.ClickCatcher = true);
         var box = Box("Box", Canvas, 0, 0, 300, 300).AddBehaviour<Button>();
@@ -78,7 +78,7 @@ public sealed class ButtonAndToggleTests : UiScene
     }
 
     [Fact]
-    public void A_toggle_reports_real_changes_from_taps_and_from_code_and_a_failing_listener_does_not_stop_the_others()
+    public void AToggleReportsRealChangesFromTapsAndFromCodeAndAFailingListenerDoesNotStopTheOthers()
     {
         var node = Box("Sound", Canvas, 0, 0, 100, 100);
         var check = Box("Check", node, 0, 0, 50, 50);
@@ -100,7 +100,7 @@ public sealed class ButtonAndToggleTests : UiScene
     [Theory]
     [InlineData(false, true, new[] { "B:off", "A:on" })]
     [InlineData(true, false, new[] { "A:off" })]
-    public void In_a_group_the_others_turn_off_before_the_new_toggle_reports_and_the_on_toggle_stays_on_unless_allowed(
+    public void InAGroupTheOthersTurnOffBeforeTheNewToggleReportsAndTheOnToggleStaysOnUnlessAllowed(
         bool allowSwitchOff, bool aStaysOn, string[] afterTappingAOff)
     {
         var groupNode = Box("Group", Canvas, 0, 0, 600, 100);

@@ -27,7 +27,7 @@ public sealed class ImageTests : IDisposable
     }
 
     [Fact]
-    public void A_simple_image_maps_the_sprite_rect_with_v_counted_from_the_top()
+    public void ASimpleImageMapsTheSpriteRectWithVCountedFromTheTop()
     {
         var image = Make(atlas.GetSprite("Card-Hearts-Q-s1"), 100, 140);
 
@@ -38,7 +38,7 @@ public sealed class ImageTests : IDisposable
     }
 
     [Fact]
-    public void A_sliced_image_keeps_corner_sizes_and_shrinks_them_when_the_rect_is_too_small()
+    public void ASlicedImageKeepsCornerSizesAndShrinksThemWhenTheRectIsTooSmall()
     {
         var frame = atlas.GetSprite("Frame");
         var image = Make(frame, 40, 20);
@@ -59,7 +59,7 @@ public sealed class ImageTests : IDisposable
     }
 
     [Fact]
-    public void Preserve_aspect_fits_the_sprite_at_the_pivot_and_fill_cuts_it()
+    public void PreserveAspectFitsTheSpriteAtThePivotAndFillCutsIt()
     {
         var image = Make(atlas.GetSprite("Back"), 100, 100);
         image.PreserveAspect = true;
@@ -86,7 +86,7 @@ public sealed class ImageTests : IDisposable
     }
 
     [Fact]
-    public void Alpha_is_the_colour_alpha_and_takes_input_sets_the_node_flag()
+    public void AlphaIsTheColourAlphaAndTakesInputSetsTheNodeFlag()
     {
         var image = Make(null, 10, 10);
         image.Color = new Rgba(1, 0, 0, 1);

@@ -28,7 +28,7 @@ public sealed class LabelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Markup))]
-    public void Color_markup_becomes_coloured_runs(string text, string[] runs, Rgba?[] colours)
+    public void ColorMarkupBecomesColouredRuns(string text, string[] runs, Rgba?[] colours)
     {
         var parsed = RichText.Parse(text);
 
@@ -46,7 +46,7 @@ public sealed class LabelTests : IDisposable
     [InlineData("abcdefghij", 40f, new[] { "abcd", "efgh", "ij" })]
     [InlineData("top\n\nbottom line", 1000f, new[] { "top", "", "bottom line" })]
     [InlineData("得分一二三四", 60f, new[] { "得分一", "二三四" })]
-    public void Words_wrap_at_the_rect_width(string text, float width, string[] expected)
+    public void WordsWrapAtTheRectWidth(string text, float width, string[] expected)
     {
         var label = Make(text, width, 200, 20);
 
@@ -55,7 +55,7 @@ public sealed class LabelTests : IDisposable
     }
 
     [Fact]
-    public void Without_wrap_only_hard_breaks_split_lines()
+    public void WithoutWrapOnlyHardBreaksSplitLines()
     {
         var label = Make("one two three\nfour", 50, 200, 20);
         label.WordWrap = false;
@@ -65,7 +65,7 @@ public sealed class LabelTests : IDisposable
     }
 
     [Fact]
-    public void Lines_are_placed_by_alignment_and_glyphs_keep_their_run_colour()
+    public void LinesArePlacedByAlignmentAndGlyphsKeepTheirRunColour()
     {
         var label = Make("ab <color=#ff0000>cd</color>", 100, 100, 20);
         label.HorizontalAlign = HorizontalAlign.Right;
@@ -85,7 +85,7 @@ public sealed class LabelTests : IDisposable
     }
 
     [Fact]
-    public void Combining_marks_sit_on_their_letter_without_advancing()
+    public void CombiningMarksSitOnTheirLetterWithoutAdvancing()
     {
         var label = Make("e\u0301x\u200Dy", 500, 100, 20);
 
@@ -97,7 +97,7 @@ public sealed class LabelTests : IDisposable
     }
 
     [Fact]
-    public void Best_fit_shrinks_the_size_until_the_text_fits()
+    public void BestFitShrinksTheSizeUntilTheTextFits()
     {
         var label = Make("a long title text", 100, 40, 40);
         label.BestFit = true;
@@ -112,7 +112,7 @@ public sealed class LabelTests : IDisposable
     }
 
     [Fact]
-    public void The_family_follows_the_script_unless_set()
+    public void TheFamilyFollowsTheScriptUnlessSet()
     {
         var label = Make("Score", 100, 40, 20);
         Assert.Equal(FontFamilyKind.Sans, label.Family);
@@ -125,7 +125,7 @@ public sealed class LabelTests : IDisposable
     }
 
     [Fact]
-    public void Best_fit_shrinks_a_word_too_wide_for_the_line_rather_than_cut_it_but_still_breaks_between_words()
+    public void BestFitShrinksAWordTooWideForTheLineRatherThanCutItButStillBreaksBetweenWords()
     {
         var katakana = Make("デイリーチャレンジ", 200, 70, 30);
         katakana.BestFit = true;

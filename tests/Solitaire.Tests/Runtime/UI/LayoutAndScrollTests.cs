@@ -7,7 +7,7 @@ namespace Solitaire.Tests.Runtime.UI;
 public sealed class LayoutAndScrollTests : UiScene
 {
     [Fact]
-    public void A_vertical_group_lays_out_again_when_children_are_added_switched_off_or_resized()
+    public void AVerticalGroupLaysOutAgainWhenChildrenAreAddedSwitchedOffOrResized()
     {
         var column = Box("Column", Canvas, 0, 0, 300, 600);
         column.AddBehaviour<VerticalLayoutGroup>(g =>
@@ -35,7 +35,7 @@ public sealed class LayoutAndScrollTests : UiScene
     }
 
     [Fact]
-    public void A_grid_sizes_its_cells_fills_rows_and_can_fit_its_height_to_them()
+    public void AGridSizesItsCellsFillsRowsAndCanFitItsHeightToThem()
     {
         var grid = Box("Grid", Canvas, 0, 0, 330, 10);
         grid.Pivot = new Vector2(0.5f, 1f);
@@ -62,7 +62,7 @@ public sealed class LayoutAndScrollTests : UiScene
     }
 
     [Fact]
-    public void A_horizontal_group_inside_a_fitting_column_is_measured_first()
+    public void AHorizontalGroupInsideAFittingColumnIsMeasuredFirst()
     {
         var column = Box("Column", Canvas, 0, 0, 400, 10);
         column.AddBehaviour<VerticalLayoutGroup>(g => g.FitContent = true);
@@ -79,7 +79,7 @@ public sealed class LayoutAndScrollTests : UiScene
     }
 
     [Fact]
-    public void Scrolling_by_wheel_and_drag_stays_inside_the_content_and_clipped_items_cannot_be_hit()
+    public void ScrollingByWheelAndDragStaysInsideTheContentAndClippedItemsCannotBeHit()
     {
         var (scroll, content, items) = MakeList(20);
         var top = content.AnchoredPosition;
@@ -116,7 +116,7 @@ public sealed class LayoutAndScrollTests : UiScene
     }
 
     [Fact]
-    public void Content_smaller_than_the_viewport_rests_at_its_top()
+    public void ContentSmallerThanTheViewportRestsAtItsTop()
     {
         var (scroll, content, _) = MakeList(2);
         content.AnchoredPosition += new Vector2(0, 300);

@@ -10,7 +10,7 @@ namespace Solitaire.Tests.Runtime.UI;
 public sealed class PoolAndEffectTests : UiScene
 {
     [Fact]
-    public void A_pool_reuses_returned_copies_active_and_unrotated_and_drops_destroyed_ones()
+    public void APoolReusesReturnedCopiesActiveAndUnrotatedAndDropsDestroyedOnes()
     {
         var made = 0;
         var pool = NodePools.Current.Create("CardPool", parent => new Node("Card" + made++, parent));
@@ -37,7 +37,7 @@ public sealed class PoolAndEffectTests : UiScene
     }
 
     [Fact]
-    public void A_pool_whose_template_fails_logs_and_spawns_nothing()
+    public void APoolWhoseTemplateFailsLogsAndSpawnsNothing()
     {
         using var log = new LogRecorder();
         var pool = NodePools.Current.Create("Broken", _ => throw new InvalidOperationException("no art"));
@@ -47,7 +47,7 @@ public sealed class PoolAndEffectTests : UiScene
     }
 
     [Fact]
-    public void A_slider_sets_its_fill_to_the_clamped_value()
+    public void ASliderSetsItsFillToTheClampedValue()
     {
         var area = Box("Area", Canvas, 0, 0, 200, 20);
         var fill = new Node("Fill", area);
@@ -64,7 +64,7 @@ public sealed class PoolAndEffectTests : UiScene
     }
 
     [Fact]
-    public void A_preset_tween_plays_pauses_and_rewinds_to_its_start()
+    public void APresetTweenPlaysPausesAndRewindsToItsStart()
     {
         var node = Box("Start", Canvas, 0, 0, 10, 10);
         var preset = node.AddBehaviour<TweenPreset>(p =>
@@ -102,7 +102,7 @@ public sealed class PoolAndEffectTests : UiScene
     }
 
     [Fact]
-    public void A_particle_burst_flies_fades_and_finishes_then_reuses_its_particles()
+    public void AParticleBurstFliesFadesAndFinishesThenReusesItsParticles()
     {
         var node = Box("Explosion", Canvas, 0, 0, 0, 0);
         var burst = node.AddBehaviour<ParticleBurst>(b =>
@@ -134,7 +134,7 @@ public sealed class PoolAndEffectTests : UiScene
     }
 
     [Fact]
-    public void A_canvas_group_fades_its_subtree_and_can_let_the_pointer_through_while_a_blocker_stops_it()
+    public void ACanvasGroupFadesItsSubtreeAndCanLetThePointerThroughWhileABlockerStopsIt()
     {
         var under = Box("Under", Canvas, 0, 0, 720, 1280).AddBehaviour<Button>();
         var clicks = 0;

@@ -17,7 +17,11 @@ public abstract class UiScene : IDisposable
 
     protected Node Canvas { get; }
 
-    public virtual void Dispose() => Host.Dispose();
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>A node centred at canvas point (x, y) with the given size.</summary>
     protected static Node Box(string name, Node parent, float x, float y, float width, float height)

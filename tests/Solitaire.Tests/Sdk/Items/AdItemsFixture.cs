@@ -14,9 +14,9 @@ namespace Solitaire.Tests.Sdk.Items;
 /// </summary>
 public sealed class AdItemsFixture : IDisposable
 {
-    public const string NETWORK_APP_OPEN = "build-network-open";
-    public const string MEDIATION_APP_OPEN = "build-mediation-open";
-    public const string SDK_KEY = "sdk-key-of-the-build";
+    internal const string NETWORK_APP_OPEN = "build-network-open";
+    internal const string MEDIATION_APP_OPEN = "build-mediation-open";
+    internal const string SDK_KEY = "sdk-key-of-the-build";
 
     private readonly ShellFixture shell = new();
 

@@ -1,6 +1,6 @@
 using Solitaire.Runtime.Text;
 
-namespace Solitaire.Tests.Text;
+namespace Solitaire.Tests.Runtime.Text;
 
 public class LayoutTests
 {

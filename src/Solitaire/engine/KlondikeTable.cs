@@ -1,29 +1,19 @@
 using Solitaire.Deals;
 
-namespace Solitaire.Levels;
+namespace Solitaire.Engine;
 
 /// <summary>
-/// The 15 piles of the game's table with the game's own rules: the waste fan of three piles (11 front, 12 middle,
-/// 13 back), the stock (14), the refill of the fan after every move and stock touch, and the placement and lift
-/// tests of the table. Recorded solutions are written and checked against this model.
+/// The 15 piles as card ids under the Klondike rules, without a scene: deals, stock touches, moves and the refill of
+/// the waste fan after each of them, as the game plays them. Recorded solutions are written and checked on it.
 /// </summary>
-public sealed class GameTable
+public sealed class KlondikeTable
 {
-    public const int LAST_TABLEAU = 6;
-    public const int FIRST_FOUNDATION = 7;
-    public const int LAST_FOUNDATION = 10;
-    public const int WASTE_FRONT = 11;
-    public const int WASTE_MIDDLE = 12;
-    public const int WASTE_BACK = 13;
-    public const int STOCK = 14;
-    public const int PILE_COUNT = 15;
+    private readonly List<int>[] piles = new List<int>[PileId.COUNT];
+    private readonly bool[] faceUp = new bool[KlondikeRules.CARDS];
 
-    private readonly List<int>[] piles = new List<int>[PILE_COUNT];
-    private readonly bool[] faceUp = new bool[Cards.COUNT];
-
-    public GameTable(IReadOnlyList<int> deal, int drawCount)
+    public KlondikeTable(IReadOnlyList<int> deal, int drawCount)
     {
-        if (!Cards.IsPermutation(deal))
+        if (!KlondikeRules.IsPermutation(deal))
         {
             throw new ArgumentException("a deal names each card id 0..51 once", nameof(deal));
         }
@@ -34,29 +24,29 @@ public sealed class GameTable
         }
 
         DrawCount = drawCount;
-        for (var i = 0; i < PILE_COUNT; i++)
+        for (var i = 0; i < PileId.COUNT; i++)
         {
             piles[i] = new List<int>(24);
         }
 
         // Position 51 is dealt first; row r puts one card on each column r..6.
-        var position = Cards.COUNT - 1;
-        for (var row = 0; row <= LAST_TABLEAU; row++)
+        var position = KlondikeRules.CARDS - 1;
+        for (var row = 0; row <= PileId.LAST_TABLEAU; row++)
         {
-            for (var column = row; column <= LAST_TABLEAU; column++)
+            for (var column = row; column <= PileId.LAST_TABLEAU; column++)
             {
                 piles[column].Add(deal[position--]);
             }
         }
 
-        for (var column = 0; column <= LAST_TABLEAU; column++)
+        for (var column = 0; column <= PileId.LAST_TABLEAU; column++)
         {
             faceUp[piles[column][^1]] = true;
         }
 
         for (var i = 0; i <= position; i++)
         {
-            piles[STOCK].Add(deal[i]);
+            piles[PileId.STOCK].Add(deal[i]);
         }
     }
 
@@ -67,21 +57,7 @@ public sealed class GameTable
 
     public int MoveCount { get; private set; }
 
-    public bool IsWon
-    {
-        get
-        {
-            for (var f = FIRST_FOUNDATION; f <= LAST_FOUNDATION; f++)
-            {
-                if (piles[f].Count != 13)
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-    }
+    public bool IsWon => KlondikeRules.IsWon(id => piles[id].Count);
 
     public IReadOnlyList<int> Pile(int id) => piles[id];
 
@@ -90,7 +66,7 @@ public sealed class GameTable
     /// <summary>The waste pile whose top card may be lifted: the front-most non-empty one, or -1.</summary>
     public int PlayableWastePile()
     {
-        for (var w = WASTE_FRONT; w <= WASTE_BACK; w++)
+        for (var w = PileId.WASTE_FRONT; w <= PileId.WASTE_BACK; w++)
         {
             if (piles[w].Count > 0)
             {
@@ -101,20 +77,20 @@ public sealed class GameTable
         return -1;
     }
 
-    /// <summary>The foundation that holds <paramref name="suit"/>, else for an Ace the lowest empty one, else -1.</summary>
+    /// <summary>The foundation that holds the card's suit, else for an Ace the lowest empty one, else -1.</summary>
     public int FoundationFor(int card)
     {
-        for (var f = FIRST_FOUNDATION; f <= LAST_FOUNDATION; f++)
+        for (var f = PileId.FIRST_FOUNDATION; f <= PileId.LAST_FOUNDATION; f++)
         {
-            if (piles[f].Count > 0 && Cards.Suit(piles[f][0]) == Cards.Suit(card))
+            if (piles[f].Count > 0 && CardFace.OfId(piles[f][0]).Suit == CardFace.OfId(card).Suit)
             {
                 return f;
             }
         }
 
-        if (Cards.Rank(card) == 1)
+        if (CardFace.OfId(card).Rank == KlondikeRules.ACE)
         {
-            for (var f = FIRST_FOUNDATION; f <= LAST_FOUNDATION; f++)
+            for (var f = PileId.FIRST_FOUNDATION; f <= PileId.LAST_FOUNDATION; f++)
             {
                 if (piles[f].Count == 0)
                 {
@@ -132,17 +108,17 @@ public sealed class GameTable
     /// </summary>
     public int TouchStock()
     {
-        var stock = piles[STOCK];
+        var stock = piles[PileId.STOCK];
         int result;
         if (stock.Count == 0)
         {
-            if (piles[WASTE_FRONT].Count + piles[WASTE_MIDDLE].Count + piles[WASTE_BACK].Count == 0)
+            if (piles[PileId.WASTE_FRONT].Count + piles[PileId.WASTE_MIDDLE].Count + piles[PileId.WASTE_BACK].Count == 0)
             {
                 return 0;
             }
 
-            // Front pile top to bottom, then middle, then back: the oldest waste card ends on top of the stock.
-            for (var w = WASTE_FRONT; w <= WASTE_BACK; w++)
+            // Each waste pile from its top card down: the oldest waste card ends on top of the stock.
+            foreach (var w in KlondikeRules.RecycleOrder)
             {
                 var waste = piles[w];
                 for (var i = waste.Count - 1; i >= 0; i--)
@@ -157,34 +133,24 @@ public sealed class GameTable
             Recycles++;
             result = 2;
         }
-        else if (DrawCount == 3)
-        {
-            MoveAll(WASTE_MIDDLE, WASTE_BACK);
-            MoveAll(WASTE_FRONT, WASTE_BACK);
-            var n = Math.Min(3, stock.Count);
-            for (var i = 0; i < n; i++)
-            {
-                MoveTop(STOCK, WASTE_FRONT);
-            }
-
-            var front = piles[WASTE_FRONT];
-            if (front.Count == 3)
-            {
-                MoveSecondFromTop(WASTE_FRONT, WASTE_MIDDLE);
-                MoveSecondFromTop(WASTE_FRONT, WASTE_BACK);
-            }
-            else if (front.Count == 2)
-            {
-                MoveSecondFromTop(WASTE_FRONT, WASTE_BACK);
-            }
-
-            result = 1;
-        }
         else
         {
-            MoveAll(WASTE_MIDDLE, WASTE_BACK);
-            MoveAll(WASTE_FRONT, WASTE_MIDDLE);
-            MoveTop(STOCK, WASTE_FRONT);
+            foreach (var step in KlondikeRules.DrawSteps(DrawCount, stock.Count))
+            {
+                switch (step.Kind)
+                {
+                    case WasteShiftKind.All:
+                        MoveAll(step.From, step.To);
+                        break;
+                    case WasteShiftKind.Top:
+                        MoveTop(step.From, step.To);
+                        break;
+                    default:
+                        MoveSecondFromTop(step.From, step.To);
+                        break;
+                }
+            }
+
             result = 1;
         }
 
@@ -200,12 +166,12 @@ public sealed class GameTable
     /// </summary>
     public string? TryMove(int from, int index, int to)
     {
-        if (from is < 0 or > WASTE_BACK)
+        if (from is < 0 or > PileId.WASTE_BACK)
         {
             return "no card can be lifted from pile " + from;
         }
 
-        if (to is < 0 or > LAST_FOUNDATION || to == from)
+        if (to is < 0 or > PileId.LAST_FOUNDATION || to == from)
         {
             return "pile " + to + " is no drop target for pile " + from;
         }
@@ -219,15 +185,15 @@ public sealed class GameTable
         var card = source[index];
         if (!faceUp[card])
         {
-            return Cards.Name(card) + " is face down";
+            return KlondikeRules.Name(card) + " is face down";
         }
 
-        if (from > LAST_TABLEAU && index != source.Count - 1)
+        if (from > PileId.LAST_TABLEAU && index != source.Count - 1)
         {
             return "only the top card of pile " + from + " can be lifted";
         }
 
-        if ((from is WASTE_MIDDLE or WASTE_BACK && piles[WASTE_FRONT].Count > 0) || (from == WASTE_BACK && piles[WASTE_MIDDLE].Count > 0))
+        if (!KlondikeRules.CanLiftFrom(from, piles[PileId.WASTE_FRONT].Count == 0, piles[PileId.WASTE_MIDDLE].Count == 0))
         {
             return "pile " + from + " is covered by a waste pile in front of it";
         }
@@ -239,27 +205,14 @@ public sealed class GameTable
             return "the top card of pile " + to + " is face down";
         }
 
-        if (to <= LAST_TABLEAU)
+        if (PileId.IsFoundation(to) && lifted != 1)
         {
-            if (target.Count == 0 ? Cards.Rank(card) != 13 : !Follows(card, target[^1]))
-            {
-                return Cards.Name(card) + " does not fit on pile " + to;
-            }
+            return "a foundation takes one card at a time";
         }
-        else
-        {
-            if (lifted != 1)
-            {
-                return "a foundation takes one card at a time";
-            }
 
-            var fits = target.Count == 0
-                ? Cards.Rank(card) == 1
-                : Cards.Suit(target[^1]) == Cards.Suit(card) && Cards.Rank(target[^1]) + 1 == Cards.Rank(card);
-            if (!fits)
-            {
-                return Cards.Name(card) + " does not fit on foundation " + to;
-            }
+        if (!KlondikeRules.Takes(to, target.Count == 0 ? null : CardFace.OfId(target[^1]), CardFace.OfId(card), lifted))
+        {
+            return KlondikeRules.Name(card) + (PileId.IsTableau(to) ? " does not fit on pile " : " does not fit on foundation ") + to;
         }
 
         for (var i = index; i < source.Count; i++)
@@ -268,7 +221,7 @@ public sealed class GameTable
         }
 
         source.RemoveRange(index, lifted);
-        if (from <= LAST_TABLEAU && source.Count > 0 && !faceUp[source[^1]])
+        if (PileId.IsTableau(from) && source.Count > 0 && !faceUp[source[^1]])
         {
             faceUp[source[^1]] = true;
         }
@@ -299,9 +252,9 @@ public sealed class GameTable
         switch (record.type)
         {
             case MoveRecord.DealCard:
-                if (record.fromStackId != STOCK)
+                if (record.fromStackId != PileId.STOCK)
                 {
-                    return "a stock touch names pile " + STOCK + ", not " + record.fromStackId;
+                    return "a stock touch names pile " + PileId.STOCK + ", not " + record.fromStackId;
                 }
 
                 return TouchStock() == 0 ? "the stock and the waste are empty" : null;
@@ -312,28 +265,22 @@ public sealed class GameTable
         }
     }
 
-    private static bool Follows(int card, int below) =>
-        Cards.Rank(below) == Cards.Rank(card) + 1 && Cards.IsRed(below) != Cards.IsRed(card);
-
-    /// <summary>After every move: the middle pile's card to the front when it is empty, the back pile's top to the middle.</summary>
     private void RefillWaste()
     {
-        var front = piles[WASTE_FRONT];
-        var middle = piles[WASTE_MIDDLE];
-        var back = piles[WASTE_BACK];
-        if (middle.Count > 0 && front.Count > 0)
+        var refill = KlondikeRules.Refill(piles[PileId.WASTE_FRONT].Count, piles[PileId.WASTE_MIDDLE].Count, piles[PileId.WASTE_BACK].Count);
+        if (refill is not { } r)
         {
             return;
         }
 
-        if (middle.Count > 0)
+        if (r.MiddleToFront)
         {
-            MoveTop(WASTE_MIDDLE, WASTE_FRONT);
+            MoveTop(PileId.WASTE_MIDDLE, PileId.WASTE_FRONT);
         }
 
-        if (back.Count > 0)
+        if (r.BackToMiddle)
         {
-            MoveTop(WASTE_BACK, WASTE_MIDDLE);
+            MoveTop(PileId.WASTE_BACK, PileId.WASTE_MIDDLE);
         }
     }
 
@@ -354,7 +301,7 @@ public sealed class GameTable
         var card = source[^1];
         source.RemoveAt(source.Count - 1);
         piles[to].Add(card);
-        faceUp[card] = to != STOCK;
+        faceUp[card] = to != PileId.STOCK;
     }
 
     private void MoveSecondFromTop(int from, int to)

@@ -1,7 +1,7 @@
 using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Text;
 
-namespace Solitaire.Tests.Text;
+namespace Solitaire.Tests.Runtime.Text;
 
 [Collection("RuntimeLog")]
 public sealed class LocalizationReaderTests : IDisposable

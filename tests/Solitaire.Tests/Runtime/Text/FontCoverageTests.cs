@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using Solitaire.Runtime.Text;
 
-namespace Solitaire.Tests.Text;
+namespace Solitaire.Tests.Runtime.Text;
 
 /// <summary>The shipped fonts draw every character the shipped tables use (a stale CJK subset fails here).</summary>
 public class FontCoverageTests
@@ -27,7 +28,7 @@ public class FontCoverageTests
                 {
                     if (!font.Contains(cp))
                     {
-                        missing.Add(family + " " + language + " U+" + cp.ToString("X4"));
+                        missing.Add(family + " " + language + " U+" + cp.ToString("X4", CultureInfo.InvariantCulture));
                     }
                 }
             }

@@ -14,19 +14,19 @@ namespace Solitaire.Desktop.Tests;
 /// so it runs in the window collection, never beside a window test.
 /// </summary>
 [Collection(WindowCollection.NAME)]
-public sealed class TemporaryMenuKeysTests : IDisposable
+public sealed class MenuShortcutsTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "solitaire-keys-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost host;
 
-    public TemporaryMenuKeysTests()
+    public MenuShortcutsTests()
     {
         Directory.CreateDirectory(folder);
         PreferenceStore.Shared = new PreferenceStore(Path.Combine(folder, PreferenceStore.FILE_NAME));
         ResourceLoader.Shared = new ResourceLoader(ResourceLoader.DefaultRoot);
         host = new HeadlessHost();
         GameScene.Build(host.App, Path.Combine(folder, "no-level.bytes"));
-        TemporaryMenuKeys.Attach(host.App);
+        MenuShortcuts.Attach(host.App);
         host.StepFrames(2);
         host.RunFor(6);
     }

@@ -12,7 +12,7 @@ namespace Solitaire.Desktop;
 /// Keyboard shortcuts beside the menu bar: N, U, H and A do what its new-game, undo, hint and automatic-completion
 /// buttons do.
 /// </summary>
-public static class TemporaryMenuKeys
+public static class MenuShortcuts
 {
     public static void Attach(App app) => app.Input.KeyPressed += OnKey;
 

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Solitaire.Runtime.Text;
 
-namespace Solitaire.Tests.Text;
+namespace Solitaire.Tests.Runtime.Text;
 
 /// <summary>Content checks of the shipped language tables against the English reference.</summary>
 public class LocalizationTableTests

@@ -1,9 +1,9 @@
-using Solitaire.Levels;
+using Solitaire.Engine;
 
-namespace Solitaire.Tests.Deals;
+namespace Solitaire.Tests.Engine;
 
 /// <summary>The replay's table follows the game: deal order, the waste fan and its refill, the lift and drop tests.</summary>
-public class GameTableTests
+public class KlondikeTableTests
 {
     /// <summary>The ids 51 down to 0: the Ace of Clubs is dealt face up onto column 0, id 28 is the stock's top.</summary>
     private static readonly int[] descending = [.. Enumerable.Range(0, 52).Reverse()];
@@ -11,48 +11,48 @@ public class GameTableTests
     [Fact]
     public void DealPutsTheLastPositionOnColumnZeroAndLeavesTheStockInOrder()
     {
-        var table = new GameTable(descending, 1);
+        var table = new KlondikeTable(descending, 1);
 
         Assert.Equal([0], table.Pile(0));
         Assert.True(table.IsFaceUp(0));
         Assert.Equal(7, table.Pile(6).Count);
-        Assert.Equal(24, table.Pile(GameTable.STOCK).Count);
-        Assert.Equal(28, table.Pile(GameTable.STOCK)[^1]);
-        Assert.Equal(51, table.Pile(GameTable.STOCK)[0]);
+        Assert.Equal(24, table.Pile(PileId.STOCK).Count);
+        Assert.Equal(28, table.Pile(PileId.STOCK)[^1]);
+        Assert.Equal(51, table.Pile(PileId.STOCK)[0]);
     }
 
     [Fact]
     public void DrawOneShowsTheThreeNewestCardsOnTheFan()
     {
-        var table = new GameTable(descending, 1);
+        var table = new KlondikeTable(descending, 1);
         for (var i = 0; i < 4; i++)
         {
             Assert.Equal(1, table.TouchStock());
         }
 
-        Assert.Equal([28, 29], table.Pile(GameTable.WASTE_BACK));
-        Assert.Equal([30], table.Pile(GameTable.WASTE_MIDDLE));
-        Assert.Equal([31], table.Pile(GameTable.WASTE_FRONT));
+        Assert.Equal([28, 29], table.Pile(PileId.WASTE_BACK));
+        Assert.Equal([30], table.Pile(PileId.WASTE_MIDDLE));
+        Assert.Equal([31], table.Pile(PileId.WASTE_FRONT));
     }
 
     [Fact]
     public void DrawThreeOfTheLastTwoCardsRefillsTheMiddlePile()
     {
-        var table = new GameTable(descending, 3);
+        var table = new KlondikeTable(descending, 3);
         for (var i = 0; i < 7; i++)
         {
             table.TouchStock();
         }
 
-        Assert.Equal(3, table.Pile(GameTable.STOCK).Count);
+        Assert.Equal(3, table.Pile(PileId.STOCK).Count);
         table.TouchStock();
-        Assert.Empty(table.Pile(GameTable.STOCK));
+        Assert.Empty(table.Pile(PileId.STOCK));
 
         // 24 cards: the eighth draw takes the last three; a draw of two would leave the middle pile to the refill.
-        Assert.Equal([51], table.Pile(GameTable.WASTE_FRONT));
-        Assert.Equal([50], table.Pile(GameTable.WASTE_MIDDLE));
+        Assert.Equal([51], table.Pile(PileId.WASTE_FRONT));
+        Assert.Equal([50], table.Pile(PileId.WASTE_MIDDLE));
         Assert.Equal(2, table.TouchStock());
-        Assert.Equal(28, table.Pile(GameTable.STOCK)[^1]);
+        Assert.Equal(28, table.Pile(PileId.STOCK)[^1]);
         Assert.Equal(1, table.Recycles);
     }
 
@@ -68,7 +68,7 @@ public class GameTableTests
     [InlineData("T:a-0-7", "unreadable")]
     public void MovesAreCheckedAsTheGameChecksThem(string move, string? refusal)
     {
-        var table = new GameTable(descending, 1);
+        var table = new KlondikeTable(descending, 1);
 
         var problem = table.Apply(move);
 
@@ -85,11 +85,11 @@ public class GameTableTests
     [Fact]
     public void OnlyTheFrontMostWasteCardCanBeLifted()
     {
-        var table = new GameTable(descending, 1);
+        var table = new KlondikeTable(descending, 1);
         table.TouchStock();
         table.TouchStock();
 
-        Assert.Equal(GameTable.WASTE_FRONT, table.PlayableWastePile());
-        Assert.Contains("covered", table.TryMove(GameTable.WASTE_MIDDLE, 0, 3));
+        Assert.Equal(PileId.WASTE_FRONT, table.PlayableWastePile());
+        Assert.Contains("covered", table.TryMove(PileId.WASTE_MIDDLE, 0, 3));
     }
 }

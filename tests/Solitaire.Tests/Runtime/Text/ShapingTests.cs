@@ -1,12 +1,13 @@
+using System.Globalization;
 using Solitaire.Runtime.Text;
 
-namespace Solitaire.Tests.Text;
+namespace Solitaire.Tests.Runtime.Text;
 
 public class ShapingTests
 {
     private static string Cps(params int[] cps) => string.Concat(cps.Select(char.ConvertFromUtf32));
 
-    private static string Hex(string s) => string.Join(" ", s.EnumerateRunes().Select(r => r.Value.ToString("X4")));
+    private static string Hex(string s) => string.Join(" ", s.EnumerateRunes().Select(r => r.Value.ToString("X4", CultureInfo.InvariantCulture)));
 
     public static TheoryData<string, string> ArabicWords() => new()
     {
