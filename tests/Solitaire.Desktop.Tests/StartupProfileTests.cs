@@ -59,20 +59,7 @@ public sealed class StartupProfileTests
 
     private static int RunProgram(string data)
     {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var info = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Solitaire.Desktop.dll"));
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(data);
-        info.ArgumentList.Add("--screenshot");
-        info.ArgumentList.Add(Path.Combine(data, "shot.png"));
-        info.ArgumentList.Add("--frames");
-        info.ArgumentList.Add("1");
+        var info = GameProcess.StartInfo("--data-dir", data, "--screenshot", Path.Combine(data, "shot.png"), "--frames", "1");
         using var child = Process.Start(info)!;
         _ = child.StandardOutput.ReadToEndAsync();
         _ = child.StandardError.ReadToEndAsync();
