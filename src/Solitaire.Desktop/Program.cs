@@ -25,6 +25,9 @@ public static class Program
         }
 
         DataFolder.ApplyCommandLine(args);
+
+        // Compiles what the last run compiled on another core while this one starts.
+        StartupProfile.Start(DataFolder.Path);
         QLSdkManager.SampleAdsRequested = options.SampleAds;
 
         // Every line goes to the log file in the data folder; the console gets warnings and errors (all with --verbose).

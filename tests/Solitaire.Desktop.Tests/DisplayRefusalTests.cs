@@ -26,18 +26,7 @@ public sealed class DisplayRefusalTests
         Skip.If(DisplayCheck.TryOpenX(display) != true, "libX11 is not there or the display refuses this process too");
 
         var data = Path.Combine(Path.GetTempPath(), "solitaire-refusal-" + Guid.NewGuid().ToString("N"));
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var info = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Solitaire.Desktop.dll"));
-        info.ArgumentList.Add("--screenshot");
-        info.ArgumentList.Add(Path.Combine(data, "shot.png"));
-        info.ArgumentList.Add("--frames");
-        info.ArgumentList.Add("1");
+        var info = GameProcess.StartInfo("--screenshot", Path.Combine(data, "shot.png"), "--frames", "1");
         info.Environment["XAUTHORITY"] = Path.Combine(data, "no-such-authority");
         info.Environment["SOLITAIRE_DATA_DIR"] = data;
         try

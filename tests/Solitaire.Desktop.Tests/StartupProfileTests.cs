@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using Solitaire.Desktop.Platform;
+
+namespace Solitaire.Desktop.Tests;
+
+public sealed class StartupProfileTests
+{
+    /// <summary>A data folder that cannot be made (a file stands in its way) leaves the start without a profile, not broken.</summary>
+    [Fact]
+    public void AFolderThatCannotBeMadeIsSkipped()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "solitaire-profile-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(file, "not a folder");
+        try
+        {
+            Assert.False(StartupProfile.Start(Path.Combine(file, "data")));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    /// <summary>A run leaves its profile in the data folder; a damaged profile is only a lost head start: the next run
+    /// still draws its frame and exits cleanly.</summary>
+    [SkippableFact]
+    public void ARunLeavesItsProfileAndADamagedOneDoesNotStopTheNext()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Skip.If(string.IsNullOrEmpty(display) || !DisplayCheck.CanReachX(display), "no X display");
+
+        var data = Path.Combine(Path.GetTempPath(), "solitaire-profile-" + Guid.NewGuid().ToString("N"));
+        var profile = Path.Combine(data, StartupProfile.FILE_NAME);
+        try
+        {
+            Assert.Equal(0, RunOnce(data));
+            Assert.True(new FileInfo(profile).Length > 0);
+
+            File.WriteAllBytes(profile, [0xFF, 0x00, 0x13, 0x37, 0x42, 0x00, 0x00, 0x01]);
+            Assert.Equal(0, RunOnce(data));
+            Assert.True(File.Exists(Path.Combine(data, "shot.png")));
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>The exit code of one screenshot run; a run killed by a signal (the window library's known crash while
+    /// a display is busy starting) is run once more.</summary>
+    private static int RunOnce(string data)
+    {
+        var code = RunProgram(data);
+        return code > 128 ? RunProgram(data) : code;
+    }
+
+    private static int RunProgram(string data)
+    {
+        var info = GameProcess.StartInfo("--data-dir", data, "--screenshot", Path.Combine(data, "shot.png"), "--frames", "1");
+        using var child = Process.Start(info)!;
+        _ = child.StandardOutput.ReadToEndAsync();
+        _ = child.StandardError.ReadToEndAsync();
+        child.WaitForExit();
+        return child.ExitCode;
+    }
+}
