@@ -17,6 +17,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly HashSet<Runtime.Resources.Texture> newTextures = [];
     private readonly RaylibTextureBackend? textures;
     private readonly List<RectF> covers = [];
+    private readonly List<RectF> opaque = [];
+    private readonly List<int> opaqueAfter = [];
     private readonly Action<DrawItem> collect;
     private readonly QuadWriter writer = new();
     private RenderTexture2D target;
@@ -47,7 +49,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         EnsureTarget(width, height);
         items.Clear();
         DrawOrder.Walk(app, collect);
-        DrawOrder.DropCovered(items, covers);
+        DrawOrder.DropCovered(items, covers, opaque, opaqueAfter);
         DecodeNewTextures();
         PrepareText();
         Raylib.BeginTextureMode(target);
@@ -57,7 +59,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         scissor = null;
         for (var i = 0; i < items.Count; i++)
         {
-            Draw(items[i]);
+            Draw(items[i], opaqueAfter[i]);
         }
 
         items.Clear();
@@ -193,7 +195,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Fonts.LoadPending();
     }
 
-    private void Draw(DrawItem item)
+    /// <param name="hiddenBy">How many of the covers' opaque parts are drawn after this item.</param>
+    private void Draw(DrawItem item, int hiddenBy)
     {
         var behaviours = item.Node.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
@@ -206,7 +209,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
             if (behaviour is Image image)
             {
-                DrawImage(image, item);
+                DrawImage(image, item, hiddenBy);
             }
             else if (behaviour is Label label && text != null)
             {
@@ -216,7 +219,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private void DrawImage(Image image, DrawItem item)
+    private void DrawImage(Image image, DrawItem item, int hiddenBy)
     {
         var alpha = image.Color.A * item.Alpha;
         if (alpha <= 0f)
@@ -248,8 +251,15 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
         SetClip(item.Clip);
         var color = QuadWriter.ToColor(image.Color, item.Alpha);
-        foreach (var q in quads)
+        foreach (var shown in quads)
         {
+            // What a later cover's opaque part would paint over is not drawn.
+            var q = shown;
+            if (!DrawOrder.TrimHidden(ref q, item.World, opaque, hiddenBy))
+            {
+                continue;
+            }
+
             writer.Quad(textureId, item.World, q.Local, q.U0, q.V0, q.U1, q.V1, color);
         }
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.UI;
@@ -11,6 +12,9 @@ namespace Solitaire.Runtime.Hosting;
 /// </summary>
 public static class DrawOrder
 {
+    /// <summary>How near, in canvas pixels, edges count as meeting when quads are cut under covers.</summary>
+    private const float HAIR = 0.01f;
+
     public static void Walk(App app, Action<DrawItem> visit)
     {
         ArgumentNullException.ThrowIfNull(visit);
@@ -69,11 +73,21 @@ public static class DrawOrder
     /// whose node <see cref="Node.HidesWhatLiesUnder"/>, drawn unturned, unclipped, fully opaque and with a sprite.
     /// Items with text stay (glyphs may reach outside their rectangle). <paramref name="covers"/> is scratch space.
     /// </summary>
-    public static void DropCovered(List<DrawItem> items, List<RectF> covers)
+    public static void DropCovered(List<DrawItem> items, List<RectF> covers) => DropCovered(items, covers, null, null);
+
+    /// <summary>
+    /// As <see cref="DropCovered(List{DrawItem}, List{RectF})"/>, and lists the covers' wholly opaque parts (each
+    /// cover's rectangle less its <see cref="Node.CoverCorner"/> squares, as two bands) in <paramref name="opaque"/>,
+    /// the last drawn first; <paramref name="opaqueAfter"/>[i] is how many of them are drawn after the kept items[i],
+    /// for <see cref="TrimHidden"/>.
+    /// </summary>
+    public static void DropCovered(List<DrawItem> items, List<RectF> covers, List<RectF>? opaque, List<int>? opaqueAfter)
     {
         ArgumentNullException.ThrowIfNull(items);
         ArgumentNullException.ThrowIfNull(covers);
         covers.Clear();
+        opaque?.Clear();
+        opaqueAfter?.Clear();
         var write = items.Count;
         for (var i = items.Count - 1; i >= 0; i--)
         {
@@ -82,15 +96,115 @@ public static class DrawOrder
             if (!IsHidden(bounds, covers) || item.Node.GetBehaviour<Label>() != null)
             {
                 items[--write] = item;
+                opaqueAfter?.Add(opaque?.Count ?? 0);
             }
 
             if (IsCover(item, bounds))
             {
                 covers.Add(bounds);
+                if (opaque != null)
+                {
+                    AddOpaque(opaque, bounds, item.Node.CoverCorner * MathF.Abs(item.World.M11), item.Node.CoverCorner * MathF.Abs(item.World.M22));
+                }
             }
         }
 
         items.RemoveRange(0, write);
+        opaqueAfter?.Reverse();
+    }
+
+    /// <summary>
+    /// Leaves out the part of a quad of an item drawn with <paramref name="world"/> that the first
+    /// <paramref name="count"/> opaque parts hide: a part that spans the quad whole across one axis and covers one end
+    /// of it along the other cuts that end off. False when the quad is hidden whole. Turned or mirrored items are
+    /// left as they are.
+    /// </summary>
+    public static bool TrimHidden(ref ImageQuad quad, in Matrix4x4 world, List<RectF> opaque, int count)
+    {
+        ArgumentNullException.ThrowIfNull(opaque);
+        if (count <= 0 || world.M11 <= 0f || world.M22 <= 0f || MathF.Abs(world.M12) > 1e-4f || MathF.Abs(world.M21) > 1e-4f)
+        {
+            return true;
+        }
+
+        var local = quad.Local;
+        var x0 = (local.X * world.M11) + world.M41;
+        var x1 = (local.XMax * world.M11) + world.M41;
+        var y0 = (local.Y * world.M22) + world.M42;
+        var y1 = (local.YMax * world.M22) + world.M42;
+        float cx0 = x0, cx1 = x1, cy0 = y0, cy1 = y1;
+        for (var i = 0; i < count && i < opaque.Count; i++)
+        {
+            var r = opaque[i];
+            var spansX = r.X <= cx0 + HAIR && r.XMax >= cx1 - HAIR;
+            var spansY = r.Y <= cy0 + HAIR && r.YMax >= cy1 - HAIR;
+            if (spansX && spansY)
+            {
+                return false;
+            }
+
+            if (spansX)
+            {
+                CutEnd(ref cy0, ref cy1, r.Y, r.YMax);
+            }
+            else if (spansY)
+            {
+                CutEnd(ref cx0, ref cx1, r.X, r.XMax);
+            }
+        }
+
+        if (cx0 == x0 && cx1 == x1 && cy0 == y0 && cy1 == y1)
+        {
+            return true;
+        }
+
+        float fx0 = (cx0 - x0) / (x1 - x0), fx1 = (cx1 - x0) / (x1 - x0);
+        float fy0 = (cy0 - y0) / (y1 - y0), fy1 = (cy1 - y0) / (y1 - y0);
+        quad = new ImageQuad(
+            new RectF(local.X + (fx0 * local.Width), local.Y + (fy0 * local.Height), (fx1 - fx0) * local.Width, (fy1 - fy0) * local.Height),
+            Lerp(quad.U0, quad.U1, fx0),
+            Lerp(quad.V0, quad.V1, fy0),
+            Lerp(quad.U0, quad.U1, fx1),
+            Lerp(quad.V0, quad.V1, fy1));
+        return true;
+    }
+
+    /// <summary>
+    /// Cuts off the end of [lo, hi] that [from, to] covers, when it covers one end only, a hair short of the band's
+    /// edge so that what is cut off always lies under it.
+    /// </summary>
+    private static void CutEnd(ref float lo, ref float hi, float from, float to)
+    {
+        if (from <= lo + HAIR && to - HAIR > lo && to < hi)
+        {
+            lo = to - HAIR;
+        }
+        else if (to >= hi - HAIR && from + HAIR < hi && from > lo)
+        {
+            hi = from + HAIR;
+        }
+    }
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+
+    /// <summary>A cover's wholly opaque parts: its rectangle less the squares at its corners, as two bands.</summary>
+    private static void AddOpaque(List<RectF> opaque, RectF inner, float cornerX, float cornerY)
+    {
+        if (cornerX <= 0f && cornerY <= 0f)
+        {
+            opaque.Add(inner);
+            return;
+        }
+
+        if (inner.Width > 2 * cornerX)
+        {
+            opaque.Add(new RectF(inner.X + cornerX, inner.Y, inner.Width - (2 * cornerX), inner.Height));
+        }
+
+        if (inner.Height > 2 * cornerY)
+        {
+            opaque.Add(new RectF(inner.X, inner.Y + cornerY, inner.Width, inner.Height - (2 * cornerY)));
+        }
     }
 
     private static bool IsHidden(RectF bounds, List<RectF> covers)

@@ -18,6 +18,7 @@ public sealed partial class Node : IFadable
     private float alpha = 1f;
     private bool clipChildren;
     private bool hidesWhatLiesUnder;
+    private float coverCorner;
     private int drawLayer;
 
     /// <summary>Creates a node under <paramref name="parent"/>, or a root of the current app's scene.</summary>
@@ -116,6 +117,17 @@ public sealed partial class Node : IFadable
     {
         get => hidesWhatLiesUnder;
         set => SetDrawn(ref hidesWhatLiesUnder, value);
+    }
+
+    /// <summary>
+    /// The side, in the node's units, of the squares at its corners where a cover's picture may let what lies under it
+    /// show (rounded corners). Outside them its rectangle is wholly opaque, so the parts of earlier images lying there
+    /// are left out too.
+    /// </summary>
+    public float CoverCorner
+    {
+        get => coverCorner;
+        set => SetDrawn(ref coverCorner, Math.Max(0f, value));
     }
 
     /// <summary>Group opacity, multiplied down the subtree when drawing.</summary>

@@ -20,6 +20,7 @@ public static class CardLayout
     public const int STYLE_COUNT = 6;
     public const float FLIP_TIME = 0.15f;
     public const float SHAKE_TIME = 0.3f;
+    public const float BACK_CORNER = 6f;
 
     public static Card Build(Node? parent)
     {
@@ -48,7 +49,8 @@ public static class CardLayout
 
         // The back hides the face beneath it (and the cards under a face-down card at the same place), which are then
         // not drawn at all.
-        var back = new Node("Back", root) { HidesWhatLiesUnder = true };
+        // Every back's see-through rounded corners lie within 12 px squares of its 200 x 256 picture.
+        var back = new Node("Back", root) { HidesWhatLiesUnder = true, CoverCorner = BACK_CORNER };
         back.Stretch();
         back.AddBehaviour<Image>(image => image.Sprite = ResManager.LoadCardSprite(DEFAULT_BACK));
 

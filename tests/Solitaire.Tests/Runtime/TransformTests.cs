@@ -186,6 +186,40 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(new RectF(0, 0, 100, 100), items.Single(i => i.Node == item).Clip);
     }
 
+    /// <summary>A 100 x 100 quad at 0,0 (drawn at twice its size from 10,10) under one opaque band.</summary>
+    [Theory]
+    [InlineData(0, 50, 300, 300, true, 10, 10, 200, 40.01, 0.0, 0.0, 1.0, 0.2)] // the band covers its top: cut off
+    [InlineData(10, -100, 200, 140, true, 10, 39.99, 200, 170.01, 0.0, 0.15, 1.0, 1.0)] // its bottom, edge to edge
+    [InlineData(150, 0, 100, 300, true, 10, 10, 140.01, 200, 0.0, 0.0, 0.7, 1.0)] // its right side
+    [InlineData(0, 0, 300, 300, false, 0, 0, 0, 0, 0, 0, 0, 0)] // the whole quad: hidden
+    [InlineData(0, 60, 300, 40, true, 10, 10, 200, 200, 0.0, 0.0, 1.0, 1.0)] // a band across its middle: kept whole
+    [InlineData(20, 60, 300, 300, true, 10, 10, 200, 200, 0.0, 0.0, 1.0, 1.0)] // not across the whole width: kept
+    public void AQuadLosesTheEndThatALaterOpaqueBandSpans(
+        float bx, float by, float bw, float bh, bool kept, float x, float y, float w, float h, float u0, float v0, float u1, float v1)
+    {
+        var world = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(10, 10, 0);
+        var quad = new Solitaire.Runtime.UI.ImageQuad(new RectF(0, 0, 100, 100), 0f, 0f, 1f, 1f);
+
+        Assert.Equal(kept, DrawOrder.TrimHidden(ref quad, world, [new RectF(bx, by, bw, bh)], 1));
+        if (kept)
+        {
+            var l = quad.Local;
+            Assert.Equal([x, y, w, h, u0, v0, u1, v1], new[] { 10 + (2 * l.X), 10 + (2 * l.Y), 2 * l.Width, 2 * l.Height, quad.U0, quad.V0, quad.U1, quad.V1 }.Select(v => MathF.Round(v, 3)));
+        }
+    }
+
+    [Fact]
+    public void OnlyBandsDrawnLaterTrimAndTurnedQuadsStayWhole()
+    {
+        var band = new List<RectF> { new(0, 0, 300, 300) };
+        var quad = new Solitaire.Runtime.UI.ImageQuad(new RectF(0, 0, 100, 100), 0f, 0f, 1f, 1f);
+
+        Assert.True(DrawOrder.TrimHidden(ref quad, Matrix4x4.Identity, band, 0));
+        Assert.True(DrawOrder.TrimHidden(ref quad, Matrix4x4.CreateRotationZ(0.3f), band, 1));
+        Assert.True(DrawOrder.TrimHidden(ref quad, Matrix4x4.CreateScale(-1f, 1f, 1f), band, 1));
+        Assert.Equal(new RectF(0, 0, 100, 100), quad.Local);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.Equal(expected.X, actual.X, 3);

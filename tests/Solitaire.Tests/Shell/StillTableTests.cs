@@ -1,5 +1,8 @@
 using Solitaire.Engine;
 using Solitaire.Foundation;
+using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Hosting;
+using Solitaire.Runtime.UI;
 using Solitaire.Screens;
 using Solitaire.Tests.Support;
 
@@ -108,6 +111,34 @@ public sealed class CoveredLayerTests : IDisposable
     }
 
     [Fact]
+    public void WhatALaterBackPaintsOverIsCutOffButNotUnderItsRoundedCorners()
+    {
+        var column = ShareData.stacks[6];
+        var first = column.GetCard(0)!;
+        var next = column.GetCard(1)!;
+        var nextBounds = DrawOrder.Bounds(next.Node.Find("Back")!);
+
+        // The first back keeps only the strip above the next card, and what lies under the next one's top corners.
+        var back = DrawnQuads(first.Node.Find("Back")!).Single();
+        var cornerSide = CardLayout.BACK_CORNER * nextBounds.Height / ShareData.CARD_HEIGHT;
+        Assert.Equal(nextBounds.YMax - cornerSide, back.Rect.Y, 0.05f);
+        Assert.Equal(DrawOrder.Bounds(first.Node).YMax, back.Rect.YMax, 0.05f);
+        Assert.True(back.Quad.V0 > 0f);
+
+        // Its shadow's top corners lie under the backs' see-through corners and stay whole; its top edge keeps only
+        // what lies above its own back, and its bottom edge, under the next back, is not drawn.
+        var shadow = first.Node.Find("Shadow")!;
+        var whole = new List<ImageQuad>();
+        shadow.GetBehaviour<Image>()!.BuildQuads(whole);
+        var drawn = DrawnQuads(shadow);
+        Assert.Contains(whole[5], drawn.Select(d => d.Quad));
+        Assert.Contains(whole[7], drawn.Select(d => d.Quad));
+        var top = drawn.Single(d => d.Quad.Local.X == whole[6].Local.X && d.Quad.Local.YMax == whole[6].Local.YMax);
+        Assert.Equal(DrawOrder.Bounds(first.Node).YMax, top.Rect.Y, 0.05f);
+        Assert.DoesNotContain(drawn, d => d.Quad.Local.X == whole[1].Local.X && d.Quad.Local.Y == whole[1].Local.Y);
+    }
+
+    [Fact]
     public void ACardsShadowLeavesOutItsMiddleOnlyWhileTheFaceOrBackHidesIt()
     {
         var column = ShareData.stacks[6];
@@ -128,6 +159,31 @@ public sealed class CoveredLayerTests : IDisposable
         Assert.Equal(9, ShadowQuads(up));
         game.Host.RunFor(0.5);
         Assert.Equal(8, ShadowQuads(up));
+    }
+
+    /// <summary>The quads of a node's image as drawn (after what later covers hide is cut off), with their bounds on the canvas.</summary>
+    private List<(ImageQuad Quad, RectF Rect)> DrawnQuads(Solitaire.Runtime.Scene.Node node)
+    {
+        var items = DrawOrder.Collect(game.Host.App);
+        var opaque = new List<RectF>();
+        var after = new List<int>();
+        DrawOrder.DropCovered(items, [], opaque, after);
+        var i = items.FindIndex(d => d.Node == node);
+        var quads = new List<ImageQuad>();
+        node.GetBehaviour<Image>()!.BuildQuads(items[i].Rect, quads);
+        var drawn = new List<(ImageQuad, RectF)>();
+        foreach (var q in quads)
+        {
+            var trimmed = q;
+            if (DrawOrder.TrimHidden(ref trimmed, items[i].World, opaque, after[i]))
+            {
+                var w = items[i].World;
+                var l = trimmed.Local;
+                drawn.Add((trimmed, new RectF((l.X * w.M11) + w.M41, (l.Y * w.M22) + w.M42, l.Width * w.M11, l.Height * w.M22)));
+            }
+        }
+
+        return drawn;
     }
 
     private static int ShadowQuads(Card card)
