@@ -34,7 +34,6 @@ public sealed class UIMenu : UIView
     public static readonly Vector2 TIPS_PORTRAIT = new(0, -80);
     public static readonly Vector2 TIPS_LANDSCAPE = new(0, 34);
 
-
     public UIMenuLandscape? menuLandscape;
     public UIMenuPortrait? menuPortrait;
     public Node? portraitBtnRect;
@@ -225,7 +224,6 @@ public sealed class UIMenu : UIView
             ? I18NManager.Instance.ShortDate(date)
             : stored;
 
-    /// <summary>Raises the portrait row clear of the mediation SDK's banner.</summary>
     /// <summary>
     /// Raises the buttons clear of the ad banner, by its full height, in both orientations: the portrait row and
     /// bar, and the landscape column's buttons squeezed into the height above it.
