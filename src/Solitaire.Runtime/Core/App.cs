@@ -31,6 +31,7 @@ public sealed class App : IDisposable
     private bool disposed;
     private bool renderRequested = true;
     private long renderedStamp = -1;
+    private string? lastRenderFailure;
     private int targetFrameRate = 60;
 
     public App(AppOptions? options = null)
@@ -184,7 +185,10 @@ public sealed class App : IDisposable
         Scene.FlushDestroyed();
     }
 
-    /// <summary>Draws the frame when <see cref="NeedsRender"/> (or always, forced); true when it was drawn.</summary>
+    /// <summary>
+    /// Draws the frame when <see cref="NeedsRender"/> (or always, forced); true when it was drawn. A renderer that
+    /// throws leaves the frame not drawn, so the next one draws again.
+    /// </summary>
     public bool Render(bool force = false)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -200,8 +204,18 @@ public sealed class App : IDisposable
         }
         catch (Exception ex)
         {
-            RuntimeLog.Exception("[runtime] drawing failed:", ex);
+            // Not drawn: the next frame tries again. A failure that repeats every frame is logged once.
+            var failure = ex.GetType().FullName + ": " + ex.Message;
+            if (failure != lastRenderFailure)
+            {
+                lastRenderFailure = failure;
+                RuntimeLog.Exception("[runtime] drawing failed:", ex);
+            }
+
+            return false;
         }
+
+        lastRenderFailure = null;
 
         // Taken after drawing, so a change made while drawing cannot keep every later frame drawing.
         renderedStamp = Scene.ChangeStamp;
