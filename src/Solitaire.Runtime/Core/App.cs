@@ -15,7 +15,8 @@ namespace Solitaire.Runtime.Core;
 /// Each <see cref="RunFrame"/>: the clock advances; queued main-thread work runs; input events are routed;
 /// fixed steps run; behaviours get their first-frame and per-frame calls; sequences resume; tweens advance;
 /// end-of-frame waits resume; destroyed nodes leave the tree (<see cref="Update"/>); then the renderer draws, but only
-/// when the scene's change stamp moved, input arrived or a frame was asked for (<see cref="Render"/>).
+/// when the scene's change stamp moved, input other than a pointer move with no press on arrived, or a frame was asked
+/// for (<see cref="Render"/>).
 /// </para>
 /// </summary>
 public sealed class App : IDisposable
@@ -165,12 +166,10 @@ public sealed class App : IDisposable
         RunAfterPresent();
         Time.BeginFrame();
         MainThread.Drain();
-        if (Input.HasPending)
+        if (Input.Process())
         {
             renderRequested = true;
         }
-
-        Input.Process();
 
         var fixedSteps = Time.TakeFixedSteps();
         for (var i = 0; i < fixedSteps; i++)

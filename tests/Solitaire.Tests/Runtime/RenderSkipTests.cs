@@ -1,6 +1,7 @@
 using System.Numerics;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Hosting;
+using Solitaire.Runtime.Input;
 using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Text;
@@ -26,6 +27,8 @@ public sealed class RenderSkipTests : IDisposable
     private readonly Image off;
     private readonly SpriteAtlas atlas;
 
+    private static Vector2 HoverSpot => new(560, 1040);
+
     public RenderSkipTests()
     {
         res.TestAtlas();
@@ -33,7 +36,8 @@ public sealed class RenderSkipTests : IDisposable
         host.App.Renderer = frames;
 
         // A plain colour panel holding a label, a plain image, a sprite, a sliced frame, a hidden node and a
-        // disabled image: every kind of node the renderer draws, each in a state a change can show.
+        // disabled image (every kind of node the renderer draws, each in a state a change can show), and beside it
+        // an image that lights up under the pointer.
         panel = new Node("Panel");
         panel.SetSize(200, 100);
         image = panel.AddBehaviour<Image>(i => i.Color = new Rgba(1, 0, 0));
@@ -48,6 +52,11 @@ public sealed class RenderSkipTests : IDisposable
         hidden.Node.SetActive(false);
         off = Sprite("Off", atlas.GetSprite("Back"));
         off.Enabled = false;
+        var hover = new Node("Hover");
+        hover.SetSize(40, 40);
+        hover.Position = new Vector3(HoverSpot, 0);
+        hover.AddBehaviour<Image>();
+        hover.AddBehaviour<HoverTint>();
         host.StepFrames(2);
     }
 
@@ -127,7 +136,14 @@ public sealed class RenderSkipTests : IDisposable
         { "canvas orientation", true },
         { "canvas reference size", true },
         { "canvas width or height match", true },
-        { "pointer input", true },
+        { "pointer moved", false },
+        { "pointer moved while pressed", true },
+        { "pointer moved onto what lights up under it", true },
+        { "pointer moved off what lights up under it", true },
+        { "pointer pressed", true },
+        { "pointer released", true },
+        { "wheel turned", true },
+        { "key pressed", true },
         { "focus", true },
         { "pause", true },
         { "asked for", true },
@@ -137,6 +153,8 @@ public sealed class RenderSkipTests : IDisposable
     [MemberData(nameof(Changes))]
     public void AChangeToWhatIsDrawnDrawsTheNextFrameAndNothingElseDoes(string change, bool drawn)
     {
+        Prepare(change);
+        host.StepFrames(3);
         var drawnFrames = frames.During(() =>
         {
             Apply(change);
@@ -260,11 +278,27 @@ public sealed class RenderSkipTests : IDisposable
             case "new node": _ = new Node("Late", panel); break;
             case "destroyed node": label.Node.Destroy(); break;
             case "canvas size": app.Display.SetSize(1280, 720); break;
-            case "pointer input": app.Input.InjectMove(new Vector2(5, 5)); break;
+            case "pointer moved" or "pointer moved off what lights up under it": app.Input.InjectMove(new Vector2(5, 5)); break;
+            case "pointer moved while pressed": app.Input.InjectMove(new Vector2(50, 5)); break;
+            case "pointer moved onto what lights up under it": app.Input.InjectMove(HoverSpot); break;
+            case "pointer pressed": app.Input.InjectPress(new Vector2(5, 5)); break;
+            case "pointer released": app.Input.InjectRelease(new Vector2(5, 5)); break;
+            case "wheel turned": app.Input.InjectWheel(new Vector2(5, 5), new Vector2(0, 1)); break;
+            case "key pressed": app.Input.InjectKeyDown(Key.A); break;
             case "focus": app.NotifyFocus(false); break;
             case "pause": app.NotifyPause(true); break;
             case "asked for": app.RequestRender(); break;
             default: Assert.Fail("no such change: " + change); break;
+        }
+    }
+
+    /// <summary>What the table's row needs before the still scene it changes.</summary>
+    private void Prepare(string change)
+    {
+        switch (change)
+        {
+            case "pointer moved while pressed" or "pointer released": host.App.Input.InjectPress(new Vector2(5, 5)); break;
+            case "pointer moved off what lights up under it": host.App.Input.InjectMove(HoverSpot); break;
         }
     }
 
@@ -288,6 +322,13 @@ public sealed class RenderSkipTests : IDisposable
 
             Drawn++;
         }
+    }
+
+    /// <summary>Lights its image up while the pointer is over its node, as a hover state would.</summary>
+    private sealed class HoverTint : Behaviour
+    {
+        protected internal override void OnFrame() =>
+            GetBehaviour<Image>()!.Color = Node.ContainsScreenPoint(App.Input.PointerPosition) ? Rgba.White : new Rgba(0, 0, 1);
     }
 
     private Image Sprite(string name, Sprite? sprite)
