@@ -191,10 +191,17 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Once the frame is shown: the mipmaps of its new textures, and the heap trimmed after textures were let go.</summary>
+    /// <summary>
+    /// Once the frame is shown: the mipmaps of its new textures (the next frame draws with them), and the heap trimmed
+    /// after textures were let go.
+    /// </summary>
     private void AfterFrame()
     {
-        mipmaps.Run();
+        if (mipmaps.Run())
+        {
+            App.RequestRender();
+        }
+
         if (textureBackend.TakeReleased())
         {
             NativeHeap.Trim();
