@@ -200,7 +200,7 @@ public sealed partial class GameLogic
         CheckForAutoCompleteButton();
     }
 
-    /// <summary>Empties the table and stacks every card face down in the stock, in <see cref="randoms"/> order.</summary>
+    /// <summary>Empties the table and stacks every card face down and at rest in the stock, in <see cref="randoms"/> order.</summary>
     public void Reset()
     {
         isWin = false;
@@ -218,6 +218,7 @@ public sealed partial class GameLogic
             var card = ShareData.cards[data.id];
             stock.AddCard(card);
             card.Flip(false, false);
+            card.ComeToRest();
             stock.UpdateSpacing();
         }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Shell;
@@ -16,6 +17,58 @@ public class StockAndUndoTests
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// A column top turned up with its clip in one deal, put back into the stock with the turn-down clip in the next
+    /// deal on the same cards, is drawn with its whole face; and a new deal puts every face at rest, however it was left.
+    /// </summary>
+    [Theory]
+    [InlineData("recycle")]
+    [InlineData("undo")]
+    [InlineData("next deal")]
+    public void ACardTurnedUpInOneDealIsDrawnWithItsWholeFaceInTheNext(string path)
+    {
+        using var table = new TableFixture(draw: 1);
+        var order = Enumerable.Range(0, 52).ToList();
+        table.Deal(order);
+        var card = S(0).GetTopCard()!;
+        var onStockTop = order.Where(id => id != card.Id).ToList();
+        onStockTop.Insert(23, card.Id);
+        table.Deal(onStockTop);
+        Assert.Same(card, S(14).GetTopCard());
+        switch (path)
+        {
+            case "recycle":
+                for (var i = 0; i < 25; i++)
+                {
+                    Touch(table);
+                    table.Settle();
+                }
+
+                break;
+            default:
+                Touch(table);
+                table.Settle();
+                Assert.True(ShareData.recordList!.Undo());
+                table.Settle();
+                if (path == "next deal")
+                {
+                    var face = card.cardImageList[card.Style];
+                    face.LocalScale = new Vector3(0.3f, 1, 1);
+                    face.Parent!.LocalPosition = new Vector3(5, 0, 0);
+                    table.Deal(onStockTop);
+                    Assert.Equal((Vector3.One, 0f), (face.LocalScale, face.Parent.LocalPosition.X));
+                }
+
+                break;
+        }
+
+        Assert.Same(card, S(14).GetTopCard());
+        Touch(table);
+        table.Settle();
+        Assert.Same(card, S(11).GetTopCard());
+        Assert.All(card.cardImageList, face => Assert.Equal(Vector3.One, face.LocalScale));
     }
 
     [Fact]
