@@ -130,7 +130,7 @@ internal sealed class DesktopHost : IDisposable
     internal RaylibRenderer Renderer => renderer;
 
     /// <summary>The window's size in screen pixels now.</summary>
-    public (int Width, int Height) WindowSize() => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public static (int Width, int Height) WindowSize() => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>
     /// Runs until the window closes or the game quits; with a screenshot path, only <paramref name="frames"/> frames.

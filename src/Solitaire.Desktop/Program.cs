@@ -59,7 +59,7 @@ public static class Program
         MenuShortcuts.Attach(host.App);
         if (options.BenchScript != null)
         {
-            BenchScript.Attach(host.App, options.BenchScript, host.WindowSize);
+            BenchScript.Attach(host.App, options.BenchScript, DesktopHost.WindowSize);
         }
 
         return host.Run(options.ScreenshotPath, options.Frames);

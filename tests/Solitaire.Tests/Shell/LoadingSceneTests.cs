@@ -116,7 +116,7 @@ public sealed class LoadingSceneTests
     {
         using var game = new GameFixture().Started();
         Assert.False(game.Manager.uiLoadingScene!.IsShow());
-        Assert.Equal(GameState.Playing, game.Logic.state);
+        Assert.Equal(GameState.Playing, GameFixture.Logic.state);
         Assert.Equal(52, ShareData.stacks.Sum(s => s.cardList.Count));
     }
 
