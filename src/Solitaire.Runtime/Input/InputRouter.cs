@@ -317,7 +317,7 @@ public sealed class InputRouter
         }
     }
 
-    private void Raise(Action<Key>? handlers, Key key)
+    private static void Raise(Action<Key>? handlers, Key key)
     {
         try
         {
