@@ -130,7 +130,9 @@ public sealed partial class GameLogic
     }
 
     /// <summary>Shuffles in place, preferring at each position a card that differs in rank and suit from the next one.</summary>
-    public static void Randomize(ref Card.Data[] array) => Randomize(ref array, Random.Shared);
+#pragma warning disable RS0030 // The shuffle's default: a fresh clock-seeded generator; the game passes its factory's.
+    public static void Randomize(ref Card.Data[] array) => Randomize(ref array, new Random());
+#pragma warning restore RS0030
 
     /// <summary>The shuffle with <paramref name="random"/> as its source of chance.</summary>
     public static void Randomize(ref Card.Data[] array, Random random)

@@ -109,15 +109,15 @@ public class TableCheckTests
     {
         using var log = new LogRecorder();
         using var table = new TableFixture();
-        table.Arrange(new() { [0] = "#3C 5H", [1] = "4S" });
+        TableFixture.Arrange(new() { [0] = "#3C 5H", [1] = "4S" });
 
         // A record that names a face-down card among its flips would turn it up and then break the flip loop.
         ShareData.recordList!.records.Add(new RecordList.Record(Record("4S", "0", "3C")));
 
         Assert.False(ShareData.recordList.Undo());
         table.Settle();
-        Assert.Equal("#3C 5H", table.Describe(0));
-        Assert.Equal("4S", table.Describe(1));
+        Assert.Equal("#3C 5H", TableFixture.Describe(0));
+        Assert.Equal("4S", TableFixture.Describe(1));
         Assert.Empty(ShareData.recordList.records);
         Assert.True(log.Has(LogSeverity.Error, "undo refused"));
     }
@@ -127,7 +127,7 @@ public class TableCheckTests
     {
         using var log = new LogRecorder();
         using var table = new TableFixture();
-        table.Arrange(new() { [1] = "4S" });
+        TableFixture.Arrange(new() { [1] = "4S" });
         GameSaveHelper.SaveGame();
         var records = Enumerable.Repeat("{\"cards\":[],\"origins\":[],\"orders\":[],\"flips\":[]}", TableCheck.MAX_RECORDS)
             .Prepend("{\"cards\":[" + CardId("4S") + "],\"origins\":[0],\"orders\":[0],\"flips\":[]}");

@@ -223,7 +223,7 @@ public sealed class StatisticsTests : IDisposable
         Assert.Equal(row.Size.X, view.headerTrans!.Size.X);
 
         SettingManager.Instance.SetScreenOrientation(1);
-        game.Post(MsgType.UI_Setting_Orientation_Changed, 1);
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, 1);
         game.Host.RunFor(0.2);
 
         Assert.True(view.isLandscape);
@@ -261,7 +261,7 @@ public sealed class StatisticsTests : IDisposable
     public void TheWheelBringsTheWeeklyBestsIntoViewAndTheNextOpeningStartsAtTheTop()
     {
         SettingManager.Instance.SetScreenOrientation(1);
-        game.Post(MsgType.UI_Setting_Orientation_Changed, 1);
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, 1);
         game.Host.RunFor(0.2);
         var view = Open();
         var viewport = view.scrollView!.Node.ScreenRect;
