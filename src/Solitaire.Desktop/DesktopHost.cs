@@ -253,6 +253,21 @@ internal sealed class DesktopHost : IDisposable
         return image;
     }
 
+    /// <summary>
+    /// The last canvas as the player sees it: presented into the window at the window's size, read back with y down.
+    /// </summary>
+    internal Raylib_cs.Image ReadWindow()
+    {
+        CheckThread();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(barColor);
+        renderer.Present(CurrentFit());
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        return image;
+    }
+
     public void Dispose()
     {
         if (!windowOpen)
