@@ -197,7 +197,7 @@ internal sealed class DesktopHost : IDisposable
             }
 
             App.RunAfterPresent();
-            AfterFrame();
+            AfterFrame(drawn);
             pacer.Wait(App.TargetFrameRate);
         }
 
@@ -218,10 +218,10 @@ internal sealed class DesktopHost : IDisposable
         }
 
         App.Update();
-        App.Render();
+        var drawn = App.Render();
         Present(CurrentFit(), null);
         App.RunAfterPresent();
-        AfterFrame();
+        AfterFrame(drawn);
         if (!stepped)
         {
             pacer.Wait(App.TargetFrameRate);
@@ -229,12 +229,12 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Once the frame is shown: the mipmaps of its new textures (the next frame draws with them), and the heap trimmed
-    /// after textures were let go.
+    /// Once the frame is shown: after a frame that drew nothing, the mipmaps of one new texture (the next frame draws
+    /// with them), so animated frames are never held up by them; and the heap trimmed after textures were let go.
     /// </summary>
-    private void AfterFrame()
+    private void AfterFrame(bool drawn)
     {
-        if (mipmaps.Run())
+        if (!drawn && mipmaps.RunOne())
         {
             App.RequestRender();
         }
