@@ -23,8 +23,11 @@ internal sealed class DesktopHost : IDisposable
     public const int CANVAS_SHORT_SIDE = 720;
     public const int CANVAS_LONG_SIDE = 1280;
 
-    /// <summary>The kept canvas is shown again at least this often, for uncovered windows that the system does not report.</summary>
-    public const double PRESENT_INTERVAL = 0.5;
+    /// <summary>
+    /// The kept canvas is shown again at least this often while nothing changes (a keep-alive): it is shown again at
+    /// once when the window is exposed (seen on X11 through <see cref="ExposeWatch"/>), resized, focused or restored.
+    /// </summary>
+    public const double KEEP_ALIVE_SECONDS = 3.0;
 
     /// <summary>How long a minimised window sleeps between looks for its return.</summary>
     public const double MINIMISED_POLL = 0.05;
@@ -32,7 +35,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>
     /// For this long after a restore every frame is shown: the window is reported restored before a window manager
     /// has mapped it again, and a picture shown before that is lost, which would leave the window black until the next
-    /// <see cref="PRESENT_INTERVAL"/>.
+    /// <see cref="KeepAliveSeconds"/>.
     /// </summary>
     public const double RESTORED_PRESENTS = 1.0;
 
@@ -57,6 +60,8 @@ internal sealed class DesktopHost : IDisposable
     private IClock? appClock;
     private double lastPresent = double.NegativeInfinity;
     private double presentEveryFrameUntil = double.NegativeInfinity;
+    private bool presentAgain;
+    private ExposeWatch? exposeWatch;
 
     /// <param name="landscape">The canvas's shape; null takes the monitor's (landscape when it is wider than tall).</param>
     /// <param name="clock">When given, the app reads this clock and each <see cref="StepFrame"/> moves it on by one
@@ -98,6 +103,9 @@ internal sealed class DesktopHost : IDisposable
     }
 
     public App App { get; private set; }
+
+    /// <summary>Seconds between two showings of an unchanged canvas; see <see cref="KEEP_ALIVE_SECONDS"/>.</summary>
+    public double KeepAliveSeconds { get; set; } = KEEP_ALIVE_SECONDS;
 
     /// <summary>
     /// Opens the window once the display check let it, keeping the check's own X connection until the window has
@@ -143,8 +151,8 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>
     /// Runs until the window closes or the game quits; with a screenshot path, only <paramref name="frames"/> frames.
     /// Every frame time runs the app's update; the canvas is drawn only when the picture changed and shown in the
-    /// window then, at least every <see cref="PRESENT_INTERVAL"/>, and every frame for <see cref="RESTORED_PRESENTS"/>
-    /// after a restore. A minimised window draws nothing and sleeps.
+    /// window then, when the window was exposed, resized or focused, at least every <see cref="KeepAliveSeconds"/>,
+    /// and every frame for <see cref="RESTORED_PRESENTS"/> after a restore. A minimised window draws nothing and sleeps.
     /// </summary>
     public int Run(string? screenshotPath = null, int frames = DesktopOptions.DEFAULT_SCREENSHOT_FRAMES)
     {
@@ -181,8 +189,10 @@ internal sealed class DesktopHost : IDisposable
             frame++;
             var shot = screenshotPath != null && frame >= frames;
             var drawn = App.Render();
-            if (drawn || shot || pacer.Now - lastPresent >= PRESENT_INTERVAL || pacer.Now < presentEveryFrameUntil)
+            var exposed = exposeWatch?.TakeExposed() == true;
+            if (drawn || shot || exposed || presentAgain || pacer.Now - lastPresent >= KeepAliveSeconds || pacer.Now < presentEveryFrameUntil)
             {
+                presentAgain = false;
                 var written = Present(fit, shot ? screenshotPath : null);
                 exitCode = written ? 0 : 1;
             }
@@ -198,6 +208,13 @@ internal sealed class DesktopHost : IDisposable
 
             App.RunAfterPresent();
             AfterFrame(drawn);
+
+            // Watched from the first frame on: it is on screen then, and its first picture is not held up.
+            if (frame == 1 && exposeWatch == null)
+            {
+                exposeWatch = ExposeWatch.TryOpen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+
             pacer.Wait(App.TargetFrameRate);
         }
 
@@ -277,6 +294,7 @@ internal sealed class DesktopHost : IDisposable
 
         CheckThread();
         windowOpen = false;
+        exposeWatch?.Dispose();
         ReleaseTextures();
         FontMetrics.Current = null;
         if (audio != null)
@@ -420,6 +438,7 @@ internal sealed class DesktopHost : IDisposable
             focused = nowFocused;
             RuntimeLog.Debug("[desktop] window " + (focused ? "focused" : "lost focus"));
             App.NotifyFocus(focused);
+            presentAgain = true;
         }
     }
 

@@ -55,6 +55,11 @@ public static class Program
             return DisplayCheck.NO_WINDOW_EXIT_CODE;
         }
 
+        if (options.KeepAliveSeconds is double keepAlive)
+        {
+            host.KeepAliveSeconds = keepAlive;
+        }
+
         GameScene.Build(host.App);
         MenuShortcuts.Attach(host.App);
         if (options.BenchScript != null)
