@@ -66,11 +66,20 @@ internal sealed class DesktopHost : IDisposable
     /// <param name="landscape">The canvas's shape; null takes the monitor's (landscape when it is wider than tall).</param>
     /// <param name="clock">When given, the app reads this clock and each <see cref="StepFrame"/> moves it on by one
     /// frame instead of waiting for real time; null runs on the system clock.</param>
-    public DesktopHost(bool? landscape, bool hidden = false, bool withSound = true, ManualClock? clock = null)
+    /// <param name="beforeWindow">Run before the window opens, with the shared loader already on this host's
+    /// textures: it may start decoding pictures ahead (files only, no graphics call).</param>
+    public DesktopHost(bool? landscape, bool hidden = false, bool withSound = true, ManualClock? clock = null, Action? beforeWindow = null)
     {
         stepClock = clock;
         textureBackend = new RaylibTextureBackend(mipmaps);
         windowThread = Environment.CurrentManagedThreadId;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (beforeWindow != null)
+        {
+            ResourceLoader.Shared.TextureBackend = textureBackend;
+            beforeWindow();
+        }
+
         OpenWindow();
 
         var monitor = CurrentMonitor();

@@ -75,7 +75,8 @@ public static class Program
     {
         try
         {
-            return new DesktopHost(landscape, withSound: withSound);
+            // The loading screen's pictures are decoded while the window opens.
+            return new DesktopHost(landscape, withSound: withSound, beforeWindow: LoadingLayout.DecodePicturesAhead);
         }
         catch (NoWindowException ex)
         {
