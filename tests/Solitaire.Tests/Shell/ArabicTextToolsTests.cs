@@ -106,7 +106,7 @@ public sealed class ArabicTextToolsTests : IDisposable
     [InlineData("Arabic", "لا يمكن الحفظ في {0} الآن", "/home/player/.local/share/Solitaire")]
     [InlineData("Hebrew", "הניקוד {0} נקודות", "-250")]
     [InlineData("Arabic", "النقاط {0} اليوم", "-250")]
-    [InlineData("Hebrew", "אתגר {0} היום", "2026-12-29")]
+    [InlineData("Hebrew", "אתגר {0} היום", "29.12.2026 10:30")]
     [InlineData("Arabic", "تحدي {0} اليوم", "2026-12-29")]
     public void ARunInsideRightToLeftTextKeepsItsOrder(string language, string sentence, string run)
     {
