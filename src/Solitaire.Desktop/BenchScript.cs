@@ -120,7 +120,7 @@ internal sealed class BenchScript : Behaviour
         input.InjectRelease(press);
     }
 
-    private IEnumerator OpenScreens()
+    private static IEnumerator OpenScreens()
     {
         var stack = UIManager.Instance;
         if (stack == null)

@@ -58,15 +58,7 @@ internal sealed class DesktopHost : IDisposable
         stepClock = clock;
         textureBackend = new RaylibTextureBackend(mipmaps);
         windowThread = Environment.CurrentManagedThreadId;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-
-        // Opened hidden and shown once sized and placed on its monitor, so it never flashes at a size that does not fit.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(PORTRAIT_WINDOW_WIDTH, PORTRAIT_WINDOW_HEIGHT, "Solitaire");
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("the window could not be opened");
-        }
+        OpenWindow();
 
         var monitor = CurrentMonitor();
         appClock = stepClock;
@@ -99,10 +91,46 @@ internal sealed class DesktopHost : IDisposable
 
     public App App { get; private set; }
 
+    /// <summary>
+    /// Opens the window once the display check let it, keeping the check's own X connection until the window has
+    /// one. Should the window library still fail, the program ends with the display-failure code and message: it
+    /// would go on into a GL context it never made.
+    /// </summary>
+    /// <exception cref="NoWindowException">The display check refused the window.</exception>
+    private static void OpenWindow()
+    {
+        using var hold = DisplayCheck.Hold(out var why) ?? throw new NoWindowException(why);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // Opened hidden and shown once sized and placed on its monitor, so it never flashes at a size that does not fit.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
+        using (NativeLogs.WatchOpen(WindowFailed))
+        {
+            Raylib.InitWindow(PORTRAIT_WINDOW_WIDTH, PORTRAIT_WINDOW_HEIGHT, "Solitaire");
+        }
+
+        if (!Raylib.IsWindowReady())
+        {
+            WindowFailed([]);
+        }
+    }
+
+    /// <summary>Ends the process: the window library's lines of the failed open, then the display-failure message.</summary>
+    private static void WindowFailed(IReadOnlyList<string> lines)
+    {
+        foreach (var line in lines)
+        {
+            Console.Error.WriteLine(line);
+        }
+
+        DisplayCheck.Report("the window library could not open it (" + DisplayCheck.Naming() + ")");
+        Environment.Exit(DisplayCheck.NO_WINDOW_EXIT_CODE);
+    }
+
     internal RaylibRenderer Renderer => renderer;
 
     /// <summary>The window's size in screen pixels now.</summary>
-    public (int Width, int Height) WindowSize() => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public static (int Width, int Height) WindowSize() => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>
     /// Runs until the window closes or the game quits; with a screenshot path, only <paramref name="frames"/> frames.
@@ -191,10 +219,17 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Once the frame is shown: the mipmaps of its new textures, and the heap trimmed after textures were let go.</summary>
+    /// <summary>
+    /// Once the frame is shown: the mipmaps of its new textures (the next frame draws with them), and the heap trimmed
+    /// after textures were let go.
+    /// </summary>
     private void AfterFrame()
     {
-        mipmaps.Run();
+        if (mipmaps.Run())
+        {
+            App.RequestRender();
+        }
+
         if (textureBackend.TakeReleased())
         {
             NativeHeap.Trim();
@@ -401,3 +436,6 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 }
+
+/// <summary>The display refuses a window; the message says why.</summary>
+internal sealed class NoWindowException(string message) : Exception(message);

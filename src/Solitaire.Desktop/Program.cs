@@ -26,19 +26,12 @@ public static class Program
 
         DataFolder.ApplyCommandLine(args);
 
+        // Every line goes to the log file in the data folder; the console gets warnings and errors (all with --verbose).
+        using var log = LogFile.Install(DataFolder.Path, options.Verbose ? LogSeverity.Debug : LogSeverity.Warning);
+
         // Compiles what the last run compiled on another core while this one starts.
         StartupProfile.Start(DataFolder.Path);
         QLSdkManager.SampleAdsRequested = options.SampleAds;
-
-        // Every line goes to the log file in the data folder; the console gets warnings and errors (all with --verbose).
-        using var log = LogFile.Install(DataFolder.Path, options.Verbose ? LogSeverity.Debug : LogSeverity.Warning);
-        NativeLogs.Install();
-        if (!DisplayCheck.CanOpenWindow(out var why))
-        {
-            Console.Error.WriteLine("Solitaire cannot open its window: " + why + ".");
-            Console.Error.WriteLine("On a machine without a screen, run it under a virtual display: xvfb-run -a dotnet run --project src/Solitaire.Desktop");
-            return 3;
-        }
 
         // The window opens in the stored orientation; --landscape and --portrait choose it and store the choice.
         if (options.Landscape is bool forced)
@@ -56,14 +49,33 @@ public static class Program
         };
 
         // A screenshot run needs no sound device (and skips the sound system's complaints where there is none).
-        using var host = new DesktopHost(landscape, withSound: options.ScreenshotPath == null);
+        using var host = OpenWindow(landscape, withSound: options.ScreenshotPath == null);
+        if (host == null)
+        {
+            return DisplayCheck.NO_WINDOW_EXIT_CODE;
+        }
+
         GameScene.Build(host.App);
         MenuShortcuts.Attach(host.App);
         if (options.BenchScript != null)
         {
-            BenchScript.Attach(host.App, options.BenchScript, host.WindowSize);
+            BenchScript.Attach(host.App, options.BenchScript, DesktopHost.WindowSize);
         }
 
         return host.Run(options.ScreenshotPath, options.Frames);
+    }
+
+    /// <summary>The window, or null (with the reason on the console) when the display refuses one.</summary>
+    private static DesktopHost? OpenWindow(bool? landscape, bool withSound)
+    {
+        try
+        {
+            return new DesktopHost(landscape, withSound: withSound);
+        }
+        catch (NoWindowException ex)
+        {
+            DisplayCheck.Report(ex.Message);
+            return null;
+        }
     }
 }

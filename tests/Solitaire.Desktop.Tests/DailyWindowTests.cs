@@ -8,7 +8,7 @@ namespace Solitaire.Desktop.Tests;
 /// <summary>
 /// The daily calendar of a month with ten solved days (the first medal earned) and today unsolved, drawn over a
 /// table-green backdrop and written beside the test binaries for looking at: daily.png (portrait), daily-tip.png
-/// (the first medal's tip open), daily-crown.png and daily-medal.png (the rewards of a daily win), daily-month-change.png (reopened after a month began), daily-german.png, daily-russian.png,
+/// (the first medal's tip open), daily-crown.png and daily-medal.png (the rewards of a daily win), daily-crown-settled.png (the won day selected once its crown is in place), daily-month-change.png (reopened after a month began), daily-german.png, daily-russian.png,
 /// daily-japanese.png, daily-arabic.png (daily-arabic-tip.png with the month's tip open), daily-landscape.png and daily-landscape-german.png. The test checks a few pixels.
 /// Run by hand: xvfb-run -a dotnet test tests/Solitaire.Desktop.Tests --filter DailyWindow
 /// </summary>
@@ -56,6 +56,12 @@ public sealed class DailyWindowTests
             }
 
             Capture(host, calendar, "daily-crown.png");
+            for (var i = 0; i < 270; i++)
+            {
+                host.StepFrame();
+            }
+
+            CheckWonDay(host, calendar, "daily-crown-settled.png");
             calendar.Hide();
             DialogStage.Settle(host, calendar);
 
@@ -129,6 +135,42 @@ public sealed class DailyWindowTests
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>After a win on the 19th with the 13th to 18th unsolved: the 19th carries the selection ring and the panel its Replay.</summary>
+    private static void CheckWonDay(DesktopHost host, UIDaily dialog, string file)
+    {
+        var image = DialogStage.Capture(host, dialog, file);
+        try
+        {
+            Assert.True(dialog.selectedDate!.Equal(today.Date), file + ": the won day selected expected, got " + dialog.selectedDate);
+            Assert.True(Ringed(image, dialog.dayItemList.Single(c => c.Equal(today.Date))), file + ": a ring round the won day expected");
+            Assert.False(Ringed(image, dialog.dayItemList.Single(c => c.Equal(today.Date.AddDays(-1)))), file + ": no ring round the day before expected");
+            var replay = dialog.replayButton!.Node;
+            Assert.True(replay.ActiveInHierarchy, file + ": Replay expected in the panel");
+            var face = Raylib.GetImageColor(image, (int)(replay.ScreenRect.X + 14), (int)replay.ScreenRect.Center.Y);
+            Assert.True(face.R > 180 && face.B < 90, file + ": an orange Replay button expected, got " + face);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Whether a green pixel lies on the cell's left edge, half-way down, where the selection ring runs.</summary>
+    private static bool Ringed(Raylib_cs.Image image, UIDailyDayItem cell)
+    {
+        var rect = cell.Node.ScreenRect;
+        for (var x = (int)rect.X; x < (int)rect.X + 8; x++)
+        {
+            var c = Raylib.GetImageColor(image, x, (int)rect.Center.Y);
+            if (c.G > c.R + 40 && c.G > c.B + 20)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void Capture(DesktopHost host, UIDaily dialog, string file) => Raylib.UnloadImage(DialogStage.Capture(host, dialog, file));

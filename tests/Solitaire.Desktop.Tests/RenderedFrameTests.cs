@@ -202,6 +202,94 @@ public sealed class RenderedFrameTests
         Assert.True(Raylib.GetScreenWidth() < Raylib.GetScreenHeight());
     }
 
+    [SkippableFact]
+    public void AFrameWhoseDrawingThrowsLeavesNoClipBehindAndTheNextFrameDrawsWhole()
+    {
+        var host = Host();
+        var app = host.App;
+        var queen = ResourceLoader.Shared.GetAtlasSprite("SpriteAtlas/Cards", "Card-Hearts-Q-s1");
+        Skip.If(queen == null, "the card atlas is not shipped");
+        var background = Box(app, "Background", null, 0, 0, 720, 1280, new Rgba(0, 0.5f, 0));
+        background.Node.Stretch();
+        var clipper = Box(app, "Clipper", null, 200, 900, 100, 100, new Rgba(1, 1, 0));
+        clipper.Node.ClipChildren = true;
+
+        // Game code runs inside the drawing of a clipped image, after another clipped one set the clip: a sliced
+        // image asks whether its middle is hidden.
+        Box(app, "Inner", clipper.Node, 10, 10, 10, 10, new Rgba(1, 0, 0));
+        var throwing = false;
+        var sliced = Box(app, "Sliced", clipper.Node, 50, 50, 80, 80, Rgba.White);
+        sliced.Sprite = new Sprite("Framed", queen.Texture, queen.Rect, border: new SpriteBorder(10, 10, 10, 10));
+        sliced.Type = ImageType.Sliced;
+        sliced.CentreHidden = () => throwing ? throw new InvalidOperationException("probe") : false;
+        host.StepFrame();
+
+        throwing = true;
+        sliced.Alpha = 0.9f;
+        host.StepFrame();
+        throwing = false;
+        background.Color = new Rgba(0, 0, 1);
+        host.StepFrame();
+
+        var image = host.ReadCanvas();
+        try
+        {
+            // Outside the clip: the background of the last frame, not what a stale clip left of the one before.
+            AssertPixel(image, 40, 40, 0, 0, 255);
+            AssertPixel(image, 600, 1200, 0, 0, 255);
+            AssertPixel(image, 154, 900, 255, 255, 0);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [SkippableFact]
+    public void APictureDrawnBeforeItsMipmapsIsDrawnAgainOnceTheyAreMade()
+    {
+        var host = Host();
+        var back = ResourceLoader.Shared.GetAtlasSprite("SpriteAtlas/Cards", "Card-Hearts-Q-s1");
+        Skip.If(back == null, "the card atlas is not shipped");
+
+        // A fresh upload of a minified picture, drawn well under half its size: its first frame samples level 0.
+        back.Texture.Release();
+        back.Texture.Minified = true;
+        Box(host.App, "Card", null, 360, 640, 70, 90, Rgba.White).Sprite = back;
+        host.StepFrame();
+
+        var drawn = host.App.RenderCount;
+        host.StepFrame();
+        Assert.Equal(drawn + 1, host.App.RenderCount);
+        var next = host.ReadCanvas();
+        host.App.Render(force: true);
+        var fresh = host.ReadCanvas();
+        try
+        {
+            Assert.Equal(0, Differing(next, fresh));
+        }
+        finally
+        {
+            Raylib.UnloadImage(next);
+            Raylib.UnloadImage(fresh);
+        }
+    }
+
+    private static int Differing(Raylib_cs.Image a, Raylib_cs.Image b)
+    {
+        var count = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                var (p, q) = (Raylib.GetImageColor(a, x, y), Raylib.GetImageColor(b, x, y));
+                count += p.R != q.R || p.G != q.G || p.B != q.B ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
     private static Image Box(App app, string name, Node? parent, float x, float y, float w, float h, Rgba color)
     {
         var node = new Node(app, name, parent);

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Solitaire.Foundation;
+using Solitaire.Runtime.Core;
 using Solitaire.Screens;
 using Solitaire.Shell;
 
@@ -43,7 +44,7 @@ public sealed class StatisticsWindowTests
             Check(host, statistics, "dialog-statistics.png");
             Assert.Equal("37.5%", statistics.winRateText_1!.Text.Replace(',', '.'));
             statistics.scrollView!.VerticalPosition = 0;
-            Check(host, statistics, "dialog-statistics-week.png", "WeekTimeRow");
+            Check(host, statistics, "dialog-statistics-week.png", "WeekTimeRow", weekDashes: true);
             statistics.Hide();
             DialogStage.Settle(host, statistics);
 
@@ -64,11 +65,22 @@ public sealed class StatisticsWindowTests
         }
     }
 
-    private static void Check(DesktopHost host, UIStatistics dialog, string file, string row = "GamesPlayedRow")
+    private static void Check(DesktopHost host, UIStatistics dialog, string file, string row = "GamesPlayedRow", bool weekDashes = false)
     {
         var image = DialogStage.Capture(host, dialog, file);
         try
         {
+            if (weekDashes)
+            {
+                // Draw three was not won this week: a dash, one long stroke, where draw one shows its figures.
+                foreach (var (won, dash) in new[] { (dialog.weekStepText_1!, dialog.weekStepText_3!), (dialog.weekTimeText_1!, dialog.weekTimeText_3!) })
+                {
+                    Assert.Equal("\u2014", dash.Text);
+                    Assert.True(LongestInkRun(image, dash.Node.ScreenRect) >= 20, file + ": a dash expected in " + dash.Node.Parent!.Name);
+                    Assert.True(LongestInkRun(image, won.Node.ScreenRect) < 20, file + ": figures, not a dash, expected in " + won.Node.Parent!.Name);
+                }
+            }
+
             var header = dialog.headerTrans!.ScreenRect;
             var green = Raylib.GetImageColor(image, (int)header.Center.X, (int)header.Center.Y);
             Assert.True(green.G > green.R + 40, file + ": green heading expected at " + header + ", got " + green);
@@ -83,5 +95,23 @@ public sealed class StatisticsWindowTests
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>The longest run of dark text pixels along any pixel row of the rectangle.</summary>
+    private static int LongestInkRun(Image image, RectF rect)
+    {
+        var longest = 0;
+        for (var y = (int)rect.Y; y < (int)rect.YMax; y++)
+        {
+            var run = 0;
+            for (var x = (int)rect.X; x < (int)rect.XMax; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                run = c.R + c.G + c.B < 300 ? run + 1 : 0;
+                longest = Math.Max(longest, run);
+            }
+        }
+
+        return longest;
     }
 }

@@ -1,4 +1,3 @@
-using Solitaire.Desktop.Platform;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Timing;
 
@@ -18,13 +17,13 @@ public sealed class WindowFixture : IDisposable
 
     public WindowFixture()
     {
-        if (DisplayCheck.CanOpenWindow(out var why))
+        try
         {
             host = new DesktopHost(landscape: false, hidden: true, withSound: false, clock: new ManualClock());
         }
-        else
+        catch (NoWindowException ex)
         {
-            SkipReason = why;
+            SkipReason = ex.Message;
         }
     }
 

@@ -7,17 +7,26 @@ namespace Solitaire.Desktop.Platform;
 /// <summary>
 /// On Linux, finds out whether a display server can be reached before a window is opened: opening one without a
 /// display, or on an X server that refuses the connection, crashes inside the native window library instead of
-/// failing cleanly. An X display is opened for real through libX11 (and closed again) where that library loads.
+/// failing cleanly. An X display is opened for real through libX11 where that library loads, and that connection is
+/// kept until the window has opened: an X server resets when its last client leaves (a fresh Xvfb has no other), and
+/// the window library's own connection made during that reset fails.
 /// </summary>
 public static class DisplayCheck
 {
-    /// <summary>True when a window can be opened; otherwise a message that says what is missing.</summary>
-    public static bool CanOpenWindow(out string message)
+    /// <summary>The program's exit code when it cannot open its window.</summary>
+    public const int NO_WINDOW_EXIT_CODE = 3;
+
+    /// <summary>
+    /// Checks that a window can be opened. On success the result holds the X connection the check opened (if any)
+    /// until it is disposed, which is done once the window is open; null, with a message that says what is missing,
+    /// when no window can be opened.
+    /// </summary>
+    public static DisplayHold? Hold(out string message)
     {
         message = string.Empty;
         if (!OperatingSystem.IsLinux())
         {
-            return true;
+            return new DisplayHold(null);
         }
 
         var display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -25,32 +34,31 @@ public static class DisplayCheck
         if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
         {
             message = "no display: neither DISPLAY nor WAYLAND_DISPLAY is set";
-            return false;
+            return null;
         }
 
         if (!string.IsNullOrEmpty(display))
         {
             // A local display answers at once, so it is opened first and its socket probed only to say what failed;
             // a remote one is probed first, with a time limit, since opening a silent host can hang.
-            if (IsLocalX(display) && TryOpenX(display) is true)
+            if (IsLocalX(display) && OpenX(display) is { Opened: true } local)
             {
-                return true;
+                return new DisplayHold(local);
             }
 
             if (!CanReachX(display))
             {
                 message = "the X display '" + display + "' cannot be reached";
             }
-            else if (TryOpenX(display) is false)
-            {
-                var authority = Environment.GetEnvironmentVariable("XAUTHORITY");
-                message = "the X display refused the connection (DISPLAY='" + display + "', XAUTHORITY="
-                    + (string.IsNullOrEmpty(authority) ? "unset" : "'" + authority + "'")
-                    + "; is the display another user's, or the X authority file wrong?)";
-            }
             else
             {
-                return true;
+                var connection = OpenX(display);
+                if (connection.Opened || connection.NoLibrary)
+                {
+                    return new DisplayHold(connection);
+                }
+
+                message = "the X display refused the connection (" + Naming() + "; is the display another user's, or the X authority file wrong?)";
             }
         }
 
@@ -58,13 +66,30 @@ public static class DisplayCheck
         {
             if (CanReachWayland(wayland))
             {
-                return true;
+                return new DisplayHold(null);
             }
 
             message = (message.Length > 0 ? message + "; " : string.Empty) + "the Wayland display '" + wayland + "' cannot be reached";
         }
 
-        return false;
+        return null;
+    }
+
+    /// <summary>The two console lines of a program that cannot open its window.</summary>
+    public static void Report(string why)
+    {
+        Console.Error.WriteLine("Solitaire cannot open its window: " + why + ".");
+        Console.Error.WriteLine("On a machine without a screen, run it under a virtual display: xvfb-run -a dotnet run --project src/Solitaire.Desktop");
+    }
+
+    /// <summary>"DISPLAY='…', XAUTHORITY='…'" as set now, "unset" for a variable that is not.</summary>
+    public static string Naming()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var authority = Environment.GetEnvironmentVariable("XAUTHORITY");
+        return "DISPLAY=" + Quoted(display) + ", XAUTHORITY=" + Quoted(authority);
+
+        static string Quoted(string? value) => string.IsNullOrEmpty(value) ? "unset" : "'" + value + "'";
     }
 
     /// <summary>A display on this machine's X socket (":0", "unix:0", a socket path), not one over TCP.</summary>
@@ -118,33 +143,34 @@ public static class DisplayCheck
 
     /// <summary>
     /// Opens and closes a real connection to the X display: true when it opened, false when the server refused it,
-    /// null when libX11 cannot be loaded (the socket test then stands alone).
+    /// null when libX11 cannot be loaded.
     /// </summary>
-    internal static unsafe bool? TryOpenX(string display)
+    internal static bool? TryOpenX(string display)
+    {
+        using var connection = OpenX(display);
+        return connection.NoLibrary ? null : connection.Opened;
+    }
+
+    /// <summary>A real connection to the X display, open until disposed; not opened when the server refused it, and
+    /// <see cref="XConnection.NoLibrary"/> when libX11 cannot be loaded (the socket test then stands alone).</summary>
+    internal static unsafe XConnection OpenX(string display)
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var library) && !NativeLibrary.TryLoad("libX11.so", out library))
         {
-            return null;
+            return new XConnection(0, 0, noLibrary: true);
         }
 
         // The library stays loaded: the window library loads it again a moment later.
         if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
             || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
         {
-            return null;
+            return new XConnection(0, 0, noLibrary: true);
         }
 
         var name = Marshal.StringToCoTaskMemUTF8(display);
         try
         {
-            var connection = ((delegate* unmanaged<nint, nint>)open)(name);
-            if (connection == 0)
-            {
-                return false;
-            }
-
-            _ = ((delegate* unmanaged<nint, int>)close)(connection);
-            return true;
+            return new XConnection(((delegate* unmanaged<nint, nint>)open)(name), close, noLibrary: false);
         }
         finally
         {
@@ -173,4 +199,33 @@ public static class DisplayCheck
             return false;
         }
     }
+}
+
+/// <summary>A connection to an X display made through libX11, closed on dispose.</summary>
+internal sealed class XConnection(nint handle, nint close, bool noLibrary) : IDisposable
+{
+    private nint handle = handle;
+
+    public bool Opened => handle != 0;
+
+    public bool NoLibrary { get; } = noLibrary;
+
+    public unsafe void Dispose()
+    {
+        if (handle != 0)
+        {
+            _ = ((delegate* unmanaged<nint, int>)close)(handle);
+            handle = 0;
+        }
+    }
+}
+
+/// <summary>What <see cref="DisplayCheck.Hold"/> keeps open while the window opens; dispose it once the window is open.</summary>
+public sealed class DisplayHold : IDisposable
+{
+    private readonly XConnection? connection;
+
+    internal DisplayHold(XConnection? connection) => this.connection = connection;
+
+    public void Dispose() => connection?.Dispose();
 }

@@ -53,26 +53,34 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         DecodeNewTextures();
         PrepareText();
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Background);
-        Rlgl.DisableBackfaceCulling();
-        writer.Begin(height);
-        scissor = null;
-        for (var i = 0; i < items.Count; i++)
+        try
         {
-            Draw(items[i], opaqueAfter[i]);
-        }
-
-        items.Clear();
-        if (scissor != null)
-        {
-            Raylib.EndScissorMode();
+            Raylib.ClearBackground(Background);
+            Rlgl.DisableBackfaceCulling();
+            writer.Begin(height);
             scissor = null;
+            for (var i = 0; i < items.Count; i++)
+            {
+                Draw(items[i], opaqueAfter[i]);
+            }
         }
+        finally
+        {
+            // Game code runs while drawing (a sliced image asks whether its middle is hidden). When it throws, the
+            // scissor and the canvas are still let go, so neither the window's picture nor the next frame is drawn
+            // into the canvas or inside a stale scissor rectangle.
+            items.Clear();
+            if (scissor != null)
+            {
+                Raylib.EndScissorMode();
+                scissor = null;
+            }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
-        textures?.EndFrame();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndTextureMode();
+            textures?.EndFrame();
+        }
     }
 
     /// <summary>Draws the last rendered canvas into the window area, without blending (the canvas is opaque).</summary>

@@ -15,7 +15,8 @@ namespace Solitaire.Runtime.Core;
 /// Each <see cref="RunFrame"/>: the clock advances; queued main-thread work runs; input events are routed;
 /// fixed steps run; behaviours get their first-frame and per-frame calls; sequences resume; tweens advance;
 /// end-of-frame waits resume; destroyed nodes leave the tree (<see cref="Update"/>); then the renderer draws, but only
-/// when the scene's change stamp moved, input arrived or a frame was asked for (<see cref="Render"/>).
+/// when the scene's change stamp moved, input other than a pointer move with no press on arrived, or a frame was asked
+/// for (<see cref="Render"/>).
 /// </para>
 /// </summary>
 public sealed class App : IDisposable
@@ -31,6 +32,7 @@ public sealed class App : IDisposable
     private bool disposed;
     private bool renderRequested = true;
     private long renderedStamp = -1;
+    private string? lastRenderFailure;
     private int targetFrameRate = 60;
 
     public App(AppOptions? options = null)
@@ -164,12 +166,10 @@ public sealed class App : IDisposable
         RunAfterPresent();
         Time.BeginFrame();
         MainThread.Drain();
-        if (Input.HasPending)
+        if (Input.Process())
         {
             renderRequested = true;
         }
-
-        Input.Process();
 
         var fixedSteps = Time.TakeFixedSteps();
         for (var i = 0; i < fixedSteps; i++)
@@ -184,7 +184,10 @@ public sealed class App : IDisposable
         Scene.FlushDestroyed();
     }
 
-    /// <summary>Draws the frame when <see cref="NeedsRender"/> (or always, forced); true when it was drawn.</summary>
+    /// <summary>
+    /// Draws the frame when <see cref="NeedsRender"/> (or always, forced); true when it was drawn. A renderer that
+    /// throws leaves the frame not drawn, so the next one draws again.
+    /// </summary>
     public bool Render(bool force = false)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -200,8 +203,18 @@ public sealed class App : IDisposable
         }
         catch (Exception ex)
         {
-            RuntimeLog.Exception("[runtime] drawing failed:", ex);
+            // Not drawn: the next frame tries again. A failure that repeats every frame is logged once.
+            var failure = ex.GetType().FullName + ": " + ex.Message;
+            if (failure != lastRenderFailure)
+            {
+                lastRenderFailure = failure;
+                RuntimeLog.Exception("[runtime] drawing failed:", ex);
+            }
+
+            return false;
         }
+
+        lastRenderFailure = null;
 
         // Taken after drawing, so a change made while drawing cannot keep every later frame drawing.
         renderedStamp = Scene.ChangeStamp;

@@ -88,15 +88,18 @@ public sealed class InputRouter
         return null;
     }
 
-    /// <summary>Input arrived that the next frame routes.</summary>
-    internal bool HasPending => pending.Count > 0;
-
-    /// <summary>Routes what arrived since the last frame; the frame loop calls this once per frame.</summary>
-    internal void Process()
+    /// <summary>
+    /// Routes what arrived since the last frame; the frame loop calls this once per frame. True when a frame should be
+    /// drawn for it: any input but a move of the pointer while no press is on (what a move changes on the table, it
+    /// changes through what is drawn, which asks for its own frame).
+    /// </summary>
+    internal bool Process()
     {
+        var draw = false;
         var count = pending.Count;
         for (var i = 0; i < count && pending.TryDequeue(out var input); i++)
         {
+            draw |= input.Kind != RawKind.Move || press != null;
             switch (input.Kind)
             {
                 case RawKind.Press:
@@ -126,6 +129,8 @@ public sealed class InputRouter
                     break;
             }
         }
+
+        return draw;
     }
 
     private static Node? HitNode(Node node, Vector2 screen)
@@ -312,7 +317,7 @@ public sealed class InputRouter
         }
     }
 
-    private void Raise(Action<Key>? handlers, Key key)
+    private static void Raise(Action<Key>? handlers, Key key)
     {
         try
         {

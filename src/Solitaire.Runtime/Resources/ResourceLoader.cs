@@ -275,7 +275,7 @@ public sealed class ResourceLoader
     /// active node outside it draws. The sprites stay where they are: a released texture uploads again when its
     /// screen is next drawn. Returns the number of textures released.
     /// </summary>
-    public int ReleaseTexturesOnlyUnder(Scene.Node closed, IEnumerable<Scene.Node>? roots = null)
+    public static int ReleaseTexturesOnlyUnder(Scene.Node closed, IEnumerable<Scene.Node>? roots = null)
     {
         ArgumentNullException.ThrowIfNull(closed);
         var under = new HashSet<Texture>();

@@ -69,7 +69,7 @@ public abstract class Behaviour
         return sequence;
     }
 
-    public void StopSequence(Sequence? sequence) => sequence?.Stop();
+    public static void StopSequence(Sequence? sequence) => sequence?.Stop();
 
     /// <summary>Stops every running sequence of this behaviour that has the given name.</summary>
     public void StopSequence(string name)

@@ -114,7 +114,7 @@ public sealed class SequenceRunner
         buffer.AddRange(running);
     }
 
-    private bool HostAlive(Sequence sequence)
+    private static bool HostAlive(Sequence sequence)
     {
         var host = sequence.Host;
         if (host.IsDestroyed || !host.Node.ActiveInHierarchy)

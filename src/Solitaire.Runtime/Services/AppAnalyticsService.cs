@@ -5,6 +5,6 @@ public sealed class AppAnalyticsService
 {
     public const string SERVICE = "app";
 
-    public void LogEvent(string name, IEnumerable<KeyValuePair<string, string>>? parameters = null) =>
+    public static void LogEvent(string name, IEnumerable<KeyValuePair<string, string>>? parameters = null) =>
         AnalyticsServices.Write(new AnalyticsRecord(SERVICE, AnalyticsRecord.KIND_EVENT, name ?? string.Empty, AnalyticsServices.Copy(parameters)));
 }

@@ -60,14 +60,14 @@ public sealed class AttributionService
     }
 
     /// <summary>An in-app event with its values in the map's order (copied at the call).</summary>
-    public void SendEvent(string name, IEnumerable<KeyValuePair<string, string>>? values) =>
+    public static void SendEvent(string name, IEnumerable<KeyValuePair<string, string>>? values) =>
         AnalyticsServices.Write(new AnalyticsRecord(SERVICE, AnalyticsRecord.KIND_EVENT, name ?? string.Empty, AnalyticsServices.Copy(values)));
 
-    public void LogAdRevenue(string network, string currency, double revenue, IEnumerable<KeyValuePair<string, string>>? extra) =>
+    public static void LogAdRevenue(string network, string currency, double revenue, IEnumerable<KeyValuePair<string, string>>? extra) =>
         LogAdRevenue(network, null, currency, revenue, extra);
 
     /// <summary>Ad revenue of an impression that <paramref name="network"/> filled through the given mediation ("mediation" is left out when null).</summary>
-    public void LogAdRevenue(string network, string? mediationNetwork, string currency, double revenue, IEnumerable<KeyValuePair<string, string>>? extra)
+    public static void LogAdRevenue(string network, string? mediationNetwork, string currency, double revenue, IEnumerable<KeyValuePair<string, string>>? extra)
     {
         var parameters = new List<KeyValuePair<string, string>> { new("network", network ?? string.Empty) };
         if (mediationNetwork != null)
@@ -81,7 +81,7 @@ public sealed class AttributionService
         AnalyticsServices.Write(new AnalyticsRecord(SERVICE, AnalyticsRecord.KIND_REVENUE, "ad_revenue", parameters));
     }
 
-    public void DebugLog(string label, string text) =>
+    public static void DebugLog(string label, string text) =>
         AnalyticsServices.Write(new AnalyticsRecord(
             SERVICE,
             AnalyticsRecord.KIND_DEBUG,

@@ -1,8 +1,9 @@
 namespace Solitaire.Runtime.Services;
 
 /// <summary>
-/// The local wall-clock time that records and reports date themselves by. Tests fix it with
-/// <see cref="Override"/>; null goes back to the machine's clock.
+/// The game's one clock for the time of day: records, reports, schedules and time stamps read it, and the game's code
+/// may read the machine's clock nowhere else. Tests fix it with <see cref="Override"/> (a local time); null goes back
+/// to the machine's clock.
 /// </summary>
 public static class LocalTime
 {
@@ -11,6 +12,9 @@ public static class LocalTime
     public static DateTime Now => source?.Invoke() ?? DateTime.Now;
 
     public static DateTime Today => Now.Date;
+
+    /// <summary>The same instant as <see cref="Now"/>, in UTC.</summary>
+    public static DateTime UtcNow => source is { } fixedNow ? fixedNow().ToUniversalTime() : DateTime.UtcNow;
 
     public static void Override(Func<DateTime>? now) => source = now;
 }

@@ -28,11 +28,11 @@ public sealed class SocialAnalyticsService
         });
     }
 
-    public void ActivateApp() =>
+    public static void ActivateApp() =>
         AnalyticsServices.Write(new AnalyticsRecord(SERVICE, AnalyticsRecord.KIND_ACTIVATE, "activate", []));
 
     /// <summary>An app event; <paramref name="valueToSum"/> goes along as the parameter "_valueToSum" when given.</summary>
-    public void LogAppEvent(string name, double? valueToSum, IEnumerable<KeyValuePair<string, string>>? parameters)
+    public static void LogAppEvent(string name, double? valueToSum, IEnumerable<KeyValuePair<string, string>>? parameters)
     {
         var copy = AnalyticsServices.Copy(parameters).ToList();
         if (valueToSum is { } sum)

@@ -351,7 +351,7 @@ public abstract class Tween : IWaitable
         }
     }
 
-    private void Invoke(Action? callback, string what)
+    private static void Invoke(Action? callback, string what)
     {
         if (callback == null)
         {

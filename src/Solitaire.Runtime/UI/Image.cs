@@ -21,6 +21,7 @@ public sealed class Image : Behaviour, IColorable, IFadable, ITextureUser
     private bool fillCenter = true;
     private FillMethod fillMethod = FillMethod.Horizontal;
     private bool fillFromEnd;
+    private Func<bool>? centreHidden;
 
     public Sprite? Sprite
     {
@@ -72,7 +73,11 @@ public sealed class Image : Behaviour, IColorable, IFadable, ITextureUser
     /// Asked when the image is drawn: true leaves a sliced image's middle out because what is drawn above hides it
     /// whole. It must only read state whose changes are drawn anyway (positions, scales, active flags).
     /// </summary>
-    public Func<bool>? CentreHidden { get; set; }
+    public Func<bool>? CentreHidden
+    {
+        get => centreHidden;
+        set => SetDrawn(ref centreHidden, value);
+    }
 
     public FillMethod FillMethod
     {
@@ -117,7 +122,10 @@ public sealed class Image : Behaviour, IColorable, IFadable, ITextureUser
     /// <summary>The quads to draw for the node's current rectangle, in local space.</summary>
     public void BuildQuads(List<ImageQuad> output) => BuildQuads(Node.Rect, output);
 
-    public void BuildQuads(RectF rect, List<ImageQuad> output)
+    public void BuildQuads(RectF rect, List<ImageQuad> output) => BuildQuads(rect, output, cutHidden: true);
+
+    /// <param name="cutHidden">False draws a sliced middle that <see cref="CentreHidden"/> would leave out (a frame drawn without the cuts, to compare).</param>
+    public void BuildQuads(RectF rect, List<ImageQuad> output, bool cutHidden)
     {
         ArgumentNullException.ThrowIfNull(output);
         if (rect.Width <= 0 || rect.Height <= 0)
@@ -130,7 +138,7 @@ public sealed class Image : Behaviour, IColorable, IFadable, ITextureUser
         switch (Type)
         {
             case ImageType.Sliced when sprite != null && !sprite.Border.IsZero:
-                ImageGeometry.Sliced(rect, sprite, FillCenter && CentreHidden?.Invoke() != true, output);
+                ImageGeometry.Sliced(rect, sprite, FillCenter && !(cutHidden && centreHidden?.Invoke() == true), output);
                 break;
             case ImageType.Filled:
                 ImageGeometry.Filled(Fit(rect, sprite), uv, FillMethod, FillFromEnd, fillAmount, output);

@@ -38,7 +38,9 @@ public sealed partial class LevelManager : SingleBehaviour<LevelManager>
 #pragma warning restore RS0030
 
     /// <summary>The app-wide generator of the winnable pick.</summary>
-    internal Random AppRandom { get; set; } = Random.Shared;
+#pragma warning disable RS0030 // Its default: one clock-seeded generator for the run.
+    internal Random AppRandom { get; set; } = new Random();
+#pragma warning restore RS0030
 
     /// <summary>Games started so far (the easy pick runs below <see cref="EASY_PLAY_TIMES"/>).</summary>
     internal Func<int> PlayTime { get; set; } = () => PlayerManager.Instance.PlayTime;

@@ -159,8 +159,31 @@ public sealed partial class Card : Behaviour
         {
             state = CardState.Flip;
             var player = CardAnim;
-            player?.Rewind();
+
+            // The turn starts from the face at rest. Rewinding would put back the start pose of the clip that played
+            // last, and after a turn up that is a face of no width, which the turn down (it animates nothing) would
+            // leave on the card for its next turn up without a clip.
+            player?.Stop();
+            PutFacesAtRest();
             player?.Play(flip ? CardLayout.CLIP_SHOW : CardLayout.CLIP_HIDE);
+        }
+    }
+
+    /// <summary>
+    /// Ends any clip of the card's styles and puts every face at rest (scale 1, centred): a card put back into the
+    /// stock for a new deal keeps nothing of how it was last drawn. A turn or shake cut short ends; a flight goes on.
+    /// </summary>
+    public void ComeToRest()
+    {
+        foreach (var player in animations)
+        {
+            player.Stop();
+        }
+
+        PutFacesAtRest();
+        if (state is CardState.Flip or CardState.Shake)
+        {
+            state = CardState.Idle;
         }
     }
 
@@ -188,11 +211,7 @@ public sealed partial class Card : Behaviour
         // Stopped rather than rewound: rewinding a turn that played last would put its start pose (a face of no
         // width) back on the card, and the shake leaves the face alone. A turn it cuts short ends here.
         player?.Stop();
-        foreach (var image in cardImageList)
-        {
-            image.LocalScale = Vector3.One;
-        }
-
+        PutFacesAtRest();
         QLLog.Debug("==AM_Card_Shake==");
         player?.Play(CardLayout.CLIP_SHAKE);
     }
@@ -397,6 +416,16 @@ public sealed partial class Card : Behaviour
 
     private static bool AtRest(Node node) =>
         node.Alpha >= 1f && node.AnchoredPosition == Vector2.Zero && node.LocalScale == Vector3.One && node.LocalRotation == 0f;
+
+    private void PutFacesAtRest()
+    {
+        foreach (var image in cardImageList)
+        {
+            image.LocalScale = Vector3.One;
+        }
+
+        RecenterFace();
+    }
 
     private void RecenterFace()
     {

@@ -130,7 +130,9 @@ public sealed partial class GameLogic
     }
 
     /// <summary>Shuffles in place, preferring at each position a card that differs in rank and suit from the next one.</summary>
-    public static void Randomize(ref Card.Data[] array) => Randomize(ref array, Random.Shared);
+#pragma warning disable RS0030 // The shuffle's default: a fresh clock-seeded generator; the game passes its factory's.
+    public static void Randomize(ref Card.Data[] array) => Randomize(ref array, new Random());
+#pragma warning restore RS0030
 
     /// <summary>The shuffle with <paramref name="random"/> as its source of chance.</summary>
     public static void Randomize(ref Card.Data[] array, Random random)
@@ -200,7 +202,7 @@ public sealed partial class GameLogic
         CheckForAutoCompleteButton();
     }
 
-    /// <summary>Empties the table and stacks every card face down in the stock, in <see cref="randoms"/> order.</summary>
+    /// <summary>Empties the table and stacks every card face down and at rest in the stock, in <see cref="randoms"/> order.</summary>
     public void Reset()
     {
         isWin = false;
@@ -218,6 +220,7 @@ public sealed partial class GameLogic
             var card = ShareData.cards[data.id];
             stock.AddCard(card);
             card.Flip(false, false);
+            card.ComeToRest();
             stock.UpdateSpacing();
         }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Services;
 
 namespace Solitaire.Foundation;
 
@@ -78,7 +79,7 @@ public static class QLTools
     }
 
     /// <summary>Whole seconds since 1970-01-01 UTC.</summary>
-    public static int UnixTimestamp() => unchecked((int)DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+    public static int UnixTimestamp() => unchecked((int)new DateTimeOffset(LocalTime.UtcNow).ToUnixTimeSeconds());
 
     /// <summary>The whole file as text, or null for an empty path; a read failure goes to the caller.</summary>
     public static string? LoadTextFile(string? path) => string.IsNullOrEmpty(path) ? null : File.ReadAllText(path);

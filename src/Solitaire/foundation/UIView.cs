@@ -128,7 +128,7 @@ public class UIView : Behaviour
     {
         if (!IsDestroyed && !Node.IsDestroyed && !App.IsShutDown)
         {
-            ResourceLoader.Shared.ReleaseTexturesOnlyUnder(Node);
+            ResourceLoader.ReleaseTexturesOnlyUnder(Node);
         }
     }
 

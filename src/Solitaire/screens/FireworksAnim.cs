@@ -39,13 +39,18 @@ public sealed class FireworksAnim : WinAnim
         CreateCards(card);
     }
 
+    /// <summary>Makes the generator of one card's flight (its jump, drift and spin); tests fix it.</summary>
+#pragma warning disable RS0030 // The factory's default: a fresh clock-seeded generator for each flight.
+    internal static Func<Random> NewGenerator { get; set; } = () => new Random();
+#pragma warning restore RS0030
+
     /// <summary>The flying copy (for tests and the explosion step).</summary>
     public Card? TempCard => tempCard;
 
     public override void StartAnim()
     {
         var copy = tempCard ?? throw new InvalidOperationException("no card copy to animate");
-        var random = Random.Shared;
+        var random = NewGenerator();
         var u = random.NextDouble();
         var dx = random.Next(0, Math.Max(1, 2 * Card.width));
         var dy = random.Next(0, Math.Max(1, 2 * Card.height));

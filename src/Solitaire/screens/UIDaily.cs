@@ -71,6 +71,12 @@ public partial class UIDaily : UIDialog
     /// </summary>
     public bool isClosing;
 
+    /// <summary>
+    /// The day of the daily win this opening came from: every drawing of its month selects it, so the panel shows
+    /// the day just won and not the last unsolved one. Cleared by an opening without a win.
+    /// </summary>
+    public DateTime? wonDate;
+
     /// <summary>Sizes of the panel sections in <see cref="layoutTrans"/> order, per orientation.</summary>
     public List<Vector2> portraitSectionSizes = new();
     public List<Vector2> landscapeSectionSizes = new();
@@ -156,6 +162,7 @@ public partial class UIDaily : UIDialog
         getCrownAnim?.Hide();
         getMetalAnim?.Hide();
         GameManager.Instance.isDailUI = true;
+        wonDate = data is UDDaily { date: var won } && won != default ? won.Date : null;
         ShowDailay();
         var controller = GameManager.Instance.gameController;
         if (controller != null && controller.startTimer)
@@ -270,6 +277,15 @@ public partial class UIDaily : UIDialog
         {
             dayItemList[last].SetSelected(false);
             dayItemList[last].ShowNewTip(true);
+        }
+
+        if (wonDate is { } wonDay && wonDay.Year == year && wonDay.Month == month)
+        {
+            var wonCell = dayItemList.FirstOrDefault(cell => cell.Equal(wonDay));
+            if (wonCell != null)
+            {
+                SetSelectedData(wonCell);
+            }
         }
     }
 

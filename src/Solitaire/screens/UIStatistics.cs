@@ -221,10 +221,14 @@ public class UIStatistics : UIDialog
         Set(labels[5], won ? Number(r.bestScore) : NO_BEST);
         Set(labels[6], Number(r.totalScore));
         Set(labels[7], won ? QLTools.TimeString(r.bestTime) : NO_BEST);
-        Set(labels[8], Number(QLPlayerPrefs.GetInt(weekScoreKey, 0)));
-        Set(labels[9], Number(QLPlayerPrefs.GetInt(weekMovesKey, 0)));
-        Set(labels[10], QLTools.TimeString(QLPlayerPrefs.GetInt(weekTimeKey, 0)));
+        // The weekly bests are stored by the week's first win in the mode: no key, no best this week.
+        Set(labels[8], WeekBest(weekScoreKey, Number));
+        Set(labels[9], WeekBest(weekMovesKey, Number));
+        Set(labels[10], WeekBest(weekTimeKey, QLTools.TimeString));
     }
+
+    private static string WeekBest(string key, Func<int, string> format) =>
+        QLPlayerPrefs.HasKey(key) ? format(QLPlayerPrefs.GetInt(key, 0)) : NO_BEST;
 
     private const string NO_BEST = "\u2014";
 

@@ -17,7 +17,7 @@ public sealed class FaceBookAnalyItem : AnalyticsItem
             return;
         }
 
-        service.ActivateApp();
+        SocialAnalyticsService.ActivateApp();
         isInit = true;
     }
 
@@ -25,7 +25,7 @@ public sealed class FaceBookAnalyItem : AnalyticsItem
     {
         if (isInit)
         {
-            AnalyticsServices.Social.LogAppEvent(name, null, null);
+            SocialAnalyticsService.LogAppEvent(name, null, null);
         }
     }
 
@@ -33,7 +33,7 @@ public sealed class FaceBookAnalyItem : AnalyticsItem
     {
         if (isInit)
         {
-            AnalyticsServices.Social.LogAppEvent(name, null, [new KeyValuePair<string, string>(parameterName, parameterValue)]);
+            SocialAnalyticsService.LogAppEvent(name, null, [new KeyValuePair<string, string>(parameterName, parameterValue)]);
         }
     }
 
@@ -41,7 +41,7 @@ public sealed class FaceBookAnalyItem : AnalyticsItem
     {
         if (isInit)
         {
-            AnalyticsServices.Social.LogAppEvent(name, null, dict == null ? [] : new Dictionary<string, string>(dict));
+            SocialAnalyticsService.LogAppEvent(name, null, dict == null ? [] : new Dictionary<string, string>(dict));
         }
     }
 
@@ -55,7 +55,7 @@ public sealed class FaceBookAnalyItem : AnalyticsItem
             return;
         }
 
-        service.ActivateApp();
+        SocialAnalyticsService.ActivateApp();
         isInit = true;
     }
 }

@@ -9,10 +9,10 @@ public sealed class FirebaseAnalyItem : AnalyticsItem
     {
     }
 
-    public override void LogEvent(string name) => AnalyticsServices.App.LogEvent(name);
+    public override void LogEvent(string name) => AppAnalyticsService.LogEvent(name);
 
     public override void LogEvent(string name, string parameterName, string parameterValue) =>
-        AnalyticsServices.App.LogEvent(name, [new KeyValuePair<string, string>(parameterName, parameterValue)]);
+        AppAnalyticsService.LogEvent(name, [new KeyValuePair<string, string>(parameterName, parameterValue)]);
 
     /// <summary>Sends nothing for a missing or empty map.</summary>
     public override void LogEvent(string name, IDictionary<string, string>? dict)
@@ -23,7 +23,7 @@ public sealed class FirebaseAnalyItem : AnalyticsItem
             return;
         }
 
-        AnalyticsServices.App.LogEvent(name, parameters);
+        AppAnalyticsService.LogEvent(name, parameters);
     }
 
     internal static List<KeyValuePair<string, string>>? DictToFirebaseParameters(IDictionary<string, string>? dict)

@@ -38,7 +38,7 @@ public sealed class AppsFlyerManager : SingleBehaviour<AppsFlyerManager>, IAttri
             }
 
             purchaseEvent.TryAdd(eventName, value);
-            AnalyticsServices.Attribution.SendEvent(eventName, purchaseEvent);
+            AttributionService.SendEvent(eventName, purchaseEvent);
         }
         catch (Exception ex)
         {
@@ -49,11 +49,11 @@ public sealed class AppsFlyerManager : SingleBehaviour<AppsFlyerManager>, IAttri
 
     /// <summary>Sends the event with the given values unchanged.</summary>
     public void Purchase(string evetName, Dictionary<string, string> valuePairs) =>
-        AnalyticsServices.Attribution.SendEvent(evetName, valuePairs);
+        AttributionService.SendEvent(evetName, valuePairs);
 
     public void onConversionDataSuccess(string conversionData)
     {
-        AnalyticsServices.Attribution.DebugLog("onConversionDataSuccess", conversionData);
+        AttributionService.DebugLog("onConversionDataSuccess", conversionData);
         QLLog.Debug("==onConversionDataSuccess===" + conversionData);
     }
 

@@ -18,7 +18,9 @@ public sealed partial class GameManager
     public const int NOTIFICATION_TEXTS = 13;
 
     /// <summary>Draws the number of the notification texts, 1 to 13; tests fix it.</summary>
-    internal static Func<int> NotificationTextNumber { get; set; } = () => Random.Shared.Next(1, NOTIFICATION_TEXTS + 1);
+#pragma warning disable RS0030 // The draw's replaceable default: a fresh clock-seeded generator each time.
+    internal static Func<int> NotificationTextNumber { get; set; } = () => new Random().Next(1, NOTIFICATION_TEXTS + 1);
+#pragma warning restore RS0030
 
     public void InToNotification()
     {

@@ -22,9 +22,9 @@ public class AutoCompleteTests
     public void TheButtonWaitsForAnUncoveredTableau(int draw, string stock, string front, string middle, string back, bool offered)
     {
         using var table = new TableFixture(draw: draw);
-        table.Arrange(new() { [0] = "KH QS", [14] = stock, [11] = front, [12] = middle, [13] = back, [1] = "AC" });
+        TableFixture.Arrange(new() { [0] = "KH QS", [14] = stock, [11] = front, [12] = middle, [13] = back, [1] = "AC" });
         Assert.Equal(offered, ShareData.currentGame!.AutoCompleteStartTest());
-        table.Arrange(new() { [0] = "#KH QS", [14] = stock, [11] = front, [12] = middle, [13] = back });
+        TableFixture.Arrange(new() { [0] = "#KH QS", [14] = stock, [11] = front, [12] = middle, [13] = back });
         Assert.False(ShareData.currentGame.AutoCompleteStartTest());
     }
 
@@ -32,7 +32,7 @@ public class AutoCompleteTests
     public void TheGameFinishesItselfWithOneAfterMoveMessage()
     {
         using var table = new TableFixture(draw: 1);
-        table.Arrange(new()
+        TableFixture.Arrange(new()
         {
             [0] = Down('C', 1, 13),
             [1] = Down('H', 1, 6),
@@ -72,7 +72,7 @@ public class AutoCompleteTests
     public void DeepFaceUpWasteCardsArePlayedBeforeAnyDraw()
     {
         using var table = new TableFixture(draw: 1);
-        table.Arrange(new() { [13] = "AD 2C", [0] = "KS", [14] = "#AC" });
+        TableFixture.Arrange(new() { [13] = "AD 2C", [0] = "KS", [14] = "#AC" });
         var hit = ShareData.currentGame!.AutoCompletePhaseTwo();
         Assert.Equal("AD", Name(hit!.GetCard()));
         Assert.Equal(7, hit.GetStackId());
@@ -82,7 +82,7 @@ public class AutoCompleteTests
     public void ACompletionThatCannotGetOnStopsAndClearsItsFlags()
     {
         using var table = new TableFixture(draw: 1);
-        table.Arrange(new() { [0] = "KS QH", [14] = string.Empty, [7] = Suit('C', 1, 13) });
+        TableFixture.Arrange(new() { [0] = "KS QH", [14] = string.Empty, [7] = Suit('C', 1, 13) });
         var offers = new List<object?>();
         EventManager.Instance.AddListener(MsgType.Game_ShowAutoComplete, m => offers.Add(m.Data));
         ShareData.autoComplete!.Start();

@@ -16,7 +16,7 @@ public class CardsAndPilesTests
     public void PortraitFanCompression(float spacingMax, float faceDown, float faceUp, float nominal, float topY)
     {
         using var table = new TableFixture();
-        table.Arrange(new() { [0] = COLUMN });
+        TableFixture.Arrange(new() { [0] = COLUMN });
         var pile = S(0);
         Card.height = 150;
         Stack.defaultSpacing = 52;
@@ -35,7 +35,7 @@ public class CardsAndPilesTests
     {
         using var table = new TableFixture();
         QLPlayerPrefs.SetInt(PrefsKey.Setting_Orientation, 1);
-        table.Arrange(new() { [0] = "#AC #2C KH QS JH 10S 9H 8S 7H 6S" });
+        TableFixture.Arrange(new() { [0] = "#AC #2C KH QS JH 10S 9H 8S 7H 6S" });
         var pile = S(0);
         Card.height = 120;
         Stack.defaultSpacing = 47;
@@ -82,7 +82,7 @@ public class CardsAndPilesTests
     public void PileQueriesAndStyles()
     {
         using var table = new TableFixture();
-        table.Arrange(new() { [2] = "#9D 8S 7H 6S" });
+        TableFixture.Arrange(new() { [2] = "#9D 8S 7H 6S" });
         var pile = S(2);
         Assert.Same(C("6S"), pile.GetCardFromTop(0));
         Assert.Null(pile.GetCardFromTop(pile.GetSize()));
@@ -103,7 +103,7 @@ public class CardsAndPilesTests
     public void ArrivingCardsTakeTheFaceTheirPileDemands()
     {
         using var table = new TableFixture();
-        table.Arrange(new() { [0] = "5H", [1] = "#6C", [11] = "7D" });
+        TableFixture.Arrange(new() { [0] = "5H", [1] = "#6C", [11] = "7D" });
         C("5H").RemoveFromCurrentStack();
         S(14).AddCardWithAnim(C("5H"), null, 0.2f);
         Assert.False(C("5H").isUp);
@@ -125,7 +125,7 @@ public class CardsAndPilesTests
     public void FlipShakeAndReturnStates()
     {
         using var table = new TableFixture();
-        table.Arrange(new() { [0] = "#5H", [1] = "8C" });
+        TableFixture.Arrange(new() { [0] = "#5H", [1] = "8C" });
         var card = C("5H");
         card.Flip(true, false);
         Assert.Equal(CardState.Idle, card.state);
@@ -164,7 +164,7 @@ public class CardsAndPilesTests
     public void HintPositionIsThePilesPlacePlusTheFanHeight()
     {
         using var table = new TableFixture();
-        table.Arrange(new() { [3] = "9H 8S" });
+        TableFixture.Arrange(new() { [3] = "9H 8S" });
         var pile = S(3).Node.LocalPosition;
         Assert.Equal(new Vector3(pile.X, pile.Y, 1), C("9H").GetHintPosition());
         Assert.Equal(pile.Y + C("8S").Node.LocalPosition.Y, C("8S").GetHintPosition().Y);
@@ -175,7 +175,7 @@ public class CardsAndPilesTests
     public void FoundationArrivalPlaysTheSuitEffectThenTheSound()
     {
         using var table = new TableFixture();
-        table.Arrange(new() { [9] = "AS 2S" });
+        TableFixture.Arrange(new() { [9] = "AS 2S" });
         var effect = S(9).particleLists[2];
         S(9).PlayOnSiteAnimation(1, 0.2f);
         table.Host.Step(0.1);

@@ -67,7 +67,7 @@ public class DealTests
     public void NoNewGameWhileCardsMoveByThemselves()
     {
         using var table = new TableFixture();
-        table.Arrange([]);
+        TableFixture.Arrange([]);
         ShareData.currentGame!.isAutoPlay = true;
         QLPlayerPrefs.SetInt(PrefsKey.Setting_Difficulty, 3);
         ShareData.gameLogic!.NewGame(GameType.Winnable, Now, -1, false, GameAdHelper.serviceNewGame);
@@ -126,7 +126,7 @@ public class DealTests
         ShareData.gameLogic!.levelCode = 123;
         NewGame(table, GameType.Normal, 6);
         Assert.Equal(123, ShareData.gameLogic.levelCode);
-        Assert.False(table.Manager.isDefultCard);
+        Assert.False(TableFixture.Manager.isDefultCard);
         Assert.Equal(52, ShareData.gameLogic.GetRandomCardIds().Distinct().Count());
         Assert.Equal(6, QLPlayerPrefs.GetInt(AnalyticsKey.pre_Level_num));
         Assert.Null(NetworkingManager.Instance._passLevelData!.id);
@@ -155,7 +155,7 @@ public class DealTests
     {
         using var table = new TableFixture(draw: 1);
         table.Deal(Reversed);
-        var before = (table.Describe(0), table.Describe(14));
+        var before = (TableFixture.Describe(0), TableFixture.Describe(14));
         FakeLevels.Install(new Level { Id = 5, Code = 50, Cards = FakeLevels.Cards(Reversed) });
         LevelManager.Instance.NewGenerator = () => throw new InvalidOperationException("no generator");
         PlayerManager.Instance.PlayTime = 10;
@@ -169,7 +169,7 @@ public class DealTests
         Assert.False(ShareData.currentGame!.isAutoPlay);
         Assert.Equal((GameType.Daily, new DateTime(2020, 1, 1), 1), (logic.gType, logic.date, logic.diffculty));
         Assert.Equal(1, GameSaveHelper.GetGameDifficulty());
-        Assert.Equal(before, (table.Describe(0), table.Describe(14)));
+        Assert.Equal(before, (TableFixture.Describe(0), TableFixture.Describe(14)));
         Assert.Contains("QLorr_GameLogic_NewGame", Events);
     }
 
@@ -190,7 +190,7 @@ public class DealTests
             table.Deal(Reversed);
             Assert.Equal(GameState.Playing, ShareData.gameLogic!.state);
             Assert.Equal(24, S(14).GetSize());
-            Assert.False(table.Manager.isDefultCard);
+            Assert.False(TableFixture.Manager.isDefultCard);
 
             failures = -100;
             table.Deal(Reversed);
@@ -217,10 +217,10 @@ public class DealTests
 
         ShareData.gameLogic.state = GameState.Complete;
         ShareData.gameLogic.isWin = true;
-        table.Manager.isGameWin = true;
+        TableFixture.Manager.isGameWin = true;
         ShareData.gameScore!.score = 40;
         ShareData.gameLogic.ReplayGame();
-        Assert.False(table.Manager.isGameWin);
+        Assert.False(TableFixture.Manager.isGameWin);
         Assert.False(ShareData.gameLogic.isWin);
         table.WaitForDeal();
         Assert.Equal(order, ShareData.gameLogic.GetRandomCardIds());

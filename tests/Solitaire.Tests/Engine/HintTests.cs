@@ -37,8 +37,8 @@ public class HintTests
     public void HintPriority(string position, string card, string? pile)
     {
         using var table = new TableFixture();
-        table.Arrange(Parse(position));
-        var before = Enumerable.Range(0, 15).Select(table.Describe).ToArray();
+        TableFixture.Arrange(Parse(position));
+        var before = Enumerable.Range(0, 15).Select(TableFixture.Describe).ToArray();
         var hit = ShareData.currentGame!.HintTest([]);
         if (pile == null)
         {
@@ -51,7 +51,7 @@ public class HintTests
             Assert.Equal(pile, hit.GetStackId().ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
-        Assert.Equal(before, Enumerable.Range(0, 15).Select(table.Describe).ToArray());
+        Assert.Equal(before, Enumerable.Range(0, 15).Select(TableFixture.Describe).ToArray());
     }
 
     [Theory]
@@ -68,7 +68,7 @@ public class HintTests
             // Only the stock card at index i fits: a red 9 waits on column 0 for the 8 of clubs moved there.
             var order = stock.ToArray();
             (order[i], order[6]) = (order[6], order[i]);
-            table.Arrange(new()
+            TableFixture.Arrange(new()
             {
                 [14] = string.Join(" ", order.Select(c => "#" + c)),
                 [13] = string.Join(" ", wasteCards),
@@ -92,13 +92,13 @@ public class HintTests
     {
         using var table = new TableFixture(draw: 3);
         var rest = new Dictionary<int, string> { [0] = "9H", [1] = "#KS", [2] = "#KH", [3] = "#KD", [14] = string.Empty };
-        table.Arrange(new(rest) { [13] = "2C 8C" });
+        TableFixture.Arrange(new(rest) { [13] = "2C 8C" });
         Assert.False(Hint.HintMainStack());
-        table.Arrange(new(rest) { [13] = "2C 3C 8C" });
+        TableFixture.Arrange(new(rest) { [13] = "2C 3C 8C" });
         Assert.True(Hint.HintMainStack());
-        table.Arrange(new(rest) { [13] = "2C 3C", [12] = "8C" });
+        TableFixture.Arrange(new(rest) { [13] = "2C 3C", [12] = "8C" });
         Assert.True(Hint.HintMainStack());
-        table.Arrange(new(rest) { [13] = "2C", [12] = "8C" });
+        TableFixture.Arrange(new(rest) { [13] = "2C", [12] = "8C" });
         Assert.False(Hint.HintMainStack());
     }
 
@@ -106,15 +106,15 @@ public class HintTests
     public void DrawOneFindsAFaceDownStockCardAndTheStockPileChoices()
     {
         using var table = new TableFixture(draw: 1);
-        table.Arrange(new() { [0] = "9H", [14] = "#2C #8C #3C" });
+        TableFixture.Arrange(new() { [0] = "9H", [14] = "#2C #8C #3C" });
         Assert.True(Hint.HintMainStack());
-        table.Arrange(new() { [0] = "9H", [14] = string.Empty, [13] = "8C" });
+        TableFixture.Arrange(new() { [0] = "9H", [14] = string.Empty, [13] = "8C" });
         Assert.Same(S(14), Hint.MainStackHint());
         Assert.Null(ShareData.hintAuto!.MainStackHint());
-        table.Arrange(new() { [0] = "9H", [14] = string.Empty });
+        TableFixture.Arrange(new() { [0] = "9H", [14] = string.Empty });
         Assert.Null(Hint.MainStackHint());
         QLPlayerPrefs.SetInt(PrefsKey.GameData_Difficulty, 0);
-        table.Arrange(new() { [0] = "9H", [14] = "#8C" });
+        TableFixture.Arrange(new() { [0] = "9H", [14] = "#8C" });
         Assert.False(Hint.HintMainStack());
     }
 
@@ -122,7 +122,7 @@ public class HintTests
     public void ARequestedHintGlidesAndEndsThenCanComeAgain()
     {
         using var table = new TableFixture();
-        table.Arrange(new() { [0] = "10S", [3] = "9H" });
+        TableFixture.Arrange(new() { [0] = "10S", [3] = "9H" });
         var controller = table.Controller;
         controller.Hint();
         var hint = ShareData.hint!;
@@ -139,9 +139,9 @@ public class HintTests
         table.Host.RunFor(0.3);
         Assert.False(hint.isRunning);
         Assert.True(overlay.Node.IsDestroyed);
-        Assert.Equal("9H", table.Describe(3));
+        Assert.Equal("9H", TableFixture.Describe(3));
 
-        table.Manager.isAddFastSpeed = true;
+        TableFixture.Manager.isAddFastSpeed = true;
         controller.Hint();
         table.Host.RunFor(0.8);
         Assert.True(hint.isRunning);
@@ -153,7 +153,7 @@ public class HintTests
     public void RequestsAreRefusedOutsidePlayAndATouchEndsTheHint()
     {
         using var table = new TableFixture();
-        table.Arrange(new() { [0] = "10S", [3] = "9H" });
+        TableFixture.Arrange(new() { [0] = "10S", [3] = "9H" });
         var logic = ShareData.gameLogic!;
         foreach (var state in new[] { GameState.UnStart, GameState.Complete })
         {
@@ -182,7 +182,7 @@ public class HintTests
     {
         using var table = new TableFixture();
         QLPlayerPrefs.SetBool(PrefsKey.Setting_AutoHint_1, true);
-        table.Arrange(new() { [0] = "10S", [3] = "9H", [5] = "KD" });
+        TableFixture.Arrange(new() { [0] = "10S", [3] = "9H", [5] = "KD" });
         var empty = ScreenOf(S(6).Node);
         table.Host.Tap(empty.X, empty.Y);
         Assert.True(ShareData.hintAuto!.isRunning);
@@ -218,11 +218,11 @@ public class HintTests
     public void AHintWhoseStockSearchFailsShowsNothing()
     {
         using var table = new TableFixture();
-        table.Arrange(new() { [0] = "KS", [14] = "#2C" });
+        TableFixture.Arrange(new() { [0] = "KS", [14] = "#2C" });
         S(14).cardList.Add(null!);
         table.Controller.Hint();
         Assert.False(ShareData.hint!.isRunning);
-        Assert.False(table.Manager.isShowNoMoreMoves);
+        Assert.False(TableFixture.Manager.isShowNoMoreMoves);
         Assert.Contains(Events, e => e.EndsWith("Hint_HintMainStack_", StringComparison.Ordinal));
         S(14).cardList.RemoveAt(S(14).cardList.Count - 1);
     }

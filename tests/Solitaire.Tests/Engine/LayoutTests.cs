@@ -115,11 +115,11 @@ public class LayoutTests
         using var table = new TableFixture();
         table.Deal(Enumerable.Range(0, 52).ToList());
         var before = Enumerable.Range(0, 15).Select(i => S(i).Node.LocalPosition).ToArray();
-        var piles = Enumerable.Range(0, 15).Select(table.Describe).ToArray();
+        var piles = Enumerable.Range(0, 15).Select(TableFixture.Describe).ToArray();
         table.Controller.ChangeLandscapeLayout();
         Assert.NotEqual(before[0], S(0).Node.LocalPosition);
         table.Controller.ChangePortraitLayout();
         Assert.Equal(before, Enumerable.Range(0, 15).Select(i => S(i).Node.LocalPosition).ToArray());
-        Assert.Equal(piles, Enumerable.Range(0, 15).Select(table.Describe).ToArray());
+        Assert.Equal(piles, Enumerable.Range(0, 15).Select(TableFixture.Describe).ToArray());
     }
 }

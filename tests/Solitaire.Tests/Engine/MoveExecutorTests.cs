@@ -10,12 +10,12 @@ public class MoveExecutorTests
     public void RunOfThreeIsOneRecordAndOnePostWhenTheLastCardLands()
     {
         using var table = new TableFixture(afterMove: false);
-        table.Arrange(new() { [2] = "#2C 9H 8S 7D", [5] = "10S" });
-        table.Manager.curCombo = 4;
+        TableFixture.Arrange(new() { [2] = "#2C 9H 8S 7D", [5] = "10S" });
+        TableFixture.Manager.curCombo = 4;
         var run = new List<Card> { C("9H"), C("8S"), C("7D") };
         ShareData.MoveToStack(run, S(5), true, ShareData.AnimMoveCard);
-        Assert.Equal("10S 9H 8S 7D", table.Describe(5));
-        Assert.Equal(0, table.Manager.curCombo);
+        Assert.Equal("10S 9H 8S 7D", TableFixture.Describe(5));
+        Assert.Equal(0, TableFixture.Manager.curCombo);
         var record = Assert.Single(ShareData.recordList!.records);
         Assert.Equal(run, record.cardList);
         Assert.All(record.originsStackList, s => Assert.Equal(2, s.Id));
@@ -33,22 +33,22 @@ public class MoveExecutorTests
     public void FoundationBonusComboAndQuickStep()
     {
         using var table = new TableFixture(afterMove: false);
-        table.Arrange(new() { [11] = "AH", [0] = "2H", [1] = "3H", [12] = "5S", [13] = "4S" });
+        TableFixture.Arrange(new() { [11] = "AH", [0] = "2H", [1] = "3H", [12] = "5S", [13] = "4S" });
         NetworkingManager.Instance._passLevelData = new PassLevelData { id = "5", quick_step = 1 };
         var score = ShareData.gameScore!;
         ShareData.MoveToStack(C("AH"), S(8), 0, true, 0.1f);
         ShareData.MoveToStack(C("2H"), S(8), 0, true, 0.1f);
         Assert.Equal(1200, score.score);
-        Assert.Equal(2, table.Manager.curCombo);
+        Assert.Equal(2, TableFixture.Manager.curCombo);
         Assert.Equal(2, NetworkingManager.Instance._passLevelData.quick_step);
 
         // A refill of the front waste pile from the middle pile keeps the combo; a draw onto it clears it.
         ShareData.MoveToStack(C("5S"), S(11), ShareData.OPTION_NO_RECORD, true, 0.1f);
-        Assert.Equal(2, table.Manager.curCombo);
+        Assert.Equal(2, TableFixture.Manager.curCombo);
         ShareData.MoveToStack(C("3H"), S(8), 0, true, 0.1f);
-        Assert.Equal(3, table.Manager.curCombo);
+        Assert.Equal(3, TableFixture.Manager.curCombo);
         ShareData.MoveToStack(ShareData.stacks[14].GetTopCard()!, S(11), ShareData.OPTION_NO_RECORD, true, 0.1f);
-        Assert.Equal(0, table.Manager.curCombo);
+        Assert.Equal(0, TableFixture.Manager.curCombo);
         Assert.Equal(3, NetworkingManager.Instance._passLevelData.quick_step);
     }
 
@@ -56,15 +56,15 @@ public class MoveExecutorTests
     public void UndoOfAFoundationMoveKeepsTheBonusAndMoveDownAndBackPaysOnce()
     {
         using var table = new TableFixture(afterMove: false);
-        table.Arrange(new() { [8] = "AH 2H 3H 4H 5H 6H", [3] = "7H", [4] = "8S" });
+        TableFixture.Arrange(new() { [8] = "AH 2H 3H 4H 5H 6H", [3] = "7H", [4] = "8S" });
         var score = ShareData.gameScore!;
         ShareData.MoveToStack(C("7H"), S(8), 0, true, 0.1f);
         Assert.Equal(1100, score.score);
         table.Settle();
         ShareData.recordList!.Undo();
         table.Settle();
-        Assert.Equal("7H", table.Describe(3));
-        Assert.Equal(0, table.Manager.curCombo);
+        Assert.Equal("7H", TableFixture.Describe(3));
+        Assert.Equal(0, TableFixture.Manager.curCombo);
         Assert.Equal(1100, score.score);
 
         ShareData.MoveToStack(C("7H"), S(8), 0, true, 0.1f);
@@ -73,15 +73,15 @@ public class MoveExecutorTests
         ShareData.recordList.Undo();
         table.Settle();
         Assert.Equal(1100, score.score);
-        Assert.Equal(1, table.Manager.curCombo);
-        Assert.Equal("AH 2H 3H 4H 5H 6H 7H", table.Describe(8));
+        Assert.Equal(1, TableFixture.Manager.curCombo);
+        Assert.Equal("AH 2H 3H 4H 5H 6H 7H", TableFixture.Describe(8));
     }
 
     [Fact]
     public void MovesDuringAutomaticPlayAreRecordedAndRespacedButNotAnnounced()
     {
         using var table = new TableFixture(afterMove: false);
-        table.Arrange(new() { [0] = "KS", [1] = "QH" });
+        TableFixture.Arrange(new() { [0] = "KS", [1] = "QH" });
         ShareData.currentGame!.isAutoPlay = true;
         ShareData.MoveToStack(C("QH"), S(0), 0, true, 0.1f);
         table.Settle();

@@ -30,7 +30,7 @@ public class RulesTests
             piles[pile] = pileCards;
         }
 
-        table.Arrange(piles);
+        TableFixture.Arrange(piles);
         Assert.Equal(accepted, C(card).Test(S(pile)));
     }
 
@@ -38,7 +38,7 @@ public class RulesTests
     public void FoundationTakesOnlyASingleLiftedCard()
     {
         using var table = new TableFixture();
-        table.Arrange(new() { [7] = "AC 2C 3C 4C", [2] = "6D 5C" });
+        TableFixture.Arrange(new() { [7] = "AC 2C 3C 4C", [2] = "6D 5C" });
         var five = C("5C");
         Assert.True(five.Test(S(7)));
         ShareData.movingCards!.Add(C("6D"));
@@ -52,7 +52,7 @@ public class RulesTests
     public void FaceDownCardsAndCoveredPilesPassOnlyDuringAutomaticCompletion()
     {
         using var table = new TableFixture();
-        table.Arrange(new() { [0] = "#KS", [1] = "#8S", [2] = "7H" });
+        TableFixture.Arrange(new() { [0] = "#KS", [1] = "#8S", [2] = "7H" });
         Assert.False(C("KS").Test(S(5)));
         Assert.False(C("7H").Test(S(1)));
         Assert.False(C("7H").IsConnect(S(1)));
@@ -65,7 +65,7 @@ public class RulesTests
     public void IsConnectIgnoresTheCardsOwnFace()
     {
         using var table = new TableFixture();
-        table.Arrange(new() { [0] = "8S" });
+        TableFixture.Arrange(new() { [0] = "8S" });
         var stockCard = C("7H");
         Assert.False(stockCard.isUp);
         Assert.False(stockCard.Test(S(0)));
@@ -77,16 +77,16 @@ public class RulesTests
     {
         using var table = new TableFixture();
         var rules = ShareData.currentGame!;
-        table.Arrange(new() { [11] = "3H", [12] = "4H", [13] = "5H 6H" });
+        TableFixture.Arrange(new() { [11] = "3H", [12] = "4H", [13] = "5H 6H" });
         Assert.True(rules.AddCardToMovementTest(C("3H")));
         Assert.False(rules.AddCardToMovementTest(C("4H")));
         Assert.False(rules.AddCardToMovementTest(C("6H")));
 
-        table.Arrange(new() { [12] = "4H", [13] = "5H 6H" });
+        TableFixture.Arrange(new() { [12] = "4H", [13] = "5H 6H" });
         Assert.True(rules.AddCardToMovementTest(C("4H")));
         Assert.False(rules.AddCardToMovementTest(C("6H")));
 
-        table.Arrange(new() { [13] = "5H 6H" });
+        TableFixture.Arrange(new() { [13] = "5H 6H" });
         Assert.True(rules.AddCardToMovementTest(C("6H")));
     }
 
@@ -97,7 +97,7 @@ public class RulesTests
     public void TapDestination(string tapped, int expected)
     {
         using var table = new TableFixture();
-        table.Arrange(new()
+        TableFixture.Arrange(new()
         {
             [0] = "9H",
             [1] = "#3C 9D",
@@ -115,7 +115,7 @@ public class RulesTests
     public void ACardUnderAnotherNeverGoesToAFoundation()
     {
         using var table = new TableFixture();
-        table.Arrange(new() { [7] = "AH", [3] = "2H QS" });
+        TableFixture.Arrange(new() { [7] = "AH", [3] = "2H QS" });
         Assert.Null(ShareData.currentGame!.DoubleTapTest(C("2H")));
     }
 
@@ -124,9 +124,9 @@ public class RulesTests
     {
         using var table = new TableFixture();
         string Suit(char s) => string.Join(" ", Enumerable.Range(1, 13).Select(r => (r switch { 1 => "A", 11 => "J", 12 => "Q", 13 => "K", _ => r.ToString(System.Globalization.CultureInfo.InvariantCulture) }) + s));
-        table.Arrange(new() { [7] = Suit('C'), [8] = Suit('H'), [9] = Suit('S'), [10] = Suit('D').Replace(" KD", string.Empty), [0] = "KD" });
+        TableFixture.Arrange(new() { [7] = Suit('C'), [8] = Suit('H'), [9] = Suit('S'), [10] = Suit('D').Replace(" KD", string.Empty), [0] = "KD" });
         Assert.False(ShareData.currentGame!.WinTest());
-        table.Arrange(new() { [7] = Suit('C'), [8] = Suit('H'), [9] = Suit('S'), [10] = Suit('D') });
+        TableFixture.Arrange(new() { [7] = Suit('C'), [8] = Suit('H'), [9] = Suit('S'), [10] = Suit('D') });
         Assert.True(ShareData.currentGame.WinTest());
         Assert.Equal(20, ShareData.currentGame.UndoCostScore());
     }

@@ -91,7 +91,7 @@ public class SaveAndResumeTests
         string prefs;
         using (var first = new TableFixture())
         {
-            first.Arrange(new()
+            TableFixture.Arrange(new()
             {
                 [0] = "KC",
                 [1] = "KH",
@@ -121,7 +121,7 @@ public class SaveAndResumeTests
         string prefs;
         using (var first = new TableFixture())
         {
-            first.Arrange(new() { [7] = "AC", [8] = "AH", [0] = "2C" });
+            TableFixture.Arrange(new() { [7] = "AC", [8] = "AH", [0] = "2C" });
             var score = ShareData.gameScore!;
             score.score = 500;
             score.AddScoreCard(100, C("AH"));
@@ -155,7 +155,7 @@ public class SaveAndResumeTests
     public void StoredFormIsCompactJson()
     {
         using var table = new TableFixture();
-        table.Arrange(new() { [3] = "#7C 9H 8S" });
+        TableFixture.Arrange(new() { [3] = "#7C 9H 8S" });
         ShareData.recordList!.records.Add(new RecordList.Record());
         ShareData.recordList.records[0].AddInFront([C("8S")], [S(2)]);
         ShareData.recordList.records[0].AddFlip(C("9H"));
@@ -187,7 +187,7 @@ public class SaveAndResumeTests
     public void SavedDates(string text, int year, int month, int day, bool reported)
     {
         using var table = new TableFixture();
-        table.Arrange([]);
+        TableFixture.Arrange([]);
         GameSaveHelper.SaveGame();
         QLPlayerPrefs.SetString(PrefsKey.GameData_Date, text);
         var data = GameSaveHelper.LoadGame();
@@ -200,7 +200,7 @@ public class SaveAndResumeTests
     public void ARecordWithFewerPhasesThanCardsLoadsWithPhaseZero()
     {
         using var table = new TableFixture();
-        table.Arrange([]);
+        TableFixture.Arrange([]);
         GameSaveHelper.SaveGame();
         QLPlayerPrefs.SetString(PrefsKey.GameData_Records, "[{\"cards\":[1,2],\"origins\":[14,14],\"orders\":[3],\"flips\":[]}]");
         Assert.True(ShareData.gameLogic!.Load());
@@ -237,7 +237,7 @@ public class SaveAndResumeTests
         string prefs;
         using (var first = new TableFixture())
         {
-            first.Arrange([]);
+            TableFixture.Arrange([]);
             ShareData.gameLogic!.Save();
             QLPlayerPrefs.SetString(key, value);
             QLPlayerPrefs.SetInt(PrefsKey.Player_PlayTime, 7);
@@ -273,7 +273,7 @@ public class SaveAndResumeTests
         string prefs;
         using (var first = new TableFixture())
         {
-            first.Arrange(new() { [8] = "AH" });
+            TableFixture.Arrange(new() { [8] = "AH" });
             if (withSave && saved != null)
             {
                 ShareData.gameLogic!.Save();
@@ -321,7 +321,7 @@ public class SaveAndResumeTests
         string prefs;
         using (var first = new TableFixture())
         {
-            first.Arrange([]);
+            TableFixture.Arrange([]);
             ShareData.gameLogic!.gType = type;
             ShareData.gameLogic.Save();
             QLPlayerPrefs.SetInt(PrefsKey.GameData_State, (int)GameState.Complete);
@@ -344,7 +344,7 @@ public class SaveAndResumeTests
     public void SaveOnlyWhilePlaying()
     {
         using var table = new TableFixture();
-        table.Arrange([]);
+        TableFixture.Arrange([]);
         foreach (var state in new[] { GameState.UnStart, GameState.Started, GameState.Complete })
         {
             ShareData.gameLogic!.state = state;

@@ -22,7 +22,7 @@ public class ScoreAndClockTests
         score.Undo();
         Assert.Equal((0, 1), (score.score, score.step));
 
-        table.Arrange(new() { [8] = "AH 2H 3H 4H 5H 6H", [1] = "7H", [2] = "8S" });
+        TableFixture.Arrange(new() { [8] = "AH 2H 3H 4H 5H 6H", [1] = "7H", [2] = "8S" });
         var before = score.score;
         ShareData.MoveToStack(C("7H"), S(8), 0, true, 0.1f);
         ShareData.MoveToStack(C("7H"), S(2), 0, true, 0.1f);
@@ -51,7 +51,7 @@ public class ScoreAndClockTests
     public void TheClockAddsASecondPerSecondOfRunningTimeAndAtMostOnePerFrame()
     {
         using var table = new TableFixture();
-        table.Arrange([]);
+        TableFixture.Arrange([]);
         var score = ShareData.gameScore!;
         table.Host.RunFor(2);
         Assert.Equal(0, score.time);
@@ -71,7 +71,7 @@ public class ScoreAndClockTests
     public void InPortraitADraggedRunStaysClearOfTheBottomEdge()
     {
         using var table = new TableFixture(width: 1080, height: 1920);
-        table.Arrange(new() { [3] = "9H 8S" });
+        TableFixture.Arrange(new() { [3] = "9H 8S" });
         var from = Grab(C("9H"));
         table.Host.Press(from);
         table.Host.MoveTo(from + new Vector2(0, -20));
@@ -80,6 +80,6 @@ public class ScoreAndClockTests
         Assert.Equal(1920 / 4.913f, ShareData.movingCards.cardsGo!.Position.Y, 0);
         table.Host.Release(new Vector2(from.X, 5));
         table.Settle();
-        Assert.Equal("9H 8S", table.Describe(3));
+        Assert.Equal("9H 8S", TableFixture.Describe(3));
     }
 }

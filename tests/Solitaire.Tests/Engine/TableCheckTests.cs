@@ -1,3 +1,4 @@
+using System.Globalization;
 using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Diagnostics;
@@ -36,8 +37,11 @@ public class TableCheckTests
 
     private static List<int> Names(string text) => text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(CardId).ToList();
 
-    // 4S was moved from column 1 onto 5H, uncovering 2D; then a draw turned JC onto the waste.
-    private static readonly Dictionary<int, string> played = new() { [0] = "#3C 5H 4S", [1] = "2D", [11] = "JC", [7] = "AC" };
+    private static string Id(string name) => CardId(name).ToString(CultureInfo.InvariantCulture);
+
+    // 4S was moved from column 1 onto 5H, uncovering 2D; then a draw turned JC onto the waste. Column 3 and the Ace
+    // are left alone by that history, so a record aimed at them meets the same cards at either end of it.
+    private static readonly Dictionary<int, string> played = new() { [0] = "#3C 5H 4S", [1] = "2D", [3] = "5C 4H", [11] = "JC", [7] = "AC" };
 
     private static readonly RecordSaveData[] playedHistory = [Record("4S", "1", "2D"), Record("JC", "14")];
 
@@ -48,22 +52,22 @@ public class TableCheckTests
         Assert.Null(TableCheck.FindSaveProblem(piles, states, playedHistory, isWin: false));
     }
 
-    public static TheoryData<string, Dictionary<int, string>, int, int> ImpossibleTables => new()
+    public static TheoryData<string, Dictionary<int, string>, int, int, string> ImpossibleTables => new()
     {
-        { "a 10C on an AD foundation", new() { [7] = "AD 10C" }, -1, -1 },
-        { "a foundation not from the Ace", new() { [8] = "2H" }, -1, -1 },
-        { "a run of one colour", new() { [0] = "#2C KH QH" }, -1, -1 },
-        { "a run that skips a rank", new() { [0] = "KH JS" }, -1, -1 },
-        { "a face-up card under a face-down one", new() { [0] = "KH #QS" }, -1, -1 },
-        { "a column all face down", new() { [0] = "#KH #5C" }, -1, -1 },
-        { "a waste card face down", new() { [11] = "#5C" }, -1, -1 },
-        { "a stock card face up", new(), 51, Card.FACED_UP },
-        { "a hidden card", new() { [0] = "KH" }, 0, Card.INVISBLE },
+        { "a 10C on an AD foundation", new() { [7] = "AD 10C" }, -1, -1, "foundation 7 is not one suit from the Ace up" },
+        { "a foundation not from the Ace", new() { [8] = "2H" }, -1, -1, "foundation 8 is not one suit from the Ace up" },
+        { "a run of one colour", new() { [0] = "#2C KH QH" }, -1, -1, "column 0 holds a broken run" },
+        { "a run that skips a rank", new() { [2] = "KH JS" }, -1, -1, "column 2 holds a broken run" },
+        { "a face-up card under a face-down one", new() { [0] = "KH #QS JD" }, -1, -1, "column 0 holds a broken run" },
+        { "a column all face down", new() { [6] = "#KH #5C" }, -1, -1, "column 6 ends in a face-down card" },
+        { "a waste card face down", new() { [13] = "#5C" }, -1, -1, "card " + Id("5C") + " on the waste is face down" },
+        { "a stock card face up", new(), 51, Card.FACED_UP, "card 51 in the stock is face up" },
+        { "a hidden card", new() { [0] = "KH" }, 0, Card.INVISBLE, "a card of a game in progress is hidden" },
     };
 
     [Theory]
     [MemberData(nameof(ImpossibleTables))]
-    public void ImpossibleTablesAreRefused(string why, Dictionary<int, string> piles, int card, int state)
+    public void ImpossibleTablesAreRefused(string why, Dictionary<int, string> piles, int card, int state, string reason)
     {
         var (table, states) = Table(piles);
         if (card >= 0)
@@ -71,29 +75,33 @@ public class TableCheckTests
             states[card] = state;
         }
 
-        Assert.False(TableCheck.FindSaveProblem(table, states, [], isWin: false) == null, why);
+        var problem = TableCheck.FindSaveProblem(table, states, [], isWin: false);
+        Assert.True(problem == reason, why + ": " + problem);
     }
 
-    public static TheoryData<string, RecordSaveData> UnfitRecords => new()
+    public static TheoryData<string, RecordSaveData, string> UnfitRecords => new()
     {
-        { "turns down a card that is face down", Record(string.Empty, string.Empty, "3C") },
-        { "turns down a card off the columns", Record(string.Empty, string.Empty, "JC") },
-        { "takes a card that is not on top", Record("5H", "2") },
-        { "takes a card twice in one step", new RecordSaveData { cards = [CardId("4S"), CardId("4S")], origins = [1, 2] } },
-        { "leads to a 4 on an empty foundation", Record("4S", "8") },
-        { "leads to a 4 on the Ace of another suit", Record("4S", "7") },
-        { "leads to a broken run", Record("2D", "0") },
-        { "leaves a column ending face down", Record(string.Empty, string.Empty, "2D") },
-        { "names a pile out of range", Record("4S", "15") },
+        { "turns down a card that is face down", Record(string.Empty, string.Empty, "3C"), "card " + Id("3C") + " cannot be turned down again" },
+        { "turns down a card off the columns", Record(string.Empty, string.Empty, "AC"), "card " + Id("AC") + " cannot be turned down again" },
+        { "takes a card that is not on top", Record("5C", "2"), "card " + Id("5C") + " is not on top of pile 3" },
+        { "takes a card twice in one step", new RecordSaveData { cards = [CardId("4H"), CardId("4H")], origins = [1, 2] }, "a card is taken twice in one step" },
+        { "leads to a 4 on an empty foundation", Record("4H", "8"), "foundation 8 is not one suit from the Ace up" },
+        { "leads to a 4 on the Ace of another suit", Record("4H", "7"), "foundation 7 is not one suit from the Ace up" },
+        { "leads to a broken run", Record("4H", "0"), "column 0 holds a broken run" },
+        { "leaves a column ending face down", Record(string.Empty, string.Empty, "4H"), "column 3 ends in a face-down card" },
+        { "names a pile out of range", Record("4H", "15"), "the record names a card or pile out of range" },
     };
 
+    // Refused as the oldest record (met once the played ones are taken back) and as the newest (met first).
     [Theory]
     [MemberData(nameof(UnfitRecords))]
-    public void UndoRecordsThatDoNotLeadBackThroughLegalTablesAreRefused(string why, RecordSaveData bad)
+    public void UndoRecordsThatDoNotLeadBackThroughLegalTablesAreRefused(string why, RecordSaveData bad, string reason)
     {
         var (piles, states) = Table(played);
-        Assert.False(TableCheck.FindSaveProblem(piles, states, [bad, .. playedHistory], isWin: false) == null, why + " (oldest)");
-        Assert.False(TableCheck.FindSaveProblem(piles, states, [.. playedHistory, bad], isWin: false) == null, why + " (newest)");
+        var oldest = TableCheck.FindSaveProblem(piles, states, [bad, .. playedHistory], isWin: false);
+        var newest = TableCheck.FindSaveProblem(piles, states, [.. playedHistory, bad], isWin: false);
+        Assert.True(oldest == "undo record 0: " + reason, why + " (oldest): " + oldest);
+        Assert.True(newest == "undo record 2: " + reason, why + " (newest): " + newest);
     }
 
     [Fact]
@@ -101,15 +109,15 @@ public class TableCheckTests
     {
         using var log = new LogRecorder();
         using var table = new TableFixture();
-        table.Arrange(new() { [0] = "#3C 5H", [1] = "4S" });
+        TableFixture.Arrange(new() { [0] = "#3C 5H", [1] = "4S" });
 
         // A record that names a face-down card among its flips would turn it up and then break the flip loop.
         ShareData.recordList!.records.Add(new RecordList.Record(Record("4S", "0", "3C")));
 
         Assert.False(ShareData.recordList.Undo());
         table.Settle();
-        Assert.Equal("#3C 5H", table.Describe(0));
-        Assert.Equal("4S", table.Describe(1));
+        Assert.Equal("#3C 5H", TableFixture.Describe(0));
+        Assert.Equal("4S", TableFixture.Describe(1));
         Assert.Empty(ShareData.recordList.records);
         Assert.True(log.Has(LogSeverity.Error, "undo refused"));
     }
@@ -119,7 +127,7 @@ public class TableCheckTests
     {
         using var log = new LogRecorder();
         using var table = new TableFixture();
-        table.Arrange(new() { [1] = "4S" });
+        TableFixture.Arrange(new() { [1] = "4S" });
         GameSaveHelper.SaveGame();
         var records = Enumerable.Repeat("{\"cards\":[],\"origins\":[],\"orders\":[],\"flips\":[]}", TableCheck.MAX_RECORDS)
             .Prepend("{\"cards\":[" + CardId("4S") + "],\"origins\":[0],\"orders\":[0],\"flips\":[]}");

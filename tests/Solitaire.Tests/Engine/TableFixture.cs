@@ -57,7 +57,7 @@ internal sealed class TableFixture : IDisposable
 
     public GameController Controller { get; }
 
-    public GameManager Manager => GameManager.Instance;
+    public static GameManager Manager => GameManager.Instance;
 
     public int MovePosts { get; private set; }
 
@@ -111,7 +111,7 @@ internal sealed class TableFixture : IDisposable
     /// Lays out a position: each listed pile gets its cards bottom first; every card not named goes face down into
     /// the stock (pile 14) unless the stock is listed. The state becomes Playing with a fresh score and history.
     /// </summary>
-    public void Arrange(Dictionary<int, string> piles) => Lay(piles);
+    public static void Arrange(Dictionary<int, string> piles) => Lay(piles);
 
     /// <summary>The same on whatever table is built (the whole game scene too).</summary>
     public static void Lay(Dictionary<int, string> piles)
@@ -203,7 +203,7 @@ internal sealed class TableFixture : IDisposable
         return new Vector2(rect.Center.X, rect.YMax - 10);
     }
 
-    public string Describe(int pile) => string.Join(" ", S(pile).cardList.Select(c => (c.isUp ? string.Empty : "#") + Name(c)));
+    public static string Describe(int pile) => string.Join(" ", S(pile).cardList.Select(c => (c.isUp ? string.Empty : "#") + Name(c)));
 
     public static string Name(Card card)
     {

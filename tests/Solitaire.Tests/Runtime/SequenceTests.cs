@@ -79,7 +79,7 @@ public sealed class SequenceTests : IDisposable
         host.StepFrames(1);
 
         hostBehaviour.StopSequence("Frames");
-        hostBehaviour.StopSequence(a);
+        Behaviour.StopSequence(a);
         steps.Clear();
         host.StepFrames(1);
         Assert.Equal(["b"], steps);
@@ -251,7 +251,7 @@ public sealed class SequenceTests : IDisposable
         }
     }
 
-    private IEnumerator Throws()
+    private static IEnumerator Throws()
     {
         yield return null;
         throw new InvalidOperationException("step failed");

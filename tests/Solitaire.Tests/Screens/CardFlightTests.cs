@@ -57,12 +57,12 @@ public sealed class CardFlightTests : IDisposable
                 }
             }
 
-            Assert.False(win.ScreenOpen);
+            Assert.False(WinFixture.ScreenOpen);
             win.Game.Host.StepFrames(1);
         }
 
         Assert.Equal(expected, ridden);
-        Assert.True(win.ScreenOpen);
+        Assert.True(WinFixture.ScreenOpen);
         Assert.False(Flight.skipButton.Node.ActiveInHierarchy);
         Assert.All(ShareData.cards, c =>
         {
@@ -84,8 +84,8 @@ public sealed class CardFlightTests : IDisposable
     {
         if (landscape)
         {
-            win.Game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
-            win.Arrange();
+            GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+            WinFixture.Arrange();
         }
 
         win.Manager.isAddFastSpeed = fast;
@@ -110,7 +110,7 @@ public sealed class CardFlightTests : IDisposable
 
         Flight.skipButton!.Click();
 
-        Assert.True(win.ScreenOpen);
+        Assert.True(WinFixture.ScreenOpen);
         Assert.False(Flight.IsRunning);
         Assert.Contains("ClickGameSkipWinAni_2", win.Game.AppEvents);
         Assert.All(ShareData.cards, c => Assert.False(c.Node.ActiveSelf));
@@ -129,7 +129,7 @@ public sealed class CardFlightTests : IDisposable
         Flight.StartGameWinAnim();
         Assert.Equal(models, Models.Children.Count);
         Flight.skipButton!.Click();
-        win.Screen!.Hide();
+        WinFixture.Screen!.Hide();
 
         foreach (var pile in ShareData.stacks)
         {
@@ -154,7 +154,7 @@ public sealed class CardFlightTests : IDisposable
         win.Game.Host.RunFor(0.8);
         Flight.skipButton!.Click();
 
-        win.Screen!.OnNewGameButtonClick();
+        WinFixture.Screen!.OnNewGameButtonClick();
         win.Game.Host.RunFor(6);
 
         Assert.All(ShareData.cards, c =>
@@ -176,7 +176,7 @@ public sealed class CardFlightTests : IDisposable
             win.Game.Host.StepFrames(2);
 
             Assert.False(Flight.IsRunning);
-            Assert.True(win.ScreenOpen);
+            Assert.True(WinFixture.ScreenOpen);
             Assert.All(ShareData.cards, c => Assert.False(c.Node.ActiveSelf));
             Assert.Contains("QLorr_GameWinNewAnim_DoStartWinAnim_", win.Game.AppEvents);
         }

@@ -239,8 +239,8 @@ public sealed class DailyCalendarTests : IDisposable
         Assert.Equal([new DateTime(2026, 3, 9)], dailyPosts);
         Assert.Equal(DateTimeKind.Unspecified, dailyPosts[0].Kind);
         Assert.False(game.Manager.isDailyReplay);
-        Assert.Equal(GameType.Daily, game.Logic.gType);
-        Assert.Equal(new DateTime(2026, 3, 9), game.Logic.date.Date);
+        Assert.Equal(GameType.Daily, GameFixture.Logic.gType);
+        Assert.Equal(new DateTime(2026, 3, 9), GameFixture.Logic.date.Date);
         Assert.False(game.Manager.isDailUI);
         game.Host.RunFor(0.4);
         Assert.False(view.isActived);
@@ -290,7 +290,7 @@ public sealed class DailyCalendarTests : IDisposable
 
         Assert.Equal([new DateTime(2026, 3, 18)], dailyPosts);
         Assert.True(game.Manager.isDailyReplay);
-        Assert.Equal(GameType.Daily, game.Logic.gType);
+        Assert.Equal(GameType.Daily, GameFixture.Logic.gType);
         var posted = http.Requests.Skip(before).Select(r => new Uri(r.Url).AbsolutePath).ToList();
         Assert.Equal(["/solitaire-log/replay"], posted);
         Assert.Contains("\"type\":1", http.Requests[^1].Body, StringComparison.Ordinal);
@@ -338,7 +338,7 @@ public sealed class DailyCalendarTests : IDisposable
         Assert.Same(view.verticalLayout!.Node, view.layoutTrans[0].Parent);
         Assert.True(view.calendarBackground!.ActiveSelf);
 
-        game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
         game.Host.StepFrames(2);
 
         Assert.Same(view.horizontalLayout!.Node, view.layoutTrans[0].Parent);

@@ -181,6 +181,52 @@ public sealed class DailyRewardTests : IDisposable
         Assert.True(view.getCrownAnim!.Node.ActiveSelf);
     }
 
+    /// <summary>
+    /// The day just won stays selected with its panel solved, from the opening through the reward's last redraw,
+    /// though an unsolved day lies before it; a plain opening afterwards goes back to the last unsolved day.
+    /// </summary>
+    [Theory]
+    [InlineData("crown", 2026, 3, 28, 0)]
+    [InlineData("medal", 2026, 3, 28, 9)]
+    [InlineData("replay", 2026, 3, 28, 0)]
+    [InlineData("crown", 2026, 2, 14, 0)]
+    public void TheWonDayIsSelectedWithItsPanelSolved(string kind, int year, int month, int day, int solvedBefore)
+    {
+        var won = new DateTime(year, month, day);
+        Solve(year, month, solvedBefore);
+        Daily.SetTodayScore(year, month, day, 3100);
+        if (kind == "replay")
+        {
+            Daily.showingYear = year;
+            Daily.showingMonth = month;
+        }
+
+        var reward = new UDDaily
+        {
+            date = won,
+            showCrownAnim = kind == "crown",
+            showMedalAnim = kind == "medal",
+            showMedalIndex = kind == "medal" ? 0 : -1,
+        };
+        var view = Open(reward, settle: false);
+
+        foreach (var wait in new[] { 0.0, 4.2 })
+        {
+            game.Host.RunFor(wait);
+            Assert.True(view.selectedDate!.Equal(won), "at " + wait + " s: " + view.selectedDate);
+            Assert.True(view.selectedDate.uiTodayIcon!.ActiveSelf);
+            Assert.Equal(1, view.dayItemList.Count(c => c.uiTodayIcon!.ActiveInHierarchy));
+            Assert.Equal("<color=#ffffff>Solved </color>", view.statisticsStateText!.Text);
+            Assert.True(view.replayButton!.Node.ActiveSelf);
+            Assert.False(view.playButton!.Node.ActiveSelf);
+        }
+
+        view.Hide();
+        game.Host.RunFor(0.4);
+        Open();
+        Assert.Equal(month == 3 ? 27 : 28, view.selectedDate!.day);
+    }
+
     [Fact]
     public void ClosingDuringTheOverlayStopsTheRewardAndTheNextOpeningShowsNone()
     {

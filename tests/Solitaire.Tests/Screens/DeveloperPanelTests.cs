@@ -49,12 +49,12 @@ public sealed class DeveloperPanelTests
     public void TheDealLineNamesTheDealOnlyWhileOneIsUnderWay(GameState state, bool named)
     {
         using var game = new GameFixture().Started();
-        game.Logic.state = state;
+        GameFixture.Logic.state = state;
 
         var panel = UIManager.Instance!.Show<UIDeveloper>()!;
 
         var expected = named
-            ? "牌局信息: 花色 " + GameSaveHelper.GetGameDifficulty() + ", 关卡编号 " + game.Logic.levelCode
+            ? "牌局信息: 花色 " + GameSaveHelper.GetGameDifficulty() + ", 关卡编号 " + GameFixture.Logic.levelCode
             : UIDeveloper.NO_DEAL_TEXT;
         Assert.Equal(expected, panel.playInfoText!.Text);
     }

@@ -28,14 +28,14 @@ public sealed class GameCompleteTests : IDisposable
     public void AWinOpensThePlainScreenWithItsValuesAndTheTimeInSeconds()
     {
         SettingManager.Instance.SetSkipWinAnim(true);
-        win.Arrange(125);
+        WinFixture.Arrange(125);
 
         win.WinByTap();
 
         var record = win.Manager.lastWinRecord!;
         var screen = Screen!;
         Assert.True(screen.isActived);
-        Assert.False(win.ScreenOpen);
+        Assert.False(WinFixture.ScreenOpen);
         Assert.True(win.Manager.isGameEndUI);
         Assert.Equal(record.score.ToString(System.Globalization.CultureInfo.InvariantCulture), screen.scoreText!.Text);
         Assert.Equal("151", screen.moveText!.Text);
@@ -44,7 +44,7 @@ public sealed class GameCompleteTests : IDisposable
         Assert.Equal(screen.scoreText.Text, screen.todayText!.Text);
         Assert.True(screen.nomalBtns!.ActiveSelf);
         Assert.False(screen.dailyBtns!.ActiveSelf);
-        Assert.Equal(GameState.Complete, win.Game.Logic.state);
+        Assert.Equal(GameState.Complete, GameFixture.Logic.state);
     }
 
     [Theory]
@@ -54,7 +54,7 @@ public sealed class GameCompleteTests : IDisposable
     public void NewGameDealsTheNextGameOfItsKindTaggedStart(GameType type, string message)
     {
         var screen = Show(Record(type: type));
-        win.Game.Logic.gType = type;
+        GameFixture.Logic.gType = type;
         win.Messages.Clear();
 
         screen.OnNewGameButtonClick();
@@ -78,7 +78,7 @@ public sealed class GameCompleteTests : IDisposable
         var crowns = daily.totalCrown;
         var screen = Show(Record(score: 2100, type: GameType.Daily, date: new DateTime(year, month, day)));
 
-        Assert.Equal(GameState.UnStart, win.Game.Logic.state);
+        Assert.Equal(GameState.UnStart, GameFixture.Logic.state);
         Assert.True(screen.dailyBtns!.ActiveSelf);
         Assert.False(screen.nomalBtns!.ActiveSelf);
         Assert.False(QLPlayerPrefs.GetBool(PrefsKey.IsDailyContinue));
@@ -142,7 +142,7 @@ public sealed class GameCompleteTests : IDisposable
         win.Manager.isGameWin = true;
         ShareData.gameScore!.score = 4000;
         var screen = Show(Record(type: type, date: new DateTime(2026, 3, 5)));
-        win.Game.Logic.gType = type;
+        GameFixture.Logic.gType = type;
         win.Messages.Clear();
 
         win.Game.Host.Back();
@@ -154,7 +154,7 @@ public sealed class GameCompleteTests : IDisposable
         var calendarOpen = UIManager.viewDict!.TryGetValue("Prefabs/" + UIGameComplete.DAILY_CALENDAR, out var calendar) && calendar.isActived;
         Assert.Equal(type == GameType.Daily, calendarOpen);
         // A new deal is being dealt, or none after a daily win.
-        Assert.Equal(type == GameType.Daily ? GameState.UnStart : GameState.Started, win.Game.Logic.state);
+        Assert.Equal(type == GameType.Daily ? GameState.UnStart : GameState.Started, GameFixture.Logic.state);
         if (type == GameType.Daily)
         {
             Assert.Empty(win.Messages);
@@ -171,11 +171,11 @@ public sealed class GameCompleteTests : IDisposable
     public void TheDailyButtonOpensTheCalendarAndCloses()
     {
         var screen = Show(Record(type: GameType.Daily, date: new DateTime(2026, 3, 5)));
-        win.Game.Logic.SetGameState(GameState.Complete);
+        GameFixture.Logic.SetGameState(GameState.Complete);
 
         screen.dailyCompleteButton!.Click();
 
-        Assert.Equal(GameState.UnStart, win.Game.Logic.state);
+        Assert.Equal(GameState.UnStart, GameFixture.Logic.state);
         Assert.False(screen.isActived);
         Assert.True(UIManager.viewDict!.TryGetValue("Prefabs/" + UIGameComplete.DAILY_CALENDAR, out var calendar) && calendar.isActived);
     }

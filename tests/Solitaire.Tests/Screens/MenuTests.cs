@@ -120,17 +120,17 @@ public sealed class MenuTests : IDisposable
     public void LeftHandedMirrorsThePortraitRowAndMovesTheLandscapeColumn()
     {
         SettingManager.Instance.SetLeftHand(true);
-        game.Post(MsgType.UI_Setting_LeftHand_Changed);
+        GameFixture.Post(MsgType.UI_Setting_LeftHand_Changed);
         Assert.Equal([270, 140, 0, -140, -270], Menu.menuPortrait!.buttonsRight.Select(b => (int)b.AnchoredPosition.X));
 
-        game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
         game.Host.StepFrames(2);
         var column = Menu.menuLandscape!.buttonsGo!;
         Assert.True(Menu.menuLandscape.Node.ActiveSelf);
         Assert.Equal(column.Rect.Width - ShareData.GetGameTableWidth(true), column.AnchoredPosition.X, 0.01f);
 
         SettingManager.Instance.SetLeftHand(false);
-        game.Post(MsgType.UI_Setting_LeftHand_Changed);
+        GameFixture.Post(MsgType.UI_Setting_LeftHand_Changed);
         Assert.Equal(0f, column.AnchoredPosition.X);
         Assert.Equal([-270, -140, 0, 140, 270], Menu.menuPortrait.buttonsRight.Select(b => (int)b.AnchoredPosition.X));
     }
@@ -140,11 +140,11 @@ public sealed class MenuTests : IDisposable
     {
         var button = Menu.menuPortrait!.autoCompleteButton!;
         SettingManager.Instance.SetAutoComplete(false);
-        game.Post(MsgType.Game_ShowAutoComplete, true);
+        GameFixture.Post(MsgType.Game_ShowAutoComplete, true);
         Assert.False(button.Node.ActiveSelf);
 
         SettingManager.Instance.SetAutoComplete(true);
-        game.Post(MsgType.Game_ShowAutoComplete, true);
+        GameFixture.Post(MsgType.Game_ShowAutoComplete, true);
         Assert.True(button.Node.ActiveSelf);
         Assert.False(Menu.menuLandscape!.autoCompleteButton!.Node.ActiveSelf);
 
@@ -158,10 +158,10 @@ public sealed class MenuTests : IDisposable
     public void TheStartAnimationPlaysOnlyBeforeAGameHasStarted()
     {
         var anim = Menu.menuPortrait!.startAnim!.GetBehaviour<TweenPreset>()!;
-        game.Post(MsgType.Game_StateChange, GameState.UnStart);
+        GameFixture.Post(MsgType.Game_StateChange, GameState.UnStart);
         Assert.True(anim.IsPlaying);
 
-        game.Post(MsgType.Game_StateChange, GameState.Started);
+        GameFixture.Post(MsgType.Game_StateChange, GameState.Started);
         Assert.False(anim.IsPlaying);
         Assert.Equal(Vector3.One, Menu.menuPortrait.startAnim.LocalScale);
     }
@@ -169,8 +169,8 @@ public sealed class MenuTests : IDisposable
     [Fact]
     public void ADailyGameShowsTheBannerWithItsDateThenItFades()
     {
-        game.Post(MsgType.UI_Daily_Tips, true);
-        game.Post(MsgType.UI_Daily_DataTimes, new DateTime(2024, 3, 7));
+        GameFixture.Post(MsgType.UI_Daily_Tips, true);
+        GameFixture.Post(MsgType.UI_Daily_DataTimes, new DateTime(2024, 3, 7));
         var tips = Menu.canvasGroup!;
         Assert.True(tips.Node.ActiveSelf);
         Assert.Equal(I18NManager.Instance.Localize("option.PlayingDaily"), Menu.contentText!.Text);
@@ -182,7 +182,7 @@ public sealed class MenuTests : IDisposable
         game.Host.RunFor(0.6);
         Assert.False(tips.Node.ActiveSelf);
 
-        game.Post(MsgType.UI_Daily_DataTimes, "2024/3/7");
+        GameFixture.Post(MsgType.UI_Daily_DataTimes, "2024/3/7");
         Assert.Equal("3/7/2024", Menu.timeText.Text);
     }
 
@@ -190,11 +190,11 @@ public sealed class MenuTests : IDisposable
     public void MusicFollowsItsMessage()
     {
         var music = Menu.backgroundMusic!;
-        game.Post(MsgType.Game_BgMusic, true);
+        GameFixture.Post(MsgType.Game_BgMusic, true);
         Assert.True(music.Enabled);
-        game.Post(MsgType.Game_BgMusic, false);
+        GameFixture.Post(MsgType.Game_BgMusic, false);
         Assert.False(music.Enabled);
-        game.Post(MsgType.Game_BgMusic, "not a bool");
+        GameFixture.Post(MsgType.Game_BgMusic, "not a bool");
         Assert.Contains(AnalyticsKey.ErrorCode + "UIMenu_HandleMusic_", game.AppEvents);
     }
 
@@ -207,7 +207,7 @@ public sealed class MenuTests : IDisposable
     {
         if (landscape)
         {
-            game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+            GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
             game.Host.StepFrames(2);
         }
 

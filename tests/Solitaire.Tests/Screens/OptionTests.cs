@@ -204,7 +204,7 @@ public sealed class OptionTests : IDisposable
     {
         var option = Open();
         game.TouchStock();
-        Assert.Equal(GameState.Playing, game.Logic.state);
+        Assert.Equal(GameState.Playing, GameFixture.Logic.state);
         Clear();
 
         option.quitGameButton!.Click();

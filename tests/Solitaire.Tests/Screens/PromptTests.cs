@@ -35,7 +35,7 @@ public sealed class PromptTests : IDisposable
     {
         if (landscape)
         {
-            game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+            GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
         }
 
         var ok = 0;

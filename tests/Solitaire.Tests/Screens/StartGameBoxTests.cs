@@ -122,7 +122,7 @@ public sealed class StartGameBoxTests : IDisposable
     {
         var now = game.Now;
         PlayerManager.Instance.daily.SetTodayScore(now.Year, now.Month, now.Day, 1200);
-        game.Logic.state = GameState.Complete;
+        GameFixture.Logic.state = GameState.Complete;
 
         var box = Open();
 
@@ -138,7 +138,7 @@ public sealed class StartGameBoxTests : IDisposable
         Assert.True(box.tipBoxTrans!.ActiveSelf);
         Assert.False(box.tipBoxTransLan!.ActiveSelf);
 
-        game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
         game.Host.StepFrames(2);
 
         Assert.False(box.tipBoxTrans.ActiveSelf);

@@ -77,9 +77,32 @@ public sealed class StatisticsTests : IDisposable
 
         var view = Open();
 
-        string[] zeros = ["0", "0", "0", "0.0%", "\u2014", "\u2014", "\u2014", "0", "0", "0", "00:00"];
+        string[] zeros = ["0", "0", "0", "0.0%", "\u2014", "\u2014", "\u2014", "0", "\u2014", "\u2014", "\u2014"];
         Assert.Equal(zeros, DrawOne(view));
         Assert.Equal(zeros, DrawThree(view));
+    }
+
+    /// <summary>
+    /// A week is won in a mode once its bests are stored: a mode not won this week shows dashes beside its all-time
+    /// figures, and a stored week keeps even a zero (a real result) as a number.
+    /// </summary>
+    [Fact]
+    public void AModeNotWonThisWeekShowsDashesForItsWeeklyBests()
+    {
+        var one = Record.Get(1);
+        (one.gamePlayed, one.gameWin, one.bestSteps, one.bestScore, one.bestTime) = (5, 2, 90, 3000, 200);
+        var three = Record.Get(3);
+        (three.gamePlayed, three.gameWin, three.bestSteps, three.bestScore, three.bestTime) = (6, 3, 120, 2500, 400);
+        QLPlayerPrefs.SetString(PrefsKey.GameEnd_RefreshTime, "2026-03-02");
+        QLPlayerPrefs.SetInt(PrefsKey.GameEnd_Score_1, 0);
+        QLPlayerPrefs.SetInt(PrefsKey.GameEnd_Moves_1, 88);
+        QLPlayerPrefs.SetInt(PrefsKey.GameEnd_Time_1, 190);
+
+        var view = Open();
+
+        Assert.Equal(["0", "88", "03:10"], DrawOne(view)[8..]);
+        Assert.Equal(["120", "06:40", "2500"], DrawThree(view)[4..7]);
+        Assert.Equal(["\u2014", "\u2014", "\u2014"], DrawThree(view)[8..]);
     }
 
     [Fact]
@@ -89,8 +112,8 @@ public sealed class StatisticsTests : IDisposable
 
         var view = Open();
 
-        Assert.Equal(["0", "0", "00:00"], new[] { view.weekScoreText_1!.Text, view.weekStepText_1!.Text, view.weekTimeText_1!.Text });
-        Assert.Equal("0", view.weekScoreText_3!.Text);
+        Assert.Equal(["\u2014", "\u2014", "\u2014"], new[] { view.weekScoreText_1!.Text, view.weekStepText_1!.Text, view.weekTimeText_1!.Text });
+        Assert.Equal("\u2014", view.weekScoreText_3!.Text);
         Assert.False(QLPlayerPrefs.HasKey(PrefsKey.GameEnd_Score_1));
         Assert.Equal("2026-03-05", QLPlayerPrefs.GetString(PrefsKey.GameEnd_RefreshTime));
     }
@@ -200,7 +223,7 @@ public sealed class StatisticsTests : IDisposable
         Assert.Equal(row.Size.X, view.headerTrans!.Size.X);
 
         SettingManager.Instance.SetScreenOrientation(1);
-        game.Post(MsgType.UI_Setting_Orientation_Changed, 1);
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, 1);
         game.Host.RunFor(0.2);
 
         Assert.True(view.isLandscape);
@@ -238,7 +261,7 @@ public sealed class StatisticsTests : IDisposable
     public void TheWheelBringsTheWeeklyBestsIntoViewAndTheNextOpeningStartsAtTheTop()
     {
         SettingManager.Instance.SetScreenOrientation(1);
-        game.Post(MsgType.UI_Setting_Orientation_Changed, 1);
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, 1);
         game.Host.RunFor(0.2);
         var view = Open();
         var viewport = view.scrollView!.Node.ScreenRect;
@@ -265,9 +288,9 @@ public sealed class StatisticsTests : IDisposable
         PrefsKey.GameEnd_Moves_3, PrefsKey.GameEnd_Score_3, PrefsKey.GameEnd_Time_3,
     ];
 
-    /// <summary>The figures right after a reset: one deal played and none won shows a rate of 0.0%.</summary>
+    /// <summary>The figures right after a reset: one deal played and none won shows a rate of 0.0%, and no best this week.</summary>
     private static string[] Cleared(int played) =>
-        [played.ToString(CultureInfo.InvariantCulture), "0", "0", "0.0%", "\u2014", "\u2014", "\u2014", "0", "0", "0", "00:00"];
+        [played.ToString(CultureInfo.InvariantCulture), "0", "0", "0.0%", "\u2014", "\u2014", "\u2014", "0", "\u2014", "\u2014", "\u2014"];
 
     private UIStatistics Open()
     {

@@ -209,7 +209,7 @@ public sealed class ThemeTests : IDisposable
     public void InLandscapeTheCellsStandSideBySideAndThePickersWidenTheirGrids()
     {
         SettingManager.Instance.SetScreenOrientation((int)MyOrientation.Landscape);
-        game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
         game.Host.StepFrames(2);
         var theme = UIManager.Instance!.Show<UITheme>()!;
         game.Host.RunFor(0.4);

@@ -37,7 +37,7 @@ public sealed class TopAndToastTests : IDisposable
     [Fact]
     public void TheTopBarSwitchesItsVariantWithTheOrientationAndItsTitlesWithTheLanguage()
     {
-        game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
         game.Host.StepFrames(2);
         Assert.True(Top.landspace!.ActiveSelf);
         Assert.False(Top.protrait!.ActiveSelf);
@@ -141,7 +141,7 @@ public sealed class TopAndToastTests : IDisposable
         Assert.Equal(new Vector2(50, 300), panel.OffsetMin);
         Assert.Equal(new Vector2(-50, 0), panel.OffsetMax);
 
-        game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
         game.Host.StepFrames(2);
 
         Assert.Equal(new Vector2(200, 200), panel.OffsetMin);

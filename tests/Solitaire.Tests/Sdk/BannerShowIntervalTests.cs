@@ -22,7 +22,7 @@ public sealed class BannerShowIntervalTests : IDisposable
 
         SystemRelease.Source = () => release;
         AdManager.Instance.adConfig = new AdConfig { ad_strategy = [new AdRate { ad_type = "admob" }, new AdRate { ad_type = strategyType }] };
-        fx.Sdk.SetBannerShowInterval();
+        SdkStartFixture.Sdk.SetBannerShowInterval();
     }
 
     [Theory]
@@ -34,8 +34,8 @@ public sealed class BannerShowIntervalTests : IDisposable
     {
         Decide(type, RECORD, release);
 
-        Assert.Equal(refresh, fx.Sdk.isRefreshBanner);
-        Assert.Equal(60, fx.Sdk._bannerShowInterval!.TimeInterval);
+        Assert.Equal(refresh, SdkStartFixture.Sdk.isRefreshBanner);
+        Assert.Equal(60, SdkStartFixture.Sdk._bannerShowInterval!.TimeInterval);
     }
 
     [Fact]
@@ -43,8 +43,8 @@ public sealed class BannerShowIntervalTests : IDisposable
     {
         Decide("admob", RECORD);
 
-        Assert.Null(fx.Sdk._bannerShowInterval);
-        Assert.False(fx.Sdk.isRefreshBanner);
+        Assert.Null(SdkStartFixture.Sdk._bannerShowInterval);
+        Assert.False(SdkStartFixture.Sdk.isRefreshBanner);
     }
 
     [Fact]
@@ -52,8 +52,8 @@ public sealed class BannerShowIntervalTests : IDisposable
     {
         Decide("max", """{"isOpen":false,"systemVersion":[13],"TimeInterval":60}""");
 
-        Assert.NotNull(fx.Sdk._bannerShowInterval);
-        Assert.False(fx.Sdk.isRefreshBanner);
+        Assert.NotNull(SdkStartFixture.Sdk._bannerShowInterval);
+        Assert.False(SdkStartFixture.Sdk.isRefreshBanner);
     }
 
     [Fact]
@@ -63,15 +63,15 @@ public sealed class BannerShowIntervalTests : IDisposable
         fx = new SdkStartFixture();
         Decide("max", RECORD);
 
-        Assert.NotNull(fx.Sdk._bannerShowInterval);
-        Assert.False(fx.Sdk.isRefreshBanner);
+        Assert.NotNull(SdkStartFixture.Sdk._bannerShowInterval);
+        Assert.False(SdkStartFixture.Sdk.isRefreshBanner);
     }
 
     [Fact]
     public void AnUnreadableRecordIsReportedAndAnUnreadableVersionMatchesNothing()
     {
         Decide("max", "{nope");
-        Assert.Null(fx.Sdk._bannerShowInterval);
+        Assert.Null(SdkStartFixture.Sdk._bannerShowInterval);
         Assert.Contains("QLorr_QLSdkManager_GetBannerShowIntervalState", fx.Events);
 
         SystemRelease.Source = null;
@@ -83,10 +83,10 @@ public sealed class BannerShowIntervalTests : IDisposable
     {
         Decide("max", RECORD);
         fx.Remote.Values.Remove("OpenBannerShowInterval");
-        fx.Sdk.SetBannerShowInterval();
+        SdkStartFixture.Sdk.SetBannerShowInterval();
 
-        Assert.True(fx.Sdk.isRefreshBanner);
-        Assert.Null(fx.Sdk._bannerShowInterval);
+        Assert.True(SdkStartFixture.Sdk.isRefreshBanner);
+        Assert.Null(SdkStartFixture.Sdk._bannerShowInterval);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class BannerShowIntervalTests : IDisposable
         Assert.True(game.isBannerShowSystem);
 
         // Without a record the banner stays as it is.
-        fx.Sdk._bannerShowInterval = null;
+        SdkStartFixture.Sdk._bannerShowInterval = null;
         fx.Host.RunFor(200);
         Assert.True(game.isBannerShowSystem);
     }

@@ -9,7 +9,7 @@ public sealed class DeviceModelListTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    private GameManager Game => GameManager.Instance;
+    private static GameManager Game => GameManager.Instance;
 
     private void OnDevice(string model)
     {
@@ -20,8 +20,8 @@ public sealed class DeviceModelListTests : IDisposable
     private void Configure()
     {
         RemoteConfigManager.Instance.Setup(new FirebaseRemoteConfig(fx.Remote));
-        fx.Sdk.SetDeviceModel();
-        fx.Sdk.SetOpenAdsDeviceModel();
+        SdkStartFixture.Sdk.SetDeviceModel();
+        SdkStartFixture.Sdk.SetOpenAdsDeviceModel();
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class SdkChannelTests : IDisposable
     public void TheChannelIsTheReferrersSource(string referrer, string? channel)
     {
         fx.Referrer.Answers.Add(referrer);
-        Assert.Equal(channel, fx.Sdk.GetInstallReferrerChannelStr());
+        Assert.Equal(channel, SdkStartFixture.Sdk.GetInstallReferrerChannelStr());
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class SdkChannelTests : IDisposable
 
         desktop.Start();
 
-        Assert.Null(desktop.Sdk.GetInstallReferrerChannelStr());
+        Assert.Null(SdkStartFixture.Sdk.GetInstallReferrerChannelStr());
         Assert.Equal(0, desktop.Referrer.Calls);
         Assert.Equal(1, desktop.Checks);
     }
@@ -49,14 +49,14 @@ public sealed class SdkChannelTests : IDisposable
         fx.Start();
 
         Assert.Equal(0, fx.Referrer.Calls);
-        Assert.Equal("saved", fx.Sdk.curChannelStr);
+        Assert.Equal("saved", SdkStartFixture.Sdk.curChannelStr);
         Assert.Equal(1, fx.Checks);
     }
 
     [Fact]
     public void ThreeEmptyAnswersLetTheStartUpGoOnAtThreeSeconds()
     {
-        fx.Sdk.Setup("5", fx.Callbacks.Add, null);
+        SdkStartFixture.Sdk.Setup("5", fx.Callbacks.Add, null);
         Assert.Equal(1, fx.Referrer.Calls);
 
         fx.Host.RunFor(2.9);
@@ -66,7 +66,7 @@ public sealed class SdkChannelTests : IDisposable
 
         Assert.Equal(1, fx.Checks);
         Assert.InRange(fx.CheckedAt, 2.95, 3.1);
-        Assert.Null(fx.Sdk.curChannelStr);
+        Assert.Null(SdkStartFixture.Sdk.curChannelStr);
     }
 
     [Fact]
@@ -74,12 +74,12 @@ public sealed class SdkChannelTests : IDisposable
     {
         fx.Referrer.Answers.AddRange(["", "utm_source=abc"]);
 
-        fx.Sdk.Setup("5", fx.Callbacks.Add, null);
+        SdkStartFixture.Sdk.Setup("5", fx.Callbacks.Add, null);
         fx.Host.RunFor(1.1);
 
         Assert.Equal(2, fx.Referrer.Calls);
         Assert.Equal(1, fx.Checks);
-        Assert.Equal("abc", fx.Sdk.curChannelStr);
+        Assert.Equal("abc", SdkStartFixture.Sdk.curChannelStr);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class SdkChannelTests : IDisposable
     {
         QLPlayerPrefs.SetInt(QLSdkManager.Prefs_SdkFirstStart, flag);
 
-        fx.Sdk.SaveFirstChannel(channel);
+        SdkStartFixture.Sdk.SaveFirstChannel(channel);
 
         Assert.False(QLPlayerPrefs.HasKey(QLSdkManager.Prefs_FirstChannel));
         Assert.Equal(flag, QLPlayerPrefs.GetInt(QLSdkManager.Prefs_SdkFirstStart, 1));
@@ -129,7 +129,7 @@ public sealed class SdkChannelTests : IDisposable
         fx.Host.RunFor(3.5);
         fx.Remote.Fail();
 
-        Assert.Null(fx.Sdk.curChannelStr);
+        Assert.Null(SdkStartFixture.Sdk.curChannelStr);
         Assert.Equal([true], fx.Callbacks);
         Assert.False(fx.Shell.OnDisk(QLSdkManager.Prefs_FirstChannel));
         Assert.Equal(1, QLPlayerPrefs.GetInt(QLSdkManager.Prefs_SdkFirstStart, 1));
@@ -139,7 +139,7 @@ public sealed class SdkChannelTests : IDisposable
     public void ALocalChannelFileEndingInALineBreakNamesTheChannelWithoutIt()
     {
         fx.WriteResource("Ad/channel_local.txt", "store-b\r\n");
-        Assert.Equal("store-b", fx.Sdk.GetLocalChannelStr());
+        Assert.Equal("store-b", SdkStartFixture.Sdk.GetLocalChannelStr());
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class SdkChannelTests : IDisposable
     {
         InstallReferrer.Service = new ThrowingReferrer();
 
-        fx.Sdk.Setup("5", fx.Callbacks.Add, null);
+        SdkStartFixture.Sdk.Setup("5", fx.Callbacks.Add, null);
         fx.Host.RunFor(3.1);
 
         Assert.Equal(1, fx.Checks);

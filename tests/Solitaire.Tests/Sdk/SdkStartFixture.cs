@@ -82,7 +82,7 @@ internal sealed class SdkStartFixture : IDisposable
 
     public int AdTypeMessages { get; private set; }
 
-    public QLSdkManager Sdk => QLSdkManager.Instance;
+    public static QLSdkManager Sdk => QLSdkManager.Instance;
 
     /// <summary>Analytics events sent or still waiting for the app-analytics back-end, in that order.</summary>
     public IReadOnlyList<string> Events => [.. Shell.AppEvents, .. MyGameAnalytics.Pending];

@@ -24,8 +24,8 @@ public sealed class SdkStartupSequenceTests : IDisposable
     [InlineData("5", null, null)]
     public void TheChannelKeyJoinsTheVersionUnlessItIsZeroOrMissing(string version, string? channel, string? key)
     {
-        fx.Sdk.remoteKeyVersion = version;
-        Assert.Equal(key, fx.Sdk.GetRemoteChannelKey(channel));
+        SdkStartFixture.Sdk.remoteKeyVersion = version;
+        Assert.Equal(key, SdkStartFixture.Sdk.GetRemoteChannelKey(channel));
     }
 
     [Fact]
@@ -43,9 +43,9 @@ public sealed class SdkStartupSequenceTests : IDisposable
         Assert.Equal([true], fx.Callbacks);
         Assert.Equal(1, fx.Remote.FetchCount);
         Assert.Equal(TimeSpan.FromHours(1), fx.Remote.LastCacheExpiration);
-        Assert.Equal("abc", fx.Sdk.curChannelStr);
-        Assert.Equal("abc_5", fx.Sdk.curConfig!.channel);
-        Assert.Equal("remote-banner", Assert.Single(fx.Sdk.curConfig.placements!).banner_id);
+        Assert.Equal("abc", SdkStartFixture.Sdk.curChannelStr);
+        Assert.Equal("abc_5", SdkStartFixture.Sdk.curConfig!.channel);
+        Assert.Equal("remote-banner", Assert.Single(SdkStartFixture.Sdk.curConfig.placements!).banner_id);
         Assert.Single(fx.ConsentHandlers);
     }
 
@@ -62,9 +62,9 @@ public sealed class SdkStartupSequenceTests : IDisposable
         fx.Remote.Fail();
 
         Assert.Equal([true], fx.Callbacks);
-        Assert.Equal("desktop", fx.Sdk.curChannelStr);
-        Assert.Equal("desktop", fx.Sdk.curConfig!.channel);
-        Assert.Equal("default-key-banner", Assert.Single(fx.Sdk.curConfig.placements!).banner_id);
+        Assert.Equal("desktop", SdkStartFixture.Sdk.curChannelStr);
+        Assert.Equal("desktop", SdkStartFixture.Sdk.curConfig!.channel);
+        Assert.Equal("default-key-banner", Assert.Single(SdkStartFixture.Sdk.curConfig.placements!).banner_id);
     }
 
     [Fact]
@@ -77,15 +77,15 @@ public sealed class SdkStartupSequenceTests : IDisposable
         Assert.Empty(fx.Callbacks);
         fx.Host.RunFor(2);
         Assert.Equal([true], fx.Callbacks);
-        var first = fx.Sdk.curConfig;
+        var first = SdkStartFixture.Sdk.curConfig;
         Assert.Equal("desktop", first!.channel);
 
         fx.Host.RunFor(9);
         fx.Remote.Succeed();
 
         Assert.Equal([true, true], fx.Callbacks);
-        Assert.NotSame(first, fx.Sdk.curConfig);
-        Assert.Equal("desktop_5", fx.Sdk.curConfig!.channel);
+        Assert.NotSame(first, SdkStartFixture.Sdk.curConfig);
+        Assert.Equal("desktop_5", SdkStartFixture.Sdk.curConfig!.channel);
         Assert.Single(fx.ConsentHandlers);
     }
 
@@ -136,7 +136,7 @@ public sealed class SdkStartupSequenceTests : IDisposable
         fx.Dispose();
         fx = new SdkStartFixture(platform);
 
-        fx.Sdk.Setup("5", fx.Callbacks.Add, null);
+        SdkStartFixture.Sdk.Setup("5", fx.Callbacks.Add, null);
 
         Assert.Equal([false], fx.Callbacks);
         Assert.Equal(0, fx.Checks);
@@ -197,7 +197,7 @@ public sealed class SdkStartupSequenceTests : IDisposable
         fx.Host.RunFor(200);
 
         Assert.Empty(fx.Callbacks);
-        Assert.True(fx.Sdk.isSetSdkConfig);
+        Assert.True(SdkStartFixture.Sdk.isSetSdkConfig);
         Assert.Equal(["QLorr_QLSdkManager_SetSdkConfigFalse_errMsg"], fx.Events.Where(e => e.StartsWith("QLorr_", StringComparison.Ordinal)));
     }
 
@@ -238,15 +238,15 @@ public sealed class SdkStartupSequenceTests : IDisposable
 
         fx.Start();
         fx.Remote.Succeed();
-        Assert.True(fx.Sdk.curConfig!.IsValid());
-        Assert.Contains(fx.Sdk.curConfig.placements!, p => p.banner_id == "placeholder-admob-banner");
+        Assert.True(SdkStartFixture.Sdk.curConfig!.IsValid());
+        Assert.Contains(SdkStartFixture.Sdk.curConfig.placements!, p => p.banner_id == "placeholder-admob-banner");
 
         fx.ConsentHandlers.Single()(false, true);
 
         Assert.Single(fx.AdsInits);
-        Assert.Same(fx.Sdk.curConfig.placements, fx.AdsInits[0].Placements);
+        Assert.Same(SdkStartFixture.Sdk.curConfig.placements, fx.AdsInits[0].Placements);
         Assert.Equal(1, fx.AdTypeMessages);
-        Assert.True(fx.Sdk.isMax);
+        Assert.True(SdkStartFixture.Sdk.isMax);
         Assert.False(GameManager.Instance.iRu);
         Assert.False(GameManager.Instance.isMax);
     }
@@ -289,7 +289,7 @@ public sealed class SdkStartupSequenceTests : IDisposable
         fx.Remote.Succeed();
 
         Assert.Equal([true], fx.Callbacks);
-        Assert.False(fx.Sdk.curConfig!.IsValid());
+        Assert.False(SdkStartFixture.Sdk.curConfig!.IsValid());
         Assert.Empty(fx.ConsentHandlers);
         Assert.Contains(SdkConfig.EVENT_GET_LOCAL, fx.Events);
     }
@@ -342,7 +342,7 @@ public sealed class SdkStartupSequenceTests : IDisposable
         fx.Remote.Succeed();
         fx.ConsentHandlers.Single()(true, false);
 
-        Assert.True(fx.Sdk.isMax);
+        Assert.True(SdkStartFixture.Sdk.isMax);
         Assert.False(GameManager.Instance.isMax);
     }
 
@@ -372,8 +372,8 @@ public sealed class SdkStartupSequenceTests : IDisposable
         fx.Remote.Succeed();
 
         Assert.Contains("QLorr_QLSdkManager_GetRemoteAdChannel_abc_5True", fx.Events);
-        Assert.Equal("desktop", fx.Sdk.curChannelStr);
-        Assert.Equal("desktop_5", fx.Sdk.curConfig!.channel);
+        Assert.Equal("desktop", SdkStartFixture.Sdk.curChannelStr);
+        Assert.Equal("desktop_5", SdkStartFixture.Sdk.curConfig!.channel);
     }
 
     [Theory]
@@ -393,7 +393,7 @@ public sealed class SdkStartupSequenceTests : IDisposable
 
         BuildSettings.Current = new BuildSettings(values);
 
-        Assert.Equal(expected, fx.Sdk.CreateAdItem(type)?.GetType());
+        Assert.Equal(expected, SdkStartFixture.Sdk.CreateAdItem(type)?.GetType());
     }
 
     [Fact]
@@ -403,7 +403,7 @@ public sealed class SdkStartupSequenceTests : IDisposable
         QLSdkManager.SampleAdsRequested = true;
         try
         {
-            Assert.IsType<AdMob>(fx.Sdk.CreateAdItem(AdType.admob));
+            Assert.IsType<AdMob>(SdkStartFixture.Sdk.CreateAdItem(AdType.admob));
         }
         finally
         {

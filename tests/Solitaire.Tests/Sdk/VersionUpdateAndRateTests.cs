@@ -36,7 +36,7 @@ public sealed class VersionUpdateAndRateTests : IDisposable
     public void AListedVersionIsAskedAndRememberedUntilThePlayerDeclines()
     {
         fx.Remote.Values["needupdateversion"] = """{"versionArr":["4.0","4.1.0"]}""";
-        fx.Sdk.IsNeedVersionUpdate();
+        SdkStartFixture.Sdk.IsNeedVersionUpdate();
         Assert.Single(shown);
         Assert.Null(shown[0].Cancel);
         Assert.Equal(VERSION, QLPlayerPrefs.GetString(PrefsKey.Need_Update_Version));
@@ -46,13 +46,13 @@ public sealed class VersionUpdateAndRateTests : IDisposable
 
         // A later launch without the remote value asks again from the stored listing.
         fx.Remote.Values.Remove("needupdateversion");
-        fx.Sdk.IsNeedVersionUpdate();
+        SdkStartFixture.Sdk.IsNeedVersionUpdate();
         Assert.Equal(2, shown.Count);
 
         QLPlayerPrefs.SetString(PrefsKey.NoHitUpdate, VERSION);
-        fx.Sdk.IsNeedVersionUpdate();
+        SdkStartFixture.Sdk.IsNeedVersionUpdate();
         fx.Remote.Values["needupdateversion"] = """{"versionArr":["4.1.0"]}""";
-        fx.Sdk.IsNeedVersionUpdate();
+        SdkStartFixture.Sdk.IsNeedVersionUpdate();
         Assert.Equal(2, shown.Count);
     }
 
@@ -63,7 +63,7 @@ public sealed class VersionUpdateAndRateTests : IDisposable
         fx.Remote.Values["needupdateversion"] = """{"versionArr":["4.1.0"]}""";
         QLPlayerPrefs.SetString(PrefsKey.Need_Update_Version, VERSION);
 
-        fx.Sdk.IsNeedVersionUpdate();
+        SdkStartFixture.Sdk.IsNeedVersionUpdate();
 
         Assert.Empty(shown);
         Assert.False(QLPlayerPrefs.HasKey(PrefsKey.NoHitUpdate));
@@ -79,7 +79,7 @@ public sealed class VersionUpdateAndRateTests : IDisposable
         QLPlayerPrefs.SetString(PrefsKey.Need_Update_Version, VERSION);
         fx.Remote.Values["needupdateversion"] = remote;
 
-        fx.Sdk.IsNeedVersionUpdate();
+        SdkStartFixture.Sdk.IsNeedVersionUpdate();
 
         Assert.Empty(shown);
     }
@@ -90,7 +90,7 @@ public sealed class VersionUpdateAndRateTests : IDisposable
         QLPlayerPrefs.SetString(PrefsKey.Need_Update_Version, VERSION);
         fx.Remote.Values["needupdateversion"] = "4.1.0";
 
-        fx.Sdk.IsNeedVersionUpdate();
+        SdkStartFixture.Sdk.IsNeedVersionUpdate();
 
         Assert.Single(shown);
         Assert.Contains("QLorr_QLSdkManager_GetRemoteUpdateVersion", fx.Events);
@@ -99,7 +99,7 @@ public sealed class VersionUpdateAndRateTests : IDisposable
     [Fact]
     public void NothingIsAskedForAVersionNeverListed()
     {
-        fx.Sdk.IsNeedVersionUpdate();
+        SdkStartFixture.Sdk.IsNeedVersionUpdate();
         Assert.Empty(shown);
     }
 

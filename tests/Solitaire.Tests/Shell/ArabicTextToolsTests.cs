@@ -62,7 +62,7 @@ public sealed class ArabicTextToolsTests : IDisposable
         public void SetLanguage(string language) => value = language;
     }
 
-    private FakeLabel Label(string text, float wrap = 0)
+    private static FakeLabel Label(string text, float wrap = 0)
     {
         var label = new Node("Label").AddBehaviour<FakeLabel>();
         label.Text = text;

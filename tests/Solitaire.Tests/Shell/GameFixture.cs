@@ -56,7 +56,7 @@ public sealed class GameFixture : IDisposable
 
     public DateTime Now { get; set; } = new(2026, 3, 5, 10, 30, 0);
 
-    public GameLogic Logic => ShareData.gameLogic!;
+    public static GameLogic Logic => ShareData.gameLogic!;
 
     public GameController Controller => Manager.gameController!;
 
@@ -71,7 +71,7 @@ public sealed class GameFixture : IDisposable
         return this;
     }
 
-    public void Post(string message, object? data = null) => EventManager.Instance.PostMessageData(message, data);
+    public static void Post(string message, object? data = null) => EventManager.Instance.PostMessageData(message, data);
 
     /// <summary>A tap on the stock (draw or recycle), then frames until the cards have landed.</summary>
     public void TouchStock()

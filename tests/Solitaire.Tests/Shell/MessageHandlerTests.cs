@@ -16,11 +16,11 @@ public sealed class MessageHandlerTests
         Assert.True(ShareData.currentGame!.isAutoPlay);
         ShareData.gameScore!.score = 100;
 
-        game.Post(MsgType.UI_Menu_Undo);
+        GameFixture.Post(MsgType.UI_Menu_Undo);
         Assert.Equal(100, ShareData.gameScore.score);
 
         game.Settle();
-        game.Post(MsgType.UI_Menu_Undo);
+        GameFixture.Post(MsgType.UI_Menu_Undo);
         Assert.Equal(100, ShareData.gameScore.score);
         Assert.Equal(0, ShareData.gameScore.step);
     }
@@ -36,7 +36,7 @@ public sealed class MessageHandlerTests
         ShareData.gameScore!.score = 30;
         var steps = ShareData.gameScore.step;
 
-        game.Post(MsgType.UI_Menu_Undo);
+        GameFixture.Post(MsgType.UI_Menu_Undo);
         game.Settle();
 
         Assert.Equal(stock, ShareData.stacks[14].cardList.Count);
@@ -45,7 +45,7 @@ public sealed class MessageHandlerTests
 
         ShareData.gameScore.score = 5;
         game.TouchStock();
-        game.Post(MsgType.UI_Menu_Undo);
+        GameFixture.Post(MsgType.UI_Menu_Undo);
         Assert.Equal(0, ShareData.gameScore.score);
     }
 
@@ -61,7 +61,7 @@ public sealed class MessageHandlerTests
         var playTime = PlayerManager.Instance.PlayTime;
         QLPlayerPrefs.SetBool(PrefsKey.IsDailyContinue, true);
 
-        game.Post(MsgType.UI_Menu_NewGame, GameAdHelper.serviceNewGame);
+        GameFixture.Post(MsgType.UI_Menu_NewGame, GameAdHelper.serviceNewGame);
 
         Assert.Equal(order, ShareData.gameLogic.randoms!.Select(c => c.id));
         Assert.Equal(playTime + 1, PlayerManager.Instance.PlayTime);
@@ -76,11 +76,11 @@ public sealed class MessageHandlerTests
         QLPlayerPrefs.SetBool(PrefsKey.IsDailyQuit, true);
         var played = PlayerManager.Instance.statistics.Get(1).gamePlayed;
 
-        game.Post(MsgType.UI_Menu_NewWinableGame);
+        GameFixture.Post(MsgType.UI_Menu_NewWinableGame);
         game.Settle();
 
-        Assert.Equal(GameType.Winnable, game.Logic.gType);
-        Assert.Equal(GameState.Playing, game.Logic.state);
+        Assert.Equal(GameType.Winnable, GameFixture.Logic.gType);
+        Assert.Equal(GameState.Playing, GameFixture.Logic.state);
         Assert.False(QLPlayerPrefs.GetBool(PrefsKey.IsDailyQuit));
         Assert.Equal(played + 1, PlayerManager.Instance.statistics.Get(1).gamePlayed);
     }
@@ -92,10 +92,10 @@ public sealed class MessageHandlerTests
         var played = PlayerManager.Instance.statistics.Get(1).gamePlayed;
         var playTime = PlayerManager.Instance.PlayTime;
 
-        game.Post(MsgType.UI_Menu_DailyGame, "yesterday");
+        GameFixture.Post(MsgType.UI_Menu_DailyGame, "yesterday");
 
         Assert.Contains("QLorr_GameManager_HandleEventDailyGame_errMsg", game.AppEvents);
-        Assert.Equal(GameType.Normal, game.Logic.gType);
+        Assert.Equal(GameType.Normal, GameFixture.Logic.gType);
         Assert.Equal(playTime + 1, PlayerManager.Instance.PlayTime);
         Assert.Equal(played + 1, PlayerManager.Instance.statistics.Get(1).gamePlayed);
     }
@@ -110,11 +110,11 @@ public sealed class MessageHandlerTests
         QLPlayerPrefs.SetBool(PrefsKey.IsDailyComplete, true);
         var day = new DateTime(2026, 2, 14);
 
-        game.Post(MsgType.UI_Menu_DailyGame, day);
+        GameFixture.Post(MsgType.UI_Menu_DailyGame, day);
         game.Settle();
 
-        Assert.Equal(GameType.Daily, game.Logic.gType);
-        Assert.Equal(day.Date, game.Logic.date.Date);
+        Assert.Equal(GameType.Daily, GameFixture.Logic.gType);
+        Assert.Equal(day.Date, GameFixture.Logic.date.Date);
         Assert.True(QLPlayerPrefs.GetBool(PrefsKey.IsDailyContinue));
         Assert.False(QLPlayerPrefs.GetBool(PrefsKey.IsDailyComplete));
         Assert.Equal([true, day], tips);
@@ -134,7 +134,7 @@ public sealed class MessageHandlerTests
         Assert.NotNull(NetworkingManager.Instance._passLevelData);
         var before = http.Requests.Count;
 
-        game.Post(MsgType.UI_Menu_Replay, tag);
+        GameFixture.Post(MsgType.UI_Menu_Replay, tag);
         game.Host.StepFrames(2);
 
         var posted = http.Requests.Skip(before).Select(r => new Uri(r.Url).AbsolutePath).ToList();
@@ -146,12 +146,12 @@ public sealed class MessageHandlerTests
     {
         using var game = new GameFixture().Started();
         game.TouchStock();
-        var order = game.Logic.randoms!.Select(c => c.id).ToList();
+        var order = GameFixture.Logic.randoms!.Select(c => c.id).ToList();
 
-        game.Post(MsgType.UI_Menu_Replay, GameAdHelper.serviceReplay);
+        GameFixture.Post(MsgType.UI_Menu_Replay, GameAdHelper.serviceReplay);
         game.Settle();
 
-        Assert.Equal(order, game.Logic.randoms!.Select(c => c.id));
+        Assert.Equal(order, GameFixture.Logic.randoms!.Select(c => c.id));
         Assert.Equal(24, ShareData.stacks[14].cardList.Count);
         Assert.Equal(0, ShareData.gameScore!.step);
     }
@@ -167,7 +167,7 @@ public sealed class MessageHandlerTests
     {
         using var game = new GameFixture().Started();
 
-        game.Post(MsgType.UI_Setting_Orientation_Changed, payload);
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, payload);
         game.Host.StepFrames(10);
 
         Assert.Equal(expected, game.Manager.myOrientation);

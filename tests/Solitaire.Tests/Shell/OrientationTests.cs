@@ -27,7 +27,7 @@ public sealed class OrientationTests
         GameManager._chanegOrentationPortrait += () => relaidOut++;
         var stockBefore = ShareData.stacks[14].Node.Position;
 
-        game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
         Assert.Equal(ScreenOrientation.LandscapeLeft, game.Host.App.Display.Orientation);
         Assert.Equal(0, relaidOut);
         game.Host.StepFrames(10);
@@ -38,7 +38,7 @@ public sealed class OrientationTests
         Assert.True(UIManager.Instance!.isLandscape);
         Assert.NotEqual(stockBefore, ShareData.stacks[14].Node.Position);
 
-        game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Portrait);
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Portrait);
         game.Host.StepFrames(10);
         Assert.Equal(2, relaidOut);
         Assert.Equal(ScreenOrientation.Portrait, game.Host.App.Display.Orientation);
@@ -56,7 +56,7 @@ public sealed class OrientationTests
         Assert.False(QLPlayerPrefs.HasKey(PrefsKey.Orientation_Landscape));
 
         SettingManager.Instance.SetScreenOrientation((int)MyOrientation.Landscape);
-        game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
         game.Host.StepFrames(3);
         display.DeviceOrientation = DeviceOrientation.LandscapeLeft;
         game.Host.StepFrames(3);
@@ -65,8 +65,8 @@ public sealed class OrientationTests
         Assert.Equal(ScreenOrientation.LandscapeRight, display.Orientation);
         Assert.Equal((int)ScreenOrientation.LandscapeRight, QLPlayerPrefs.GetInt(PrefsKey.Orientation_Landscape));
 
-        game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Portrait);
-        game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Portrait);
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Landscape);
         Assert.Equal(ScreenOrientation.LandscapeRight, display.Orientation);
     }
 
@@ -77,7 +77,7 @@ public sealed class OrientationTests
         using (var game = new GameFixture().Started())
         {
             SettingManager.Instance.SetScreenOrientation((int)MyOrientation.Auto);
-            game.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Auto);
+            GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, (int)MyOrientation.Auto);
             game.Host.StepFrames(10);
             Assert.Equal(MyOrientation.Portrait, game.Manager.myOrientation);
             Assert.Equal(ScreenOrientation.Portrait, game.Host.App.Display.Orientation);
@@ -117,7 +117,7 @@ public sealed class OrientationTests
         Assert.Equal(MyOrientation.Landscape, game.Manager.myOrientation);
         Assert.Equal(ScreenOrientation.LandscapeRight, game.Host.App.Display.Orientation);
         Assert.Equal(new Vector2(1280, 720), game.Host.App.Display.Scaler.ReferenceResolution);
-        Assert.Equal(GameState.Playing, game.Logic.state);
+        Assert.Equal(GameState.Playing, GameFixture.Logic.state);
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public sealed class OrientationTests
         var stock = ShareData.stacks[14].Node.Position;
 
         SettingManager.Instance.SetLeftHand(true);
-        game.Post(MsgType.UI_Setting_LeftHand_Changed);
+        GameFixture.Post(MsgType.UI_Setting_LeftHand_Changed);
         game.Host.StepFrames(10);
 
         Assert.Equal(1, relaidOut);

@@ -66,11 +66,11 @@ public class RandomInputTests
         }
         else if (roll < 92)
         {
-            game.Post(MsgType.UI_Menu_Undo);
+            GameFixture.Post(MsgType.UI_Menu_Undo);
         }
         else
         {
-            game.Post(MsgType.UI_Menu_Hit);
+            GameFixture.Post(MsgType.UI_Menu_Hit);
         }
     }
 

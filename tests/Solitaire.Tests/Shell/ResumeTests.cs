@@ -29,13 +29,13 @@ public sealed class ResumeTests
         again.Host.StepFrames(2);
         again.Host.RunFor(3);
 
-        Assert.Equal(GameState.Playing, again.Logic.state);
+        Assert.Equal(GameState.Playing, GameFixture.Logic.state);
         Assert.Equal(piles, Describe());
         Assert.Equal(score, ShareData.gameScore!.score);
         Assert.Equal(steps, ShareData.gameScore.step);
         Assert.Equal(1, PlayerManager.Instance.PlayTime);
 
-        again.Post(MsgType.UI_Menu_Undo);
+        GameFixture.Post(MsgType.UI_Menu_Undo);
         again.Settle();
         Assert.Equal(23, ShareData.stacks[14].cardList.Count);
     }

@@ -144,7 +144,7 @@ public sealed class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedFolder
         game.Host.StepFrames(2);
         game.Host.RunFor(3);
 
-        Assert.Equal(GameState.Playing, game.Logic.state);
+        Assert.Equal(GameState.Playing, GameFixture.Logic.state);
         Assert.Equal(played.Piles, PlayedFolder.Describe());
         Assert.Equal(played.Statistics, QLPlayerPrefs.GetString(PrefsKey.Player_Statistics));
         Assert.Contains(log.Lines, l => l.Severity == LogSeverity.Warning && (l.Text.Contains(".bak", StringComparison.Ordinal) || l.Text.Contains("backup", StringComparison.Ordinal)));

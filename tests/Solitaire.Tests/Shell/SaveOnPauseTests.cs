@@ -58,7 +58,7 @@ public sealed class SaveOnPauseTests
     public void AnUnfinishedDailyGameIsMarkedQuitOnceAndNotAfterItsCompletion()
     {
         using var game = new GameFixture().Started();
-        game.Post(MsgType.UI_Menu_DailyGame, new DateTime(2026, 3, 1));
+        GameFixture.Post(MsgType.UI_Menu_DailyGame, new DateTime(2026, 3, 1));
         game.Settle();
         Assert.False(QLPlayerPrefs.GetBool(PrefsKey.IsDailyQuit));
 
@@ -76,9 +76,9 @@ public sealed class SaveOnPauseTests
     public void AWonDailyDealIsRecordedInTheCalendarAtTheNextPauseOnce()
     {
         using var game = new GameFixture().Started();
-        game.Post(MsgType.UI_Menu_DailyGame, new DateTime(2026, 3, 1));
+        GameFixture.Post(MsgType.UI_Menu_DailyGame, new DateTime(2026, 3, 1));
         game.Settle();
-        game.Logic.SetGameState(GameState.Complete);
+        GameFixture.Logic.SetGameState(GameState.Complete);
         ShareData.gameScore!.score = 1234;
         var daily = PlayerManager.Instance.daily;
 

@@ -16,9 +16,9 @@ public sealed class SettingAndMoveHandlerTests
         using var game = new GameFixture().Started();
 
         QLPlayerPrefs.SetString(PrefsKey.Setting_CardBackStyle, "Card-Back-BG-03");
-        game.Post(MsgType.Game_CardBackStyleChange);
+        GameFixture.Post(MsgType.Game_CardBackStyleChange);
         QLPlayerPrefs.SetInt(PrefsKey.Setting_CardFrontStyle, 4);
-        game.Post(MsgType.Game_CardFrontStyleChange);
+        GameFixture.Post(MsgType.Game_CardFrontStyleChange);
 
         Assert.All(ShareData.cards, card =>
         {
@@ -34,7 +34,7 @@ public sealed class SettingAndMoveHandlerTests
         var before = ShareData.cards[0].cardBackStyle[0].GetBehaviour<Image>()!.Sprite;
 
         QLPlayerPrefs.SetString(PrefsKey.Setting_CardBackStyle, "Card-Back-BG-99");
-        game.Post(MsgType.Game_CardBackStyleChange);
+        GameFixture.Post(MsgType.Game_CardBackStyleChange);
 
         Assert.Same(before, ShareData.cards[0].cardBackStyle[0].GetBehaviour<Image>()!.Sprite);
     }
@@ -48,7 +48,7 @@ public sealed class SettingAndMoveHandlerTests
         ShareData.hintAuto!.Stop();
 
         SettingManager.Instance.SetAutoHint(setting);
-        game.Post(MsgType.UI_Setting_AutoHint_Changed);
+        GameFixture.Post(MsgType.UI_Setting_AutoHint_Changed);
 
         Assert.Equal(running, ShareData.hintAuto.isRunning);
     }
@@ -58,7 +58,7 @@ public sealed class SettingAndMoveHandlerTests
     {
         using var game = new GameFixture().Started();
 
-        game.Post(MsgType.UI_RestrictedDeal_Tip);
+        GameFixture.Post(MsgType.UI_RestrictedDeal_Tip);
 
         var toast = UIManager.Instance!.GetUIView<UIToast>()!;
         Assert.True(toast.isActived);
@@ -73,14 +73,14 @@ public sealed class SettingAndMoveHandlerTests
         Assert.True(game.Controller.startTimer);
         var shown = new List<object?>();
         EventManager.Instance.AddListener(MsgType.Game_ShowAutoComplete, m => shown.Add(m.Data));
-        game.Logic.isWin = true;
+        GameFixture.Logic.isWin = true;
         var waste = ShareData.stacks[11].cardList.Count;
 
-        game.Post(MsgType.Game_Card_Move);
+        GameFixture.Post(MsgType.Game_Card_Move);
         Assert.True(game.Manager.isGameWin);
         Assert.False(game.Controller.startTimer);
         game.Controller.StartTimer();
-        game.Post(MsgType.Game_Card_Move);
+        GameFixture.Post(MsgType.Game_Card_Move);
 
         Assert.True(game.Controller.startTimer);
         Assert.Equal(waste, ShareData.stacks[11].cardList.Count);
@@ -104,12 +104,12 @@ public sealed class SettingAndMoveHandlerTests
             [1] = "KD",
         });
 
-        game.Post(MsgType.Game_AutoComplete);
+        GameFixture.Post(MsgType.Game_AutoComplete);
 
         Assert.True(ShareData.autoComplete!.isRunning);
         Assert.True(game.Manager.IsAutoPlay());
         game.Settle();
-        Assert.True(game.Logic.isWin);
+        Assert.True(GameFixture.Logic.isWin);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class SettingAndMoveHandlerTests
         Assert.False(game.Manager.CanReplayGame());
 
         game.Host.RunFor(1.2);
-        Assert.Equal(GameState.Started, game.Logic.state);
+        Assert.Equal(GameState.Started, GameFixture.Logic.state);
         Assert.True(game.Manager.CanReplayGame());
         game.Settle();
         Assert.True(game.Manager.CanReplayGame());

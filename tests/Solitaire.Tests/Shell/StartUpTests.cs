@@ -13,15 +13,15 @@ public sealed class StartUpTests
         using var game = new GameFixture();
 
         game.Host.StepFrames(2);
-        Assert.Equal(GameState.UnStart, game.Logic.state);
+        Assert.Equal(GameState.UnStart, GameFixture.Logic.state);
         Assert.Equal(60, game.Host.App.TargetFrameRate);
         Assert.True(LevelManager.HasInstance);
 
         game.Host.RunFor(1.1);
-        Assert.NotEqual(GameState.UnStart, game.Logic.state);
+        Assert.NotEqual(GameState.UnStart, GameFixture.Logic.state);
         game.Host.RunFor(5);
 
-        Assert.Equal(GameState.Playing, game.Logic.state);
+        Assert.Equal(GameState.Playing, GameFixture.Logic.state);
         Assert.Equal(52, ShareData.cards.Length);
         Assert.Equal(52, ShareData.stacks.Sum(s => s.cardList.Count));
         Assert.Equal(1, PlayerManager.Instance.PlayTime);

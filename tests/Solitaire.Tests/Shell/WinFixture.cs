@@ -29,12 +29,12 @@ internal sealed class WinFixture : IDisposable
 
     public GameWinAnim Anim => Manager.gameWinAnim!;
 
-    public UIGameCompleteNew? Screen => UIManager.m_Instance!.GetUIView<UIGameCompleteNew>();
+    public static UIGameCompleteNew? Screen => UIManager.m_Instance!.GetUIView<UIGameCompleteNew>();
 
-    public bool ScreenOpen => Screen is { isActived: true };
+    public static bool ScreenOpen => Screen is { isActived: true };
 
     /// <summary>Lays the near-won table again with a fresh score of 1000 and the given clock.</summary>
-    public void Arrange(long seconds = 120)
+    public static void Arrange(long seconds = 120)
     {
         TableFixture.Lay(new Dictionary<int, string>
         {

@@ -89,10 +89,10 @@ public sealed class WinHandlingTests
         SettingManager.Instance.SetSkipWinAnim(true);
         win.WinByTap();
         var first = win.Manager.lastWinRecord!;
-        win.Screen!.OnNewGameButtonClick();
+        WinFixture.Screen!.OnNewGameButtonClick();
         win.Game.Settle();
 
-        win.Arrange(120);
+        WinFixture.Arrange(120);
         ShareData.gameScore!.score = 2000;
         ShareData.gameScore.step = 100;
         win.WinByTap();
@@ -112,9 +112,9 @@ public sealed class WinHandlingTests
         Assert.True(rate.isActived);
         rate.OnCancelClick();
         win.Game.Host.RunFor(0.6);
-        win.Screen!.OnNewGameButtonClick();
+        WinFixture.Screen!.OnNewGameButtonClick();
         win.Game.Settle();
-        win.Arrange(100);
+        WinFixture.Arrange(100);
         ShareData.gameScore.score = 0;
         ShareData.gameScore.step = 300;
         win.WinByTap();
@@ -136,18 +136,18 @@ public sealed class WinHandlingTests
         win.WinByTap();
         Assert.True(win.Anim.IsRunning);
         Assert.True(win.Anim.skipButton!.Node.ActiveInHierarchy);
-        Assert.False(win.ScreenOpen);
+        Assert.False(WinFixture.ScreenOpen);
         Assert.False(TableFixtureCard("KD").Node.ActiveSelf);
         Assert.True(TableFixtureCard("QD").Node.ActiveSelf);
 
         win.Game.Host.RunFor(5);
         var flown = ShareData.cards.Count(c => !c.Node.ActiveSelf);
         Assert.InRange(flown, 10, 11);
-        Assert.False(win.ScreenOpen);
+        Assert.False(WinFixture.ScreenOpen);
 
         win.Game.Host.RunFor(22);
         Assert.False(win.Anim.IsRunning);
-        Assert.True(win.ScreenOpen);
+        Assert.True(WinFixture.ScreenOpen);
         Assert.True(win.Manager.isGameEndUI);
         Assert.All(ShareData.cards, c => Assert.False(c.Node.ActiveSelf));
         Assert.False(win.Anim.skipButton.Node.ActiveInHierarchy);
@@ -192,9 +192,9 @@ public sealed class WinHandlingTests
         win.Anim.StartWaterWaveAnim();
         Assert.Equal(shown, ShareData.cards.Count(c => c.Node.ActiveSelf));
         win.Anim.skipButton!.Click();
-        win.Screen!.Hide();
+        WinFixture.Screen!.Hide();
 
-        win.Arrange();
+        WinFixture.Arrange();
         foreach (var card in ShareData.cards)
         {
             card.Node.SetActive(false);
@@ -205,7 +205,7 @@ public sealed class WinHandlingTests
 
         Assert.False(win.Anim.IsRunning);
         Assert.False(win.Anim.skipButton.Node.ActiveSelf);
-        Assert.True(win.ScreenOpen);
+        Assert.True(WinFixture.ScreenOpen);
     }
 
     [Fact]
@@ -218,7 +218,7 @@ public sealed class WinHandlingTests
 
         win.Anim.skipButton!.Click();
 
-        Assert.True(win.ScreenOpen);
+        Assert.True(WinFixture.ScreenOpen);
         Assert.False(win.Anim.IsRunning);
         Assert.All(ShareData.cards, c => Assert.False(c.Node.ActiveSelf));
         win.Game.Host.RunFor(5);
@@ -235,7 +235,7 @@ public sealed class WinHandlingTests
 
         win.WinByTap();
 
-        Assert.True(win.ScreenOpen);
+        Assert.True(WinFixture.ScreenOpen);
         Assert.False(win.Anim.IsRunning);
         Assert.All(ShareData.cards, c => Assert.False(c.Node.ActiveSelf));
         Assert.DoesNotContain(win.Game.AppEvents, e => e.StartsWith("GameWinAni_", StringComparison.Ordinal));
@@ -264,7 +264,7 @@ public sealed class WinHandlingTests
         Assert.Equal(!fireworks, win.Manager.gameWinNewAnim!.IsRunning);
         Assert.Contains(fireworks ? "GameWinAni_1" : "GameWinAni_2", win.Game.AppEvents);
         (fireworks ? win.Anim.skipButton! : win.Manager.gameWinNewAnim.skipButton!).Click();
-        Assert.Equal(weeklyBests, win.ScreenOpen);
+        Assert.Equal(weeklyBests, WinFixture.ScreenOpen);
         Assert.Equal(!weeklyBests, UIManager.m_Instance!.GetUIView<UIGameComplete>() is { isActived: true });
     }
 
@@ -274,7 +274,7 @@ public sealed class WinHandlingTests
         using var win = new WinFixture();
         SettingManager.Instance.SetSkipWinAnim(true);
         win.WinByTap();
-        var screen = win.Screen!;
+        var screen = WinFixture.Screen!;
         Assert.True(screen.nomalBtns!.ActiveSelf);
         Assert.False(screen.dailyBtns!.ActiveSelf);
 
@@ -282,7 +282,7 @@ public sealed class WinHandlingTests
         win.Game.Host.Tap(at.X, at.Y);
 
         Assert.Equal([(MsgType.UI_Menu_NewGame, (object?)null)], win.Messages);
-        Assert.False(win.ScreenOpen);
+        Assert.False(WinFixture.ScreenOpen);
         Assert.False(win.Manager.isGameWin);
         Assert.False(win.Manager.isGameEndUI);
         Assert.Contains(AnalyticsKey.GameComplete_New, win.Game.AppEvents);
@@ -301,7 +301,7 @@ public sealed class WinHandlingTests
         win.WinByTap();
         Assert.Contains("Level_Win_Normal", win.Game.AppEvents);
 
-        win.Screen!.OnNewGameButtonClick();
+        WinFixture.Screen!.OnNewGameButtonClick();
 
         Assert.Equal(MsgType.UI_Menu_NewWinableGame, Assert.Single(win.Messages).Name);
     }
@@ -322,8 +322,8 @@ public sealed class WinHandlingTests
         Assert.Empty(http.Requests);
         Assert.True(QLPlayerPrefs.HasKey(PrefsKey.LevelSuccessInfo));
 
-        win.Screen!.Hide();
-        win.Arrange();
+        WinFixture.Screen!.Hide();
+        WinFixture.Arrange();
         win.Manager.isDefultCard = true;
         NetworkingManager.Instance._passLevelData = new PassLevelData { id = "7", type = 1 };
         win.WinByTap();
@@ -333,6 +333,32 @@ public sealed class WinHandlingTests
         Assert.Contains("\"time_complete\":120", request.Body, StringComparison.Ordinal);
         Assert.Contains("\"version\":\"4.0\"", request.Body, StringComparison.Ordinal);
         Assert.False(QLPlayerPrefs.HasKey(PrefsKey.LevelSuccessInfo));
+    }
+
+    /// <summary>With no log-server address (the shipped build) nothing is posted and no error logged, at a deal's start,
+    /// its replay or its win; the deal's record is still stored, and deleted after the win.</summary>
+    [Fact]
+    public void WithNoLogServerNothingIsPostedNoErrorLoggedAndTheRecordStillKept()
+    {
+        using var log = new LogRecorder();
+        using var win = new WinFixture();
+        var http = new RecordingHttpService();
+        NetworkingManager.Http = http;
+        SettingManager.Instance.SetSkipWinAnim(true);
+        win.Manager.isDefultCard = true;
+        NetworkingManager.Instance._passLevelData = new PassLevelData { id = "7", type = 1 };
+        win.Manager.SaveLevelSuccessInfo();
+
+        ShareData.gameLogic!.SendStartGame("7");
+        ShareData.gameLogic.SendNoMoveStartGame("7");
+        win.Manager.SendSerivceReplay("replay");
+        win.Game.Host.StepFrames(2);
+        Assert.True(QLPlayerPrefs.HasKey(PrefsKey.LevelSuccessInfo));
+        win.WinByTap();
+
+        Assert.Empty(http.Requests);
+        Assert.False(QLPlayerPrefs.HasKey(PrefsKey.LevelSuccessInfo));
+        Assert.DoesNotContain(log.Lines, l => l.Severity == Solitaire.Runtime.Diagnostics.LogSeverity.Error && l.Text.Contains("postData", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -350,9 +376,9 @@ public sealed class WinHandlingTests
         Assert.DoesNotContain("PlayGame_35_Round", win.Game.AppEvents);
         Assert.True(QLPlayerPrefs.GetBool(PrefsKey.PlayGame_25_Round));
 
-        win.Screen!.Hide();
+        WinFixture.Screen!.Hide();
         win.Game.Sink.Clear();
-        win.Arrange();
+        WinFixture.Arrange();
         win.WinByTap();
         Assert.DoesNotContain("PlayGame_25_Round", win.Game.AppEvents);
     }
@@ -367,8 +393,8 @@ public sealed class WinHandlingTests
         win.WinByTap();
 
         Assert.Contains(AnalyticsKey.ErrorCode + "GameManager_GameWin_", win.Game.AppEvents);
-        Assert.True(win.ScreenOpen);
-        win.Screen!.Hide();
+        Assert.True(WinFixture.ScreenOpen);
+        WinFixture.Screen!.Hide();
         Assert.False(win.Manager.isGameWin);
     }
 

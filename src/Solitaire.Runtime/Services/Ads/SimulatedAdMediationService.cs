@@ -204,7 +204,7 @@ public sealed class SimulatedAdMediationService : IAdMediationService
         });
     }
 
-    private void ShowFullScreen(string unitId, MediationAdEvents events, HashSet<string> ready, string format, double revenue, string title)
+    private static void ShowFullScreen(string unitId, MediationAdEvents events, HashSet<string> ready, string format, double revenue, string title)
     {
         var info = Info(unitId, format, revenue);
         var overlay = SampleAdOverlay.Current;

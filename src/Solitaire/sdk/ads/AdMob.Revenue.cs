@@ -45,7 +45,7 @@ public sealed partial class AdMob
             AdRevenueReport.LogAppEvent("ad_revenue", parameters);
             AdRevenueReport.Accumulate(revenue, currency);
             AdRevenueReport.LogAppEvent("ad_impression_revenue", parameters);
-            AnalyticsServices.Attribution.SendEvent("ad_impression_revenue", attribution);
+            AttributionService.SendEvent("ad_impression_revenue", attribution);
         }
         catch (Exception ex)
         {

@@ -46,14 +46,14 @@ public static class AdRevenueReport
     }
 
     public static void LogAppEvent(string name, IReadOnlyList<KeyValuePair<string, string>> parameters) =>
-        AnalyticsServices.App.LogEvent(name, parameters);
+        AppAnalyticsService.LogEvent(name, parameters);
 
     /// <summary>The social service's impression event; the value to sum is a 32-bit real, as that service keeps it.</summary>
     public static void LogSocialImpression(double revenue, IEnumerable<KeyValuePair<string, object?>> parameters) =>
-        AnalyticsServices.Social.LogAppEvent(SOCIAL_IMPRESSION_EVENT, (float)revenue, Texts(parameters));
+        SocialAnalyticsService.LogAppEvent(SOCIAL_IMPRESSION_EVENT, (float)revenue, Texts(parameters));
 
     public static void LogAttributionRevenue(string network, string mediation, double revenue, IEnumerable<KeyValuePair<string, string>> extra) =>
-        AnalyticsServices.Attribution.LogAdRevenue(network ?? string.Empty, mediation, USD, revenue, extra);
+        AttributionService.LogAdRevenue(network ?? string.Empty, mediation, USD, revenue, extra);
 
     /// <summary>
     /// Adds the revenue to the game's accumulator; once the whole sum reaches 0.01 it is sent as the total event in

@@ -56,6 +56,14 @@ public sealed class ImageTests : IDisposable
         image.FillCenter = false;
         image.Node.SetSize(40, 20);
         Assert.Equal(8, Quads(image).Count);
+
+        // A middle said to be hidden is left out, unless the frame is drawn without the cuts.
+        image.FillCenter = true;
+        image.CentreHidden = () => true;
+        Assert.Equal(8, Quads(image).Count);
+        var uncut = new List<ImageQuad>();
+        image.BuildQuads(image.Node.Rect, uncut, cutHidden: false);
+        Assert.Equal(9, uncut.Count);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class AdDisplayTests : IDisposable
     [Fact]
     public void APendingListBecomesActiveWithTheConfiguredRates()
     {
-        fx.Ads.adConfig = AdsFixture.Config(("MAX", 5, 2, 1), ("admob", 3, 4, 0));
+        AdsFixture.Ads.adConfig = AdsFixture.Config(("MAX", 5, 2, 1), ("admob", 3, 4, 0));
         var max = fx.Item(AdType.max);
         var admob = fx.Item(AdType.admob);
         display.updateAdItems = [max, admob];

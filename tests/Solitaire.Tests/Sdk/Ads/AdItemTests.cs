@@ -43,7 +43,7 @@ public sealed class AdItemTests : IDisposable
     [Fact]
     public void AnInterstitialThatAlwaysFailsIsTriedSixTimesWithGrowingWaits()
     {
-        fx.Ads.adConfig = AdsFixture.Config(("admob", 1, 1, 1));
+        AdsFixture.Ads.adConfig = AdsFixture.Config(("admob", 1, 1, 1));
         var item = fx.Item(AdType.admob);
         item.InterstitialOutcome = Outcome.Fail;
         fx.Shell.Host.FrameDelta = 0.25;
@@ -69,7 +69,7 @@ public sealed class AdItemTests : IDisposable
     {
         var config = AdsFixture.Config(("admob", 1, 1, 1));
         config.ad_req_failure_max = max;
-        fx.Ads.adConfig = config;
+        AdsFixture.Ads.adConfig = config;
         var item = fx.Item(AdType.admob);
         item.InterstitialOutcome = Outcome.Fail;
         item.BannerOutcome = Outcome.Fail;

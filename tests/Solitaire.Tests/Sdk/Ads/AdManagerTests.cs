@@ -25,12 +25,12 @@ public sealed class AdManagerTests : IDisposable
 
     private FakeAdItem Made(AdType type) => made.Last(i => i.itemType == type);
 
-    private void Init(AdConfig config) => fx.Ads.Init(fx.Placements, config, Factory);
+    private void Init(AdConfig config) => AdsFixture.Ads.Init(fx.Placements, config, Factory);
 
     [Fact]
     public void BeforeInitEveryCallIsHarmlessAndEveryGetterGivesItsDefault()
     {
-        var ads = fx.Ads;
+        var ads = AdsFixture.Ads;
         var willShow = 0;
 
         ads.RequestAd();
@@ -63,7 +63,7 @@ public sealed class AdManagerTests : IDisposable
         config.ad_banner_click_num_waitfortime = [5, 3];
         config.ad_interstitial_click_num_waitfortime = [7, 8, 9];
         Init(config);
-        var ads = fx.Ads;
+        var ads = AdsFixture.Ads;
 
         Assert.Equal((true, true, 45, 4, 3600, true), (ads.IsShowBanner(), ads.IsBannerAutoRefresh(), ads.AutoRefreshBannerSecond(), ads.GetShowBanner_After_Play(), ads.GetInterstitialRefreshTime(), ads.IsShowInterstitial()));
         Assert.Equal([5, 3, -1, 7, 8, 9], Clicks(ads));
@@ -76,12 +76,12 @@ public sealed class AdManagerTests : IDisposable
     [Fact]
     public void InitWithoutConfigurationOrPlacementsChangesNothing()
     {
-        fx.Ads.Init(fx.Placements, null, Factory);
-        fx.Ads.Init([], AdsFixture.Config(("max", 1, 1, 1)), Factory);
-        fx.Ads.Init(null, AdsFixture.Config(("max", 1, 1, 1)), Factory);
+        AdsFixture.Ads.Init(fx.Placements, null, Factory);
+        AdsFixture.Ads.Init([], AdsFixture.Config(("max", 1, 1, 1)), Factory);
+        AdsFixture.Ads.Init(null, AdsFixture.Config(("max", 1, 1, 1)), Factory);
 
-        Assert.False(fx.Ads.IsReady());
-        Assert.Null(fx.Ads.adDisplay);
+        Assert.False(AdsFixture.Ads.IsReady());
+        Assert.Null(AdsFixture.Ads.adDisplay);
         Assert.Empty(made);
         Assert.Equal(["AdManager Init Error : ad_config is Invalid!", "AdManager Init Error : adParameters is Null", "AdManager Init Error : adParameters is Null"], fx.AdLines);
     }
@@ -92,19 +92,19 @@ public sealed class AdManagerTests : IDisposable
         sdkUp[AdType.admob] = false;
         Init(AdsFixture.Config(("max", 5, 1, 0), ("facebook", 1, 1, 0), ("admob", 3, 1, 0)));
 
-        Assert.True(fx.Ads.IsReady());
+        Assert.True(AdsFixture.Ads.IsReady());
         Assert.Contains("AdManager Init True", fx.AdLines);
         Assert.Equal([AdType.max, AdType.admob], made.Select(i => i.itemType));
         Assert.All(made, i => Assert.Equal("init", i.Calls[0]));
         Assert.Equal("admob-banner", Made(AdType.admob).idBanner);
 
         fx.Shell.Host.StepFrames(30);
-        Assert.Empty(fx.Ads.adDisplay!.adItems);
+        Assert.Empty(AdsFixture.Ads.adDisplay!.adItems);
         Assert.Equal(0, Made(AdType.max).Count("reqInter"));
 
         Made(AdType.admob).IsSdkInit = true;
         fx.Shell.Host.StepFrames(1);
-        Assert.Equal(2, fx.Ads.adDisplay.adItems.Count);
+        Assert.Equal(2, AdsFixture.Ads.adDisplay.adItems.Count);
         Assert.Equal(1, Made(AdType.max).Count("reqBanner"));
         Assert.Equal(1, Made(AdType.admob).Count("reqBanner"));
         Assert.Equal(1, Made(AdType.admob).Count("reqInter"));
@@ -115,7 +115,7 @@ public sealed class AdManagerTests : IDisposable
     public void AListWithoutTheAdNetworkDoesNotWaitAndLaterRequestsKeepTheItems()
     {
         sdkUp[AdType.max] = false;
-        fx.Ads.SetMuted(true);
+        AdsFixture.Ads.SetMuted(true);
         Init(AdsFixture.Config(("max", 5, 1, 0)));
 
         fx.Shell.Host.StepFrames(1);
@@ -123,7 +123,7 @@ public sealed class AdManagerTests : IDisposable
         Assert.Equal(1, max.Count("reqInter"));
         Assert.Equal(["init", "muted", "volume"], max.Calls.Take(3));
 
-        fx.Ads.RequestAd(false, 0.5f);
+        AdsFixture.Ads.RequestAd(false, 0.5f);
         fx.Shell.Host.RunFor(0.6);
         Assert.Single(made);
         Assert.Equal(2, max.Count("reqInter"));
@@ -134,7 +134,7 @@ public sealed class AdManagerTests : IDisposable
     {
         sdkUp[AdType.admob] = false;
         Init(AdsFixture.Config(("admob", 3, 1, 0)));
-        fx.Ads.RequestAd();
+        AdsFixture.Ads.RequestAd();
         fx.Shell.Host.StepFrames(5);
         var admob = Made(AdType.admob);
         Assert.Equal(0, admob.Count("reqInter"));
@@ -155,7 +155,7 @@ public sealed class AdManagerTests : IDisposable
         Init(AdsFixture.Config(("max", 5, 1, 0), ("admob", 3, 1, 0)));
 
         Assert.Equal(4, made.Count);
-        Assert.DoesNotContain(fx.Ads.adDisplay!.updateAdItems!, first.Contains);
+        Assert.DoesNotContain(AdsFixture.Ads.adDisplay!.updateAdItems!, first.Contains);
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public sealed class AdManagerTests : IDisposable
     {
         Init(AdsFixture.Config(("max", 5, 1, 0), ("admob", 3, 1, 0)));
         var loaded = new List<AdType>();
-        fx.Ads.SetBannerLoadedCallback(loaded.Add);
+        AdsFixture.Ads.SetBannerLoadedCallback(loaded.Add);
         fx.Shell.Host.StepFrames(1);
         var admob = Made(AdType.admob);
 
@@ -173,9 +173,9 @@ public sealed class AdManagerTests : IDisposable
         fx.Shell.Host.StepFrames(1);
 
         Assert.Equal([AdType.admob], loaded);
-        Assert.Equal(AdType.admob, fx.Ads.GetShowBannerAdType());
-        fx.Ads.HideBanner();
-        Assert.Equal(AdType.undefine, fx.Ads.GetShowBannerAdType());
+        Assert.Equal(AdType.admob, AdsFixture.Ads.GetShowBannerAdType());
+        AdsFixture.Ads.HideBanner();
+        Assert.Equal(AdType.undefine, AdsFixture.Ads.GetShowBannerAdType());
     }
 
     [Fact]
@@ -186,14 +186,14 @@ public sealed class AdManagerTests : IDisposable
         fx.Shell.Host.StepFrames(1);
         var max = Made(AdType.max);
         max.EventBannerLoaded();
-        fx.Ads.ShowBanner();
+        AdsFixture.Ads.ShowBanner();
         Assert.Equal(1, max.Count("showBanner"));
 
         config.show_banner = false;
-        fx.Ads.ShowBanner();
+        AdsFixture.Ads.ShowBanner();
 
         Assert.Equal(1, max.Count("hideBanner"));
-        Assert.Equal(AdType.undefine, fx.Ads.GetShowBannerAdType());
+        Assert.Equal(AdType.undefine, AdsFixture.Ads.GetShowBannerAdType());
     }
 
     [Fact]
@@ -205,7 +205,7 @@ public sealed class AdManagerTests : IDisposable
         max.EventBannerLoaded();
         max.EventInterstitialLoaded();
 
-        fx.Ads.ReRequestInterstitial();
+        AdsFixture.Ads.ReRequestInterstitial();
         Assert.False(max.IsBannerLoaded() || max.IsInterstitalLoaded());
         fx.Shell.Host.RunFor(0.25);
         Assert.Equal(1, max.Count("reqInter"));
@@ -231,7 +231,7 @@ public sealed class AdManagerTests : IDisposable
         var steps = new List<(string Step, double At)>();
         var start = fx.Now;
 
-        fx.Ads.ShowInterstitialAfterAlert(b => steps.Add(("will " + b, fx.Now - start)), () => steps.Add(("did", fx.Now - start)));
+        AdsFixture.Ads.ShowInterstitialAfterAlert(b => steps.Add(("will " + b, fx.Now - start)), () => steps.Add(("did", fx.Now - start)));
 
         Assert.False(GameManager.Instance.isCanShowOpenAds);
         Assert.Equal([("will " + adBreak, 0.0)], steps);
@@ -254,9 +254,9 @@ public sealed class AdManagerTests : IDisposable
         fx.Shell.Host.StepFrames(1);
         GameManager.Instance.isCanShowOpenAds = true;
 
-        fx.Ads.ShowInterstitialAfterAlert(_ => calls++, () => calls++);
+        AdsFixture.Ads.ShowInterstitialAfterAlert(_ => calls++, () => calls++);
         config.show_interstitial = true;
-        fx.Ads.ShowInterstitialAfterAlert(_ => calls++, () => calls++);
+        AdsFixture.Ads.ShowInterstitialAfterAlert(_ => calls++, () => calls++);
         fx.Shell.Host.StepFrames(10);
 
         Assert.Equal(0, calls);
@@ -275,14 +275,14 @@ public sealed class AdManagerTests : IDisposable
         var did = 0;
 
         max.EventInterstitialLoaded();
-        fx.Ads.ShowInterstitialAfterAlert(null, () => did++);
+        AdsFixture.Ads.ShowInterstitialAfterAlert(null, () => did++);
         max.DisposeAd();
         fx.Shell.Host.StepFrames(2);
         Assert.Equal((0, 1), (max.Count("showInter"), did));
 
         max.EventInterstitialLoaded();
         max.ShowFailure = new InvalidOperationException("SDK gone");
-        fx.Ads.ShowInterstitialAfterAlert(null, () => did++);
+        AdsFixture.Ads.ShowInterstitialAfterAlert(null, () => did++);
         fx.Shell.Host.StepFrames(2);
         Assert.Equal((1, 2), (max.Count("showInter"), did));
         Assert.Contains("QLorr_AdManager_ShowInterstitial", fx.Shell.AppEvents);
@@ -295,16 +295,16 @@ public sealed class AdManagerTests : IDisposable
         fx.Shell.Host.StepFrames(1);
         var max = Made(AdType.max);
         max.EventInterstitialLoaded();
-        fx.Ads.SetAdCanShowIntiCallback(() => false);
+        AdsFixture.Ads.SetAdCanShowIntiCallback(() => false);
         var calls = 0;
 
-        fx.Ads.ShowInterstitialAfterAlert(_ => calls++, () => calls++);
-        fx.Ads.ShowInterstitial();
+        AdsFixture.Ads.ShowInterstitialAfterAlert(_ => calls++, () => calls++);
+        AdsFixture.Ads.ShowInterstitial();
         fx.Shell.Host.StepFrames(2);
 
         Assert.Equal((0, 0), (calls, max.Count("showInter")));
-        fx.Ads.SetAdCanShowIntiCallback(null);
-        fx.Ads.ShowInterstitial();
+        AdsFixture.Ads.SetAdCanShowIntiCallback(null);
+        AdsFixture.Ads.ShowInterstitial();
         Assert.Equal(1, max.Count("showInter"));
     }
 

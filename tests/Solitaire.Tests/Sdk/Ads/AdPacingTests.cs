@@ -31,7 +31,7 @@ public sealed class AdPacingTests : IDisposable
     {
         var config = AdsFixture.Config(("admob", 1, 1, 0));
         config.show_interstitial_after_play = showAfter;
-        fx.Ads.Init(fx.Placements, config, _ => admob = new FakeAdItem());
+        AdsFixture.Ads.Init(fx.Placements, config, _ => admob = new FakeAdItem());
         fx.Shell.Host.StepFrames(1);
         admob!.EventInterstitialLoaded();
         return config;
@@ -177,7 +177,7 @@ public sealed class AdPacingTests : IDisposable
     [Fact]
     public void ALandscapeFacebookBannerIsRefused()
     {
-        var ads = fx.Ads;
+        var ads = AdsFixture.Ads;
         ads.Init(fx.Placements, AdsFixture.Config(("admob", 1, 1, 0)), _ => null);
         var facebook = fx.Item(AdType.facebook);
         ads.adDisplay!.curShowBannerItem = facebook;
@@ -195,7 +195,7 @@ public sealed class AdPacingTests : IDisposable
     {
         fx.Shell.AnalyticsReady();
         AdsWithLoadedInterstitial();
-        fx.Ads.muted = false;
+        AdsFixture.Ads.muted = false;
         var requests = admob!.Count("reqInter");
         var raised = 0;
         GameAdHelper._firebaseInitComplete += () => raised++;
@@ -205,7 +205,7 @@ public sealed class AdPacingTests : IDisposable
         fx.Shell.Host.StepFrames(2);
 
         Assert.Equal(2, raised);
-        Assert.True(fx.Ads.GetMuted());
+        Assert.True(AdsFixture.Ads.GetMuted());
         Assert.Equal(requests + 2, admob.Count("reqInter"));
         Assert.Equal(["I_AM_MOBILE"], fx.Shell.AppEvents.Where(e => e.StartsWith("I_AM_", StringComparison.Ordinal)));
         Assert.True(fx.Shell.OnDisk("DeviceTypeEvent"));

@@ -23,7 +23,7 @@ public sealed class AdTimerTests : IDisposable
     private AdConfig StartAds()
     {
         var config = AdsFixture.Config(("admob", 1, 1, 0));
-        fx.Ads.Init(fx.Placements, config, _ => admob = new FakeAdItem());
+        AdsFixture.Ads.Init(fx.Placements, config, _ => admob = new FakeAdItem());
         fx.Shell.Host.StepFrames(1);
         return config;
     }

@@ -28,7 +28,7 @@ public sealed class AdsFixture : IDisposable
 
     public List<AdPlacement> Placements { get; }
 
-    public AdManager Ads => AdManager.Instance;
+    public static AdManager Ads => AdManager.Instance;
 
     public double Now => Shell.Host.App.Time.GameTime;
 

@@ -34,7 +34,7 @@ public sealed class ForegroundTests : IDisposable
     {
         var config = AdsFixture.Config(networks.Select(n => (n, 1, 1, 0)).ToArray());
         config.ad_resume_AppopenAds = appOpen;
-        fx.Ads.Init(fx.Placements, config, _ => new FakeAdItem());
+        AdsFixture.Ads.Init(fx.Placements, config, _ => new FakeAdItem());
         fx.Shell.Host.StepFrames(1);
         return config;
     }
@@ -63,13 +63,13 @@ public sealed class ForegroundTests : IDisposable
         Assert.True(game.isCanShowOpenAds);
         LeaveAndReturn();
         Assert.Equal([expected, expected], asked);
-        Assert.Equal(0, fx.Ads.latelyPauseTime);
+        Assert.Equal(0, AdsFixture.Ads.latelyPauseTime);
     }
 
     [Fact]
     public void NoAppOpenAdsWhenTheConfigurationSaysSoOrBeforeTheAdsAreSetUp()
     {
-        Assert.False(fx.Ads.IsReady());
+        Assert.False(AdsFixture.Ads.IsReady());
         LeaveAndReturn();
         Assert.Empty(asked);
         Assert.True(game.isCanShowOpenAds);
@@ -77,7 +77,7 @@ public sealed class ForegroundTests : IDisposable
         StartAds(false, "max");
         LeaveAndReturn();
         Assert.Empty(asked);
-        Assert.False(fx.Ads.CheckShowAdOnAppForeground());
+        Assert.False(AdsFixture.Ads.CheckShowAdOnAppForeground());
     }
 
     [Theory]
@@ -122,7 +122,7 @@ public sealed class ForegroundTests : IDisposable
         Assert.False(game.isCanShowOpenAds);
 
         game.isShowInterstitial = false;
-        var item = fx.Ads.adDisplay!.adItems[0];
+        var item = AdsFixture.Ads.adDisplay!.adItems[0];
         item.EventInterstitialClosed();
         fx.Shell.Host.RunFor(0.05);
         Assert.False(game.isCanShowOpenAds);
@@ -141,7 +141,7 @@ public sealed class ForegroundTests : IDisposable
         game.isCanShowOpenAds = true;
         game.isShowInterstitial = true;
 
-        Assert.True(fx.Ads.CheckShowAdOnAppForeground());
+        Assert.True(AdsFixture.Ads.CheckShowAdOnAppForeground());
         Assert.Empty(asked);
     }
 
@@ -158,7 +158,7 @@ public sealed class ForegroundTests : IDisposable
 
         game.isShowBanner = true;
         game.isCanShowOpenAds = false;
-        var item = fx.Ads.adDisplay!.adItems[0];
+        var item = AdsFixture.Ads.adDisplay!.adItems[0];
         item.EventBannerClose();
         fx.Shell.Host.RunFor(0.2);
         Assert.Equal(!clearedByClose, game.isShowBanner);

@@ -36,7 +36,7 @@ public sealed class ConsentFixture : IDisposable
 
     public DateTime Today => Shell.Now.Date;
 
-    public CMPMgr Manager => CMPMgr.Instance;
+    public static CMPMgr Manager => CMPMgr.Instance;
 
     public IReadOnlyList<string> Events => Shell.AppEvents;
 
@@ -59,11 +59,11 @@ public sealed class ConsentFixture : IDisposable
         return manager;
     }
 
-    public void Store(string key, string value) => QLPlayerPrefs.SetString(key, value);
+    public static void Store(string key, string value) => QLPlayerPrefs.SetString(key, value);
 
     public void StoreDay(string key, int daysFromToday) => Store(key, ConsentDateText.Format(Today.AddDays(daysFromToday)));
 
-    public string? Stored(string key) => QLPlayerPrefs.GetString(key, null);
+    public static string? Stored(string key) => QLPlayerPrefs.GetString(key, null);
 
     /// <summary>Writes a text resource (".json") into the fixture's resource folder.</summary>
     public void WriteResource(string path, string text)
@@ -73,7 +73,7 @@ public sealed class ConsentFixture : IDisposable
         File.WriteAllText(file, text);
     }
 
-    public void WritePackaged(string text) => File.WriteAllText(Path.Combine(CMPMgr.PackagedDataFolder!, CMPMgr.TEST_DEVICES_FILE), text);
+    public static void WritePackaged(string text) => File.WriteAllText(Path.Combine(CMPMgr.PackagedDataFolder!, CMPMgr.TEST_DEVICES_FILE), text);
 
     public void Dispose()
     {

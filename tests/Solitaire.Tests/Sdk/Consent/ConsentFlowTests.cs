@@ -26,8 +26,8 @@ public sealed class ConsentFlowTests : IDisposable
 
         Assert.Equal([(true, isReject)], f.Reports);
         Assert.Equal(storedReject, Solitaire.Foundation.QLPlayerPrefs.GetInt(CMPMgr.CMP_RECORD_REJECT, -1));
-        Assert.Equal(ConsentDateText.Format(f.Today), f.Stored(CMPMgr.FIRST_INSTALL_DAY));
-        Assert.Equal(ConsentDateText.Format(f.Today), f.Stored(CMPMgr.PHASE2_SHOWTIME_CUR));
+        Assert.Equal(ConsentDateText.Format(f.Today), ConsentFixture.Stored(CMPMgr.FIRST_INSTALL_DAY));
+        Assert.Equal(ConsentDateText.Format(f.Today), ConsentFixture.Stored(CMPMgr.PHASE2_SHOWTIME_CUR));
         Assert.Contains(purposeEvent, f.Events);
         Assert.DoesNotContain(CMPMgr.EVENT_PURPOSE_OFF_TO_ON, f.Events);
         Assert.False(manager.isUpdating || manager.isErrorForm || manager.isShowCmpPop);
@@ -42,7 +42,7 @@ public sealed class ConsentFlowTests : IDisposable
         Assert.Equal([(true, false)], f.Reports);
         Assert.Equal(0, f.Consent.FormsShown);
         Assert.Equal(0, Solitaire.Foundation.QLPlayerPrefs.GetInt(CMPMgr.CMP_RECORD_REJECT, -1));
-        Assert.Null(f.Stored(CMPMgr.FIRST_INSTALL_DAY));
+        Assert.Null(ConsentFixture.Stored(CMPMgr.FIRST_INSTALL_DAY));
         Assert.DoesNotContain(f.Events, e => e.StartsWith("CMP_purpose", StringComparison.Ordinal));
     }
 
@@ -159,14 +159,14 @@ public sealed class ConsentFlowTests : IDisposable
         Assert.Single(f.Reports);
         Assert.Equal(1, later);
         Assert.False(manager.isUpdating);
-        Assert.Equal(ConsentDateText.Format(f.Today), f.Stored(CMPMgr.FIRST_INSTALL_DAY));
+        Assert.Equal(ConsentDateText.Format(f.Today), ConsentFixture.Stored(CMPMgr.FIRST_INSTALL_DAY));
         Assert.Contains("QLorr_CMPMgr_OnCheckComplected", f.Events);
     }
 
     [Fact]
     public void AnUnreadableFirstDayIsClearedAndStampedAfreshAtTheNextConsent()
     {
-        f.Store(CMPMgr.FIRST_INSTALL_DAY, "31.31.2026 99:00");
+        ConsentFixture.Store(CMPMgr.FIRST_INSTALL_DAY, "31.31.2026 99:00");
         var manager = f.Start();
 
         Assert.Equal(f.Today, manager.firstInstallDay);
@@ -175,7 +175,7 @@ public sealed class ConsentFlowTests : IDisposable
         f.Consent.AnswerForm("01111111111");
 
         Assert.Equal([(true, true)], f.Reports);
-        Assert.Equal(ConsentDateText.Format(f.Today), f.Stored(CMPMgr.FIRST_INSTALL_DAY));
+        Assert.Equal(ConsentDateText.Format(f.Today), ConsentFixture.Stored(CMPMgr.FIRST_INSTALL_DAY));
     }
 
     [Fact]

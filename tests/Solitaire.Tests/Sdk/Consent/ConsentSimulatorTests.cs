@@ -171,7 +171,7 @@ public sealed class ConsentSimulatorTests : IDisposable
         f.Shell.Host.StepFrames(2);
 
         Assert.Equal([(true, false)], reports);
-        Assert.False(f.Manager.isUpdating);
+        Assert.False(ConsentFixture.Manager.isUpdating);
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public sealed class ConsentSourcesTests : IDisposable
 
         if (packaged != null)
         {
-            f.WritePackaged(packaged);
+            ConsentFixture.WritePackaged(packaged);
         }
 
         f.Start();
@@ -72,7 +72,7 @@ public sealed class ConsentSourcesTests : IDisposable
     [Fact]
     public void BrokenPackagedTestDevicesAreLoggedAndTheResourceIsTriedNext()
     {
-        f.WritePackaged("{\"open\":1,");
+        ConsentFixture.WritePackaged("{\"open\":1,");
         f.WriteResource(CMPMgr.TEST_DEVICES_RESOURCE, "{\"open\":1,\"devices\":[\"CC33\"]}");
         f.Start();
 

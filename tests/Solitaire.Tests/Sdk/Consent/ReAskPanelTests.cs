@@ -55,7 +55,7 @@ public sealed class ReAskPanelTests : IDisposable
         f.Consent.CompleteUpdate(ConsentStatus.NotRequired);
 
         Assert.Equal([(true, false)], reports);
-        Assert.Equal(CMPWrap.RECHECK_SECONDS, f.Manager.RecheckTime);
+        Assert.Equal(CMPWrap.RECHECK_SECONDS, ConsentFixture.Manager.RecheckTime);
         Assert.True(AdServices.Network.Executor.IsInitialized);
         Assert.True(log.Has(LogSeverity.Error, "[qlsdk] =======CMPMgr.OnConsentInfoUpdated:NotRequired"));
 
@@ -63,7 +63,7 @@ public sealed class ReAskPanelTests : IDisposable
         Assert.Equal(2, f.Events.Count(e => e == CMPMgr.EVENT_REMOTE_FAIL));
         Assert.Equal(1, f.Consent.UpdateCount);
 
-        f.Manager.SetResetConsent(false);
+        ConsentFixture.Manager.SetResetConsent(false);
         Assert.Equal([(true, false), (true, false)], reports);
     }
 

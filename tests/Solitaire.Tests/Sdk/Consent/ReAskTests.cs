@@ -25,7 +25,7 @@ public sealed class ReAskTests : IDisposable
     [InlineData("{\"phase1_switch\":false,\"phase2_switch\":false,\"phase1\":7,\"phase1_interval\":1,\"phase2\":1}", -5, -5, false)]
     public void TheReAskFollowsTheTwoPhaseSchedule(string rule, int firstDay, int lastAsked, bool due)
     {
-        var manager = f.Manager;
+        var manager = ConsentFixture.Manager;
         manager.rule = QLJsonTools.FromJson<CMPResetRule>(rule);
         manager.firstInstallDay = f.Today.AddDays(firstDay);
         f.StoreDay(CMPMgr.PHASE2_SHOWTIME_CUR, lastAsked);
@@ -41,7 +41,7 @@ public sealed class ReAskTests : IDisposable
         manager.firstInstallDay = f.Today.AddDays(-2);
         Assert.True(manager.NeedResetCMP());
 
-        f.Store(CMPMgr.PHASE2_SHOWTIME_CUR, "yesterday-ish");
+        ConsentFixture.Store(CMPMgr.PHASE2_SHOWTIME_CUR, "yesterday-ish");
         Assert.True(manager.NeedResetCMP());
         Assert.Contains(f.Lines, l => l.StartsWith("PHASE2_SHOWTIME_CUR unreadable", StringComparison.Ordinal));
     }
@@ -64,7 +64,7 @@ public sealed class ReAskTests : IDisposable
     public void ARefusalIsAskedAgainThroughThePanelAndNotYetReportsWithoutStoring()
     {
         var panels = 0;
-        var manager = f.Manager;
+        var manager = ConsentFixture.Manager;
         manager.ShowResetConsentUI = () => panels++;
         StartRefused();
         f.Consent.CompleteUpdate(ConsentStatus.Obtained);
@@ -73,7 +73,7 @@ public sealed class ReAskTests : IDisposable
         Assert.Empty(f.Reports);
         Assert.Equal(0, f.Consent.FormsShown);
         Assert.False(manager.isUpdating);
-        Assert.Equal(ConsentDateText.Format(f.Today), f.Stored(CMPMgr.PHASE2_SHOWTIME_CUR));
+        Assert.Equal(ConsentDateText.Format(f.Today), ConsentFixture.Stored(CMPMgr.PHASE2_SHOWTIME_CUR));
 
         QLPlayerPrefs.SetInt(CMPMgr.CMP_RECORD_REJECT, 5);
         manager.SetResetConsent(false);
@@ -84,7 +84,7 @@ public sealed class ReAskTests : IDisposable
     [Fact]
     public void TheConsentAnswerResetsAndReopensTheFormAndACameAroundPlayerIsCounted()
     {
-        var manager = f.Manager;
+        var manager = ConsentFixture.Manager;
         manager.ShowResetConsentUI = () => { };
         StartRefused();
         f.Consent.CompleteUpdate(ConsentStatus.Obtained);
@@ -100,7 +100,7 @@ public sealed class ReAskTests : IDisposable
         Assert.Equal(0, QLPlayerPrefs.GetInt(CMPMgr.CMP_RECORD_REJECT, -1));
         Assert.Contains(CMPMgr.EVENT_PURPOSE_ON, f.Events);
         Assert.Contains(CMPMgr.EVENT_PURPOSE_OFF_TO_ON, f.Events);
-        Assert.Equal(ConsentDateText.Format(f.Today.AddDays(-2)), f.Stored(CMPMgr.FIRST_INSTALL_DAY));
+        Assert.Equal(ConsentDateText.Format(f.Today.AddDays(-2)), ConsentFixture.Stored(CMPMgr.FIRST_INSTALL_DAY));
     }
 
     [Theory]
@@ -109,20 +109,20 @@ public sealed class ReAskTests : IDisposable
     public void AnyDontShowValueKeepsThePanelAwayAndTheFlowReports(int dontShow)
     {
         var panels = 0;
-        f.Manager.ShowResetConsentUI = () => panels++;
+        ConsentFixture.Manager.ShowResetConsentUI = () => panels++;
         StartRefused(dontShow);
         f.Consent.CompleteUpdate(ConsentStatus.Obtained);
 
         Assert.Equal(0, panels);
         Assert.Equal([(true, true)], f.Reports);
-        Assert.False(f.Manager.IsCanShowResetUI());
+        Assert.False(ConsentFixture.Manager.IsCanShowResetUI());
     }
 
     [Fact]
     public void APlayerWhoAllowedPurposeOneIsNeverAskedAgain()
     {
         var panels = 0;
-        f.Manager.ShowResetConsentUI = () => panels++;
+        ConsentFixture.Manager.ShowResetConsentUI = () => panels++;
         StartRefused();
         f.Consent.PurposeConsents = "1";
         f.Consent.CompleteUpdate(ConsentStatus.Obtained);

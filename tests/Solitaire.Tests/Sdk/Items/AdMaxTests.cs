@@ -218,7 +218,7 @@ public sealed class AdMaxTests : IDisposable
         Assert.Equal(0, fx.Game.AdCurrentTaichTroasCache);
     }
 
-    private void BuildSettings(string without)
+    private static void BuildSettings(string without)
     {
         var values = Solitaire.Runtime.Services.BuildSettings.Current.Keys
             .Where(k => k != without)
