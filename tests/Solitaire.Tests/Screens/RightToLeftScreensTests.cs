@@ -29,7 +29,7 @@ public sealed class RightToLeftScreensTests : IDisposable
     private void Speak(string language, bool landscape = false)
     {
         I18NManager.Instance.SetLanguage(language);
-        game.Post(MsgType.UI_Setting_Orientation_Changed, (int)(landscape ? MyOrientation.Landscape : MyOrientation.Portrait));
+        GameFixture.Post(MsgType.UI_Setting_Orientation_Changed, (int)(landscape ? MyOrientation.Landscape : MyOrientation.Portrait));
         game.Host.StepFrames(2);
     }
 
@@ -118,8 +118,8 @@ public sealed class RightToLeftScreensTests : IDisposable
         Speak(language);
         var top = UIManager.Instance!.GetUIView<UITop>()!;
         Assert.True(X(top.pScoreText!.Node) > X(top.pStepText!.Node));
-        game.Post(MsgType.UI_Daily_DataTimes, new DateTime(2026, 12, 29));
-        game.Post(MsgType.UI_Daily_Tips, true);
+        GameFixture.Post(MsgType.UI_Daily_DataTimes, new DateTime(2026, 12, 29));
+        GameFixture.Post(MsgType.UI_Daily_Tips, true);
         game.Host.StepFrames(2);
         var menu = UIManager.Instance.GetUIView<UIMenu>()!;
         var message = menu.Node.Find("Tips/BG/Text")!;
@@ -141,7 +141,7 @@ public sealed class RightToLeftScreensTests : IDisposable
     {
         // Arabic writes day/month/year with right-to-left marks: drawn left to right that is year/month/day.
         Speak(language);
-        game.Post(MsgType.UI_Daily_DataTimes, new DateTime(2026, 12, 29));
+        GameFixture.Post(MsgType.UI_Daily_DataTimes, new DateTime(2026, 12, 29));
         Assert.Equal(drawn, Drawn(UIManager.Instance!.GetUIView<UIMenu>()!.timeText!.Text));
     }
 
