@@ -30,7 +30,7 @@ public sealed class PresentScheduleTests
         var shown = Run(schedule, 200, 320, drawnAt: 200);
 
         var firstAfterMap = shown.First(t => t >= restoredAt + mapDelay - 1e-9);
-        Assert.InRange(firstAfterMap - (restoredAt + mapDelay), 0, FRAME + 1e-9);
+        Assert.InRange(firstAfterMap - (restoredAt + mapDelay), -1e-9, FRAME + 1e-9);
 
         // Then the still window is shown only at the interval again.
         Assert.InRange(shown.Count(t => t > restoredAt + PresentSchedule.RESTORED_PRESENTS + FRAME), 1, 2);
