@@ -23,21 +23,8 @@ internal sealed class DesktopHost : IDisposable
     public const int CANVAS_SHORT_SIDE = 720;
     public const int CANVAS_LONG_SIDE = 1280;
 
-    /// <summary>
-    /// The kept canvas is shown again at least this often while nothing changes (a keep-alive): it is shown again at
-    /// once when the window is exposed (seen on X11 through <see cref="ExposeWatch"/>), resized, focused or restored.
-    /// </summary>
-    public const double KEEP_ALIVE_SECONDS = 3.0;
-
     /// <summary>How long a minimised window sleeps between looks for its return.</summary>
     public const double MINIMISED_POLL = 0.05;
-
-    /// <summary>
-    /// For this long after a restore every frame is shown: the window is reported restored before a window manager
-    /// has mapped it again, and a picture shown before that is lost, which would leave the window black until the next
-    /// <see cref="KeepAliveSeconds"/>.
-    /// </summary>
-    public const double RESTORED_PRESENTS = 1.0;
 
     private static readonly Color barColor = new(12, 18, 14, 255);
     private readonly RaylibRenderer renderer;
@@ -52,15 +39,13 @@ internal sealed class DesktopHost : IDisposable
     private bool focused = true;
     private readonly int windowThread;
     private readonly FramePacer pacer = new();
+    private readonly PresentSchedule presents = new();
 
     /// <summary>A clock that steps only with <see cref="StepFrame"/>, or null for real time.</summary>
     private readonly ManualClock? stepClock;
 
     /// <summary>The clock the current app reads (null: the system clock).</summary>
     private IClock? appClock;
-    private double lastPresent = double.NegativeInfinity;
-    private double presentEveryFrameUntil = double.NegativeInfinity;
-    private bool presentAgain;
     private ExposeWatch? exposeWatch;
 
     /// <param name="landscape">The canvas's shape; null takes the monitor's (landscape when it is wider than tall).</param>
@@ -113,8 +98,12 @@ internal sealed class DesktopHost : IDisposable
 
     public App App { get; private set; }
 
-    /// <summary>Seconds between two showings of an unchanged canvas; see <see cref="KEEP_ALIVE_SECONDS"/>.</summary>
-    public double KeepAliveSeconds { get; set; } = KEEP_ALIVE_SECONDS;
+    /// <summary>Seconds between two showings of an unchanged canvas; see <see cref="PresentSchedule.KEEP_ALIVE_SECONDS"/>.</summary>
+    public double KeepAliveSeconds
+    {
+        get => presents.KeepAliveSeconds;
+        set => presents.KeepAliveSeconds = value;
+    }
 
     /// <summary>
     /// Opens the window once the display check let it, keeping the check's own X connection until the window has
@@ -160,8 +149,8 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>
     /// Runs until the window closes or the game quits; with a screenshot path, only <paramref name="frames"/> frames.
     /// Every frame time runs the app's update; the canvas is drawn only when the picture changed and shown in the
-    /// window then, when the window was exposed, resized or focused, at least every <see cref="KeepAliveSeconds"/>,
-    /// and every frame for <see cref="RESTORED_PRESENTS"/> after a restore. A minimised window draws nothing and sleeps.
+    /// window then and as <see cref="PresentSchedule"/> asks (also when the window was exposed, resized or focused,
+    /// and every frame for a second after a restore). A minimised window draws nothing and sleeps.
     /// </summary>
     public int Run(string? screenshotPath = null, int frames = DesktopOptions.DEFAULT_SCREENSHOT_FRAMES)
     {
@@ -198,10 +187,13 @@ internal sealed class DesktopHost : IDisposable
             frame++;
             var shot = screenshotPath != null && frame >= frames;
             var drawn = App.Render();
-            var exposed = exposeWatch?.TakeExposed() == true;
-            if (drawn || shot || exposed || presentAgain || pacer.Now - lastPresent >= KeepAliveSeconds || pacer.Now < presentEveryFrameUntil)
+            if (exposeWatch?.TakeExposed() == true)
             {
-                presentAgain = false;
+                presents.Again();
+            }
+
+            if (shot || presents.IsDue(pacer.Now, drawn))
+            {
                 var written = Present(fit, shot ? screenshotPath : null);
                 exitCode = written ? 0 : 1;
             }
@@ -413,7 +405,7 @@ internal sealed class DesktopHost : IDisposable
         renderer.Present(fit);
         var written = screenshotPath == null || WriteScreenshot(screenshotPath);
         Raylib.EndDrawing();
-        lastPresent = pacer.Now;
+        presents.Presented(pacer.Now);
         return written;
     }
 
@@ -424,13 +416,16 @@ internal sealed class DesktopHost : IDisposable
         {
             minimized = nowMinimized;
             RuntimeLog.Debug("[desktop] window " + (minimized ? "minimised" : "restored"));
-            presentEveryFrameUntil = minimized ? double.NegativeInfinity : pacer.Now + RESTORED_PRESENTS;
             if (minimized)
             {
+                presents.Minimised();
                 App.NotifyFocus(false);
                 App.NotifyPause(true);
+                return;
             }
-            else if (App.IsMinimized)
+
+            presents.Restored(pacer.Now);
+            if (App.IsMinimized)
             {
                 App.Restore();
             }
@@ -447,7 +442,7 @@ internal sealed class DesktopHost : IDisposable
             focused = nowFocused;
             RuntimeLog.Debug("[desktop] window " + (focused ? "focused" : "lost focus"));
             App.NotifyFocus(focused);
-            presentAgain = true;
+            presents.Again();
         }
     }
 
