@@ -29,6 +29,13 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>How long a minimised window sleeps between looks for its return.</summary>
     public const double MINIMISED_POLL = 0.05;
 
+    /// <summary>
+    /// For this long after a restore every frame is shown: the window is reported restored before a window manager
+    /// has mapped it again, and a picture shown before that is lost, which would leave the window black until the next
+    /// <see cref="PRESENT_INTERVAL"/>.
+    /// </summary>
+    public const double RESTORED_PRESENTS = 1.0;
+
     private static readonly Color barColor = new(12, 18, 14, 255);
     private readonly RaylibRenderer renderer;
     private readonly RaylibInput input = new();
@@ -49,6 +56,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>The clock the current app reads (null: the system clock).</summary>
     private IClock? appClock;
     private double lastPresent = double.NegativeInfinity;
+    private double presentEveryFrameUntil = double.NegativeInfinity;
 
     /// <param name="landscape">The canvas's shape; null takes the monitor's (landscape when it is wider than tall).</param>
     /// <param name="clock">When given, the app reads this clock and each <see cref="StepFrame"/> moves it on by one
@@ -135,7 +143,8 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>
     /// Runs until the window closes or the game quits; with a screenshot path, only <paramref name="frames"/> frames.
     /// Every frame time runs the app's update; the canvas is drawn only when the picture changed and shown in the
-    /// window then, and at least every <see cref="PRESENT_INTERVAL"/>. A minimised window draws nothing and sleeps.
+    /// window then, at least every <see cref="PRESENT_INTERVAL"/>, and every frame for <see cref="RESTORED_PRESENTS"/>
+    /// after a restore. A minimised window draws nothing and sleeps.
     /// </summary>
     public int Run(string? screenshotPath = null, int frames = DesktopOptions.DEFAULT_SCREENSHOT_FRAMES)
     {
@@ -172,7 +181,7 @@ internal sealed class DesktopHost : IDisposable
             frame++;
             var shot = screenshotPath != null && frame >= frames;
             var drawn = App.Render();
-            if (drawn || shot || pacer.Now - lastPresent >= PRESENT_INTERVAL)
+            if (drawn || shot || pacer.Now - lastPresent >= PRESENT_INTERVAL || pacer.Now < presentEveryFrameUntil)
             {
                 var written = Present(fit, shot ? screenshotPath : null);
                 exitCode = written ? 0 : 1;
@@ -219,10 +228,17 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Once the frame is shown: the mipmaps of its new textures, and the heap trimmed after textures were let go.</summary>
+    /// <summary>
+    /// Once the frame is shown: the mipmaps of its new textures (the next frame draws with them), and the heap trimmed
+    /// after textures were let go.
+    /// </summary>
     private void AfterFrame()
     {
-        mipmaps.Run();
+        if (mipmaps.Run())
+        {
+            App.RequestRender();
+        }
+
         if (textureBackend.TakeReleased())
         {
             NativeHeap.Trim();
@@ -234,6 +250,21 @@ internal sealed class DesktopHost : IDisposable
     {
         CheckThread();
         var image = Raylib.LoadImageFromTexture(renderer.Target.Texture);
+        return image;
+    }
+
+    /// <summary>
+    /// The last canvas as the player sees it: presented into the window at the window's size, read back with y down.
+    /// </summary>
+    internal Raylib_cs.Image ReadWindow()
+    {
+        CheckThread();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(barColor);
+        renderer.Present(CurrentFit());
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
         return image;
     }
 
@@ -366,6 +397,7 @@ internal sealed class DesktopHost : IDisposable
         {
             minimized = nowMinimized;
             RuntimeLog.Debug("[desktop] window " + (minimized ? "minimised" : "restored"));
+            presentEveryFrameUntil = minimized ? double.NegativeInfinity : pacer.Now + RESTORED_PRESENTS;
             if (minimized)
             {
                 App.NotifyFocus(false);

@@ -26,12 +26,12 @@ public static class Program
 
         DataFolder.ApplyCommandLine(args);
 
+        // Every line goes to the log file in the data folder; the console gets warnings and errors (all with --verbose).
+        using var log = LogFile.Install(DataFolder.Path, options.Verbose ? LogSeverity.Debug : LogSeverity.Warning);
+
         // Compiles what the last run compiled on another core while this one starts.
         StartupProfile.Start(DataFolder.Path);
         QLSdkManager.SampleAdsRequested = options.SampleAds;
-
-        // Every line goes to the log file in the data folder; the console gets warnings and errors (all with --verbose).
-        using var log = LogFile.Install(DataFolder.Path, options.Verbose ? LogSeverity.Debug : LogSeverity.Warning);
 
         // The window opens in the stored orientation; --landscape and --portrait choose it and store the choice.
         if (options.Landscape is bool forced)

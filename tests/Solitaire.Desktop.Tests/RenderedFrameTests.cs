@@ -245,6 +245,51 @@ public sealed class RenderedFrameTests
         }
     }
 
+    [SkippableFact]
+    public void APictureDrawnBeforeItsMipmapsIsDrawnAgainOnceTheyAreMade()
+    {
+        var host = Host();
+        var back = ResourceLoader.Shared.GetAtlasSprite("SpriteAtlas/Cards", "Card-Hearts-Q-s1");
+        Skip.If(back == null, "the card atlas is not shipped");
+
+        // A fresh upload of a minified picture, drawn well under half its size: its first frame samples level 0.
+        back.Texture.Release();
+        back.Texture.Minified = true;
+        Box(host.App, "Card", null, 360, 640, 70, 90, Rgba.White).Sprite = back;
+        host.StepFrame();
+
+        var drawn = host.App.RenderCount;
+        host.StepFrame();
+        Assert.Equal(drawn + 1, host.App.RenderCount);
+        var next = host.ReadCanvas();
+        host.App.Render(force: true);
+        var fresh = host.ReadCanvas();
+        try
+        {
+            Assert.Equal(0, Differing(next, fresh));
+        }
+        finally
+        {
+            Raylib.UnloadImage(next);
+            Raylib.UnloadImage(fresh);
+        }
+    }
+
+    private static int Differing(Raylib_cs.Image a, Raylib_cs.Image b)
+    {
+        var count = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                var (p, q) = (Raylib.GetImageColor(a, x, y), Raylib.GetImageColor(b, x, y));
+                count += p.R != q.R || p.G != q.G || p.B != q.B ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
     private static Image Box(App app, string name, Node? parent, float x, float y, float w, float h, Rgba color)
     {
         var node = new Node(app, name, parent);

@@ -154,6 +154,9 @@ public sealed class SampleAdsGameWindowTests : IDisposable
     {
         var card = Raylib.GetImageColor(image, host.App.Display.Width / 2, host.App.Display.Height / 2);
         Assert.True(card.R > 200 && card.G > 200 && card.B > 200, file + ": the light sample page, got " + card);
+        // A panel in the middle, not a page over the whole window: the table shows shaded beside it.
+        var beside = Raylib.GetImageColor(image, 10, host.App.Display.Height / 2);
+        Assert.True(beside.R + beside.G + beside.B < 150, file + ": the shaded table beside the panel, got " + beside);
     });
 
     private static void CloseFullScreen(DesktopHost host)

@@ -54,6 +54,38 @@ public sealed class StartupProfileTests
         }
     }
 
+    /// <summary>A link planted at the profile's name (in a data folder others can write into) is removed at start and
+    /// the runtime's profile is written as a file of its own: the link's target is never written.</summary>
+    [SkippableFact]
+    public void ALinkAtTheProfilesNameIsNotWrittenThrough()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Skip.If(string.IsNullOrEmpty(display) || !DisplayCheck.CanReachX(display), "no X display");
+
+        var data = Path.Combine(Path.GetTempPath(), "solitaire-profile-" + Guid.NewGuid().ToString("N"));
+        var profile = Path.Combine(data, StartupProfile.FILE_NAME);
+        var target = Path.Combine(data, "elsewhere.txt");
+        try
+        {
+            Directory.CreateDirectory(data);
+            File.WriteAllText(target, "theirs");
+            File.CreateSymbolicLink(profile, target);
+
+            Assert.Equal(0, RunProgram(data));
+
+            Assert.Equal("theirs", File.ReadAllText(target));
+            Assert.Null(new FileInfo(profile).LinkTarget);
+            Assert.Contains("removed a link at " + profile, File.ReadAllText(Path.Combine(data, "solitaire.log")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
     /// <summary>The exit code of one screenshot run of the program on this display.</summary>
     private static int RunProgram(string data)
     {

@@ -18,6 +18,9 @@ public sealed class CardStyle
 
     public required Func<Suit, SKColor> SuitColor { get; init; }
 
+    /// <summary>The court figures' robes, where they differ from the suit colour (a light suit colour on a dark face).</summary>
+    public Func<Suit, SKColor>? RobeColor { get; init; }
+
     public IndexLayout Layout { get; init; } = IndexLayout.Stacked;
 
     public SKTypeface RankFont { get; init; } = Fonts.SansBold;
@@ -56,4 +59,6 @@ public sealed class CardStyle
     public SKColor? InnerFrame { get; init; }
 
     public (SKColor Top, SKColor Bottom) FaceFor(Suit suit) => SuitFace?.Invoke(suit) ?? (FaceTop, FaceBottom);
+
+    public SKColor RobeFor(Suit suit) => RobeColor?.Invoke(suit) ?? SuitColor(suit);
 }

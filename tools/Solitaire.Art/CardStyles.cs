@@ -44,13 +44,9 @@ public static class CardStyles
             FaceTop = new(0xFF, 0xFF, 0xFF),
             FaceBottom = new(0xF3, 0xF4, 0xF0),
             Edge = new(0x9A, 0xA0, 0xA8),
-            SuitColor = s => s switch
-            {
-                Suit.Clubs => new SKColor(0x1B, 0x7F, 0x3B),
-                Suit.Hearts => new SKColor(0xCC, 0x1F, 0x2D),
-                Suit.Spades => new SKColor(0x1C, 0x1E, 0x24),
-                _ => new SKColor(0x16, 0x5F, 0xC4),
-            },
+            SuitColor = FourColour,
+            // A deeper green than the pips: the clubs' figures must stand apart from the hearts' by more than hue.
+            RobeColor = s => s == Suit.Clubs ? new SKColor(0x12, 0x58, 0x2A) : FourColour(s),
             PanelFill = new(0xF7, 0xF7, 0xF2),
             PanelLine = new(0xA8, 0xAE, 0xA0),
         },
@@ -62,6 +58,8 @@ public static class CardStyles
             // A light rim: dark faces overlapping in a fan need it to show where each card ends.
             Edge = new(0x62, 0x6D, 0x84),
             SuitColor = s => IsRed(s) ? new SKColor(0xFF, 0x6B, 0x6E) : new SKColor(0xEC, 0xEF, 0xF4),
+            // The black suits' figures in navy: pale robes beside the pink ones would read as a red suit's.
+            RobeColor = s => IsRed(s) ? new SKColor(0xFF, 0x6B, 0x6E) : new SKColor(0x1F, 0x2E, 0x55),
             PanelFill = new(0x38, 0x40, 0x52),
             PanelLine = new(0xD9, 0xB0, 0x5B),
             Ink = new(0x12, 0x14, 0x1A),
@@ -109,4 +107,12 @@ public static class CardStyles
     ];
 
     public static bool IsRed(Suit suit) => suit is Suit.Hearts or Suit.Diamonds;
+
+    private static SKColor FourColour(Suit suit) => suit switch
+    {
+        Suit.Clubs => new SKColor(0x1B, 0x7F, 0x3B),
+        Suit.Hearts => new SKColor(0xCC, 0x1F, 0x2D),
+        Suit.Spades => new SKColor(0x1C, 0x1E, 0x24),
+        _ => new SKColor(0x16, 0x5F, 0xC4),
+    };
 }

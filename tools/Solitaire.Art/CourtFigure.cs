@@ -10,6 +10,7 @@ public static class CourtFigure
 {
     private static readonly SKColor hairJack = new(0x7A, 0x4A, 0x22);
     private static readonly SKColor hairQueen = new(0xB0, 0x5E, 0x27);
+    private static readonly SKColor hairQueenDark = new(0x4A, 0x33, 0x24);
     private static readonly SKColor beardKing = new(0x8A, 0x6A, 0x4C);
     private static readonly SKColor lips = new(0xC0, 0x39, 0x2B);
     private static readonly SKColor white = new(0xFB, 0xFA, 0xF5);
@@ -20,13 +21,17 @@ public static class CourtFigure
         canvas.Translate(box.Left, box.Top);
         canvas.Scale(box.Width / 100f);
 
-        var robe = style.SuitColor(suit);
+        var robe = style.RobeFor(suit);
         var robeShade = Shade(robe, 0.72f);
         float line = 1.1f;
+        // Beside a robe that is not red, nothing large may be red: at a small size the auburn hair and the rose
+        // would make the queen read as a red suit's.
+        bool redRobe = IsReddish(robe);
+        var queenHair = redRobe ? hairQueen : hairQueenDark;
 
         if (rank == 12)
         {
-            QueenHairBack(canvas);
+            QueenHairBack(canvas, queenHair);
         }
         if (rank == 13)
         {
@@ -52,9 +57,9 @@ public static class CourtFigure
                 JackCap(canvas, robe, robeShade, style, line);
                 break;
             case 12:
-                QueenHairFront(canvas, line, style);
+                QueenHairFront(canvas, queenHair, line, style);
                 Tiara(canvas, style, robe, line);
-                Rose(canvas, robe, style, line);
+                Rose(canvas, redRobe ? lips : white, style, line);
                 break;
             default:
                 KingBeard(canvas, style, line);
@@ -244,9 +249,9 @@ public static class CourtFigure
         }
     }
 
-    private static void QueenHairBack(SKCanvas canvas)
+    private static void QueenHairBack(SKCanvas canvas, SKColor colour)
     {
-        using var hair = CardFaceRenderer.Fill(hairQueen);
+        using var hair = CardFaceRenderer.Fill(colour);
         using var back = new SKPath();
         back.MoveTo(31, 44);
         back.CubicTo(30, 24, 70, 24, 69, 44);
@@ -257,9 +262,9 @@ public static class CourtFigure
         canvas.DrawPath(back, hair);
     }
 
-    private static void QueenHairFront(SKCanvas canvas, float line, CardStyle style)
+    private static void QueenHairFront(SKCanvas canvas, SKColor colour, float line, CardStyle style)
     {
-        using var hair = CardFaceRenderer.Fill(hairQueen);
+        using var hair = CardFaceRenderer.Fill(colour);
         using var outline = CardFaceRenderer.Stroke(style.Ink, line * 0.8f);
         using var fringe = new SKPath();
         fringe.MoveTo(36.5f, 42);
@@ -311,7 +316,7 @@ public static class CourtFigure
         canvas.DrawCircle(61.5f, 24.5f, 1.3f, pearl);
     }
 
-    private static void Rose(SKCanvas canvas, SKColor robe, CardStyle style, float line)
+    private static void Rose(SKCanvas canvas, SKColor petals, CardStyle style, float line)
     {
         using var stem = CardFaceRenderer.Stroke(new SKColor(0x3E, 0x8E, 0x41), 1.4f);
         canvas.DrawLine(80, 100, 80, 82, stem);
@@ -322,7 +327,7 @@ public static class CourtFigure
         leafPath.QuadTo(86, 94, 80, 92);
         leafPath.Close();
         canvas.DrawPath(leafPath, leaf);
-        using var petal = CardFaceRenderer.Fill(lips);
+        using var petal = CardFaceRenderer.Fill(petals);
         using var outline = CardFaceRenderer.Stroke(style.Ink, line * 0.6f);
         for (int i = 0; i < 5; i++)
         {
@@ -409,6 +414,8 @@ public static class CourtFigure
         canvas.DrawLine(86, 51.5f, 86, 48, outline);
         canvas.DrawLine(84.2f, 49.6f, 87.8f, 49.6f, outline);
     }
+
+    private static bool IsReddish(SKColor c) => c.Red > 1.4f * c.Green && c.Red > 1.4f * c.Blue;
 
     public static SKColor Shade(SKColor c, float f)
     {

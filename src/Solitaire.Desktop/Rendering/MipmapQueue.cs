@@ -25,8 +25,14 @@ internal sealed class MipmapQueue
     /// <summary>Forgets a texture about to be unloaded.</summary>
     public void Remove(uint id) => pending.Remove(id);
 
-    public void Run()
+    /// <summary>Makes the waiting textures' mipmaps; true when there were any (what they were drawn in is drawn again).</summary>
+    public bool Run()
     {
+        if (pending.Count == 0)
+        {
+            return false;
+        }
+
         foreach (var texture in pending.Values)
         {
             var t = texture;
@@ -35,5 +41,6 @@ internal sealed class MipmapQueue
         }
 
         pending.Clear();
+        return true;
     }
 }

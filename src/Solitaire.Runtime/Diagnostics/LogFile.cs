@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Text;
+using Solitaire.Runtime.Storage;
 
 namespace Solitaire.Runtime.Diagnostics;
 
 /// <summary>
 /// The log kept in the data folder: every line, with its time and severity, in "solitaire.log". Once the file would
 /// pass <see cref="MaxBytes"/> it becomes "solitaire.log.1" (replacing the older one) and a new file begins, so the
-/// two never hold much more than twice that. A file that cannot be written is given up with one console line;
-/// logging never stops the game.
+/// two never hold much more than twice that. A file that cannot be written (a full disk, a link planted at its name)
+/// is given up with one console line, and the console keeps its lines; logging never stops the game.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -20,13 +21,21 @@ public sealed class LogFile : IDisposable
     private static readonly Encoding utf8 = new UTF8Encoding(false);
 
     private readonly object gate = new();
-    private FileStream? stream;
+    private readonly Func<string, Stream> open;
+    private Stream? stream;
     private long length;
 
     public LogFile(string path, long maxBytes = DEFAULT_MAX_BYTES)
+        : this(path, maxBytes, static p => NoLinkFile.OpenAppend(p))
+    {
+    }
+
+    /// <summary>With <paramref name="open"/> opening the file for appending (tests give a failing disk).</summary>
+    internal LogFile(string path, long maxBytes, Func<string, Stream> open)
     {
         Path = path;
         MaxBytes = maxBytes;
+        this.open = open;
         Open();
     }
 
@@ -41,15 +50,23 @@ public sealed class LogFile : IDisposable
     /// Sends every log line to a file in <paramref name="folder"/> and the lines of <paramref name="consoleMin"/> and
     /// above to the console as well. Dispose the result at exit.
     /// </summary>
-    public static LogFile Install(string folder, LogSeverity consoleMin)
+    public static LogFile Install(string folder, LogSeverity consoleMin) =>
+        Install(new LogFile(System.IO.Path.Combine(folder, FILE_NAME)), consoleMin);
+
+    internal static LogFile Install(LogFile file, LogSeverity consoleMin)
     {
-        var file = new LogFile(System.IO.Path.Combine(folder, FILE_NAME));
         RuntimeLog.SetSink((severity, message) =>
         {
-            file.Write(severity, message);
-            if (severity >= consoleMin)
+            try
             {
-                RuntimeLog.WriteToConsole(severity, message);
+                file.Write(severity, message);
+            }
+            finally
+            {
+                if (severity >= consoleMin)
+                {
+                    RuntimeLog.WriteToConsole(severity, message);
+                }
             }
         });
         return file;
@@ -81,7 +98,7 @@ public sealed class LogFile : IDisposable
                 stream.Flush();
                 length += bytes.Length;
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
             {
                 GiveUp(ex);
             }
@@ -92,8 +109,7 @@ public sealed class LogFile : IDisposable
     {
         lock (gate)
         {
-            stream?.Dispose();
-            stream = null;
+            Close();
         }
     }
 
@@ -110,8 +126,8 @@ public sealed class LogFile : IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            length = stream.Length;
+            stream = open(Path);
+            length = stream.CanSeek ? stream.Length : 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -121,16 +137,30 @@ public sealed class LogFile : IDisposable
 
     private void Rotate()
     {
-        stream!.Dispose();
-        stream = null;
+        Close();
         File.Move(Path, Path + OLDER_SUFFIX, overwrite: true);
         Open();
     }
 
+    /// <summary>Stops writing the file for good; what its buffer still holds is dropped (writing it failed).</summary>
     private void GiveUp(Exception ex)
     {
-        stream?.Dispose();
+        Close();
+        RuntimeLog.WriteToConsole(LogSeverity.Warning, "[runtime] the log file " + Path + " cannot be written (" + ex.Message + "); the log file is off, logging to the console only");
+    }
+
+    // A stream whose last write failed throws again when disposed (it tries to write its buffer once more).
+    private void Close()
+    {
+        var closing = stream;
         stream = null;
-        RuntimeLog.WriteToConsole(LogSeverity.Warning, "[runtime] the log file " + Path + " cannot be written (" + ex.Message + "); logging to the console only");
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // The file is given up already; nothing more can be written to it.
+        }
     }
 }

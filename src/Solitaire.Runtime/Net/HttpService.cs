@@ -7,7 +7,8 @@ namespace Solitaire.Runtime.Net;
 
 /// <summary>
 /// Sends requests on background tasks with a per-request timeout and hands each result to the main thread
-/// through a <see cref="MainThreadQueue"/>. Only absolute http and https URLs are sent.
+/// through a <see cref="MainThreadQueue"/>. Only absolute http and https URLs are sent, and no redirect is
+/// followed (it could lead past the caller's check of the address): a redirect reply is a failure.
 /// </summary>
 public sealed class HttpService : IHttpService, IDisposable
 {
@@ -31,7 +32,7 @@ public sealed class HttpService : IHttpService, IDisposable
         ArgumentNullException.ThrowIfNull(mainThread);
         this.mainThread = mainThread;
         this.defaultTimeout = defaultTimeout ?? DEFAULT_TIMEOUT;
-        client = handler == null ? new HttpClient() : new HttpClient(handler, disposeHandler: true);
+        client = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false }, disposeHandler: true);
 
         // Each request carries its own timeout; the client-wide one would cut them all the same.
         client.Timeout = Timeout.InfiniteTimeSpan;
@@ -121,6 +122,12 @@ public sealed class HttpService : IHttpService, IDisposable
             if (response.IsSuccessStatusCode)
             {
                 return HttpResult.Success(code, body);
+            }
+
+            if (code is >= 300 and < 400)
+            {
+                RuntimeLog.Warning(TAG + " " + where + " answered " + code + " (a redirect); it is not followed");
+                return HttpResult.Failure(code, "HTTP " + code + " redirect not followed", body);
             }
 
             RuntimeLog.Warning(TAG + " " + where + " answered " + code);

@@ -9,24 +9,33 @@ namespace Solitaire.Runtime.Services;
 /// <summary>
 /// The desktop's analytics log: one JSON object per line, appended to a file, so a person can read what the game
 /// reported. A line is {"time":"2025-01-31T17:00:10.123","service":"app","kind":"event","name":"...","params":{...}}.
-/// A failed write is logged once per run of failures and the record is dropped; it never throws.
+/// Once the file would pass <see cref="MaxBytes"/> it becomes "analytics.jsonl.1" (replacing the older one) and a new
+/// file begins. A link at the file's name is not followed. A failed write is logged once per run of failures and the
+/// record is dropped; it never throws.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
     public const string FILE_NAME = "analytics.jsonl";
+
+    public const string OLDER_SUFFIX = ".1";
+
+    public const long DEFAULT_MAX_BYTES = 1024 * 1024;
 
     private const string TAG = "[analytics]";
 
     private readonly object gate = new();
     private bool failing;
 
-    public JsonLinesAnalyticsSink(string filePath)
+    public JsonLinesAnalyticsSink(string filePath, long maxBytes = DEFAULT_MAX_BYTES)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
+        MaxBytes = maxBytes;
     }
 
     public string FilePath { get; }
+
+    public long MaxBytes { get; }
 
     /// <summary>The log in the per-user data folder.</summary>
     public static JsonLinesAnalyticsSink InDataFolder() => new(Path.Combine(DataFolder.Path, FILE_NAME));
@@ -72,7 +81,8 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
                     Directory.CreateDirectory(folder);
                 }
 
-                File.AppendAllText(FilePath, line, new UTF8Encoding(false));
+                var bytes = Encoding.UTF8.GetBytes(line);
+                Append(bytes);
                 if (failing)
                 {
                     failing = false;
@@ -87,6 +97,27 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
                     RuntimeLog.Warning(TAG + " could not append to " + FilePath + ", records are dropped: " + ex.Message);
                 }
             }
+        }
+    }
+
+    private void Append(byte[] bytes)
+    {
+        var stream = NoLinkFile.OpenAppend(FilePath, FileShare.Read);
+        try
+        {
+            if (stream.Length > 0 && stream.Length + bytes.Length > MaxBytes)
+            {
+                stream.Dispose();
+                File.Move(FilePath, FilePath + OLDER_SUFFIX, overwrite: true);
+                stream = NoLinkFile.OpenAppend(FilePath, FileShare.Read);
+            }
+
+            stream.Write(bytes);
+            stream.Flush();
+        }
+        finally
+        {
+            stream.Dispose();
         }
     }
 }

@@ -5,7 +5,8 @@ namespace Solitaire.Runtime.Storage;
 
 /// <summary>
 /// Writes a small file whole or not at all: the text goes to a temporary file in the same folder, is flushed to disk
-/// and renamed over the target, so the target is always either the old file or the complete new one.
+/// and renamed over the target, so the target is always either the old file or the complete new one. The temporary
+/// file is made new, so a link planted at its name is removed, not written through.
 /// </summary>
 public static class AtomicFile
 {
@@ -25,7 +26,7 @@ public static class AtomicFile
                 Directory.CreateDirectory(folder);
             }
 
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = NoLinkFile.CreateNew(temp, t => RuntimeLog.Warning(tag + " removed a link at " + t + "; it was not followed")))
             {
                 stream.Write(Encoding.UTF8.GetBytes(text));
                 stream.Flush(flushToDisk: true);

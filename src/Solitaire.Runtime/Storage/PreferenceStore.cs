@@ -12,7 +12,7 @@ namespace Solitaire.Runtime.Storage;
 /// Typed key-value preferences kept in one JSON file. Writes change memory only; <see cref="Flush"/> writes
 /// the whole map atomically (temporary file, flushed to disk, previous file copied to <c>.bak</c>, renamed over,
 /// folder synced). Every file carries a checksum of its values, so any damage is seen, not only damage that
-/// breaks the JSON. Opening never fails: a missing or damaged file is moved aside as <c>.corrupt-*</c> (the last
+/// breaks the JSON. Opening never fails: a missing or damaged file is moved aside as <c>.corrupt-N</c> (the last
 /// three are kept) and the <c>.bak</c> is used, else the store starts empty.
 /// Ints and floats are kept apart, in the file too, so a value reads back with the type it was written with.
 /// </summary>
@@ -44,8 +44,6 @@ public sealed class PreferenceStore
 
     // The main file on disk is missing or damaged: the next flush must not turn it into the backup.
     private bool mainUntrusted;
-
-    private static Func<DateTime> clock = () => DateTime.UtcNow;
 
     public PreferenceStore(string filePath)
     {
@@ -90,13 +88,6 @@ public sealed class PreferenceStore
 
     /// <summary>Called between the steps of a flush with the step's name; a test kills the process there.</summary>
     internal static Action<string>? FlushStep { get; set; }
-
-    /// <summary>The clock that names set-aside files (tests fix it).</summary>
-    internal static Func<DateTime> Clock
-    {
-        get => clock;
-        set => clock = value ?? (() => DateTime.UtcNow);
-    }
 
     /// <summary>Why the last flush failed, or null after a flush that succeeded.</summary>
     public string? LastFlushProblem { get; private set; }
@@ -222,8 +213,7 @@ public sealed class PreferenceStore
                 {
                     // The backup is only ever replaced, by a rename, with a whole copy of a trusted main file:
                     // at every moment a main file or a backup is on disk.
-                    File.Copy(FilePath, BackupTempPath, overwrite: true);
-                    SyncFile(BackupTempPath);
+                    CopySynced(FilePath, BackupTempPath);
                     Step("backup copied");
                     File.Move(BackupTempPath, BackupPath, overwrite: true);
                     Step("backup renamed");
@@ -250,18 +240,24 @@ public sealed class PreferenceStore
 
     private static void Step(string name) => FlushStep?.Invoke(name);
 
+    // Temporary files are always made new: a link planted at their name is removed, never written through.
     private static void WriteSynced(string path, byte[] bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var stream = NoLinkFile.CreateNew(path, LinkRemoved);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
 
-    private static void SyncFile(string path)
+    private static void CopySynced(string from, string to)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
-        stream.Flush(flushToDisk: true);
+        using var input = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var output = NoLinkFile.CreateNew(to, LinkRemoved);
+        input.CopyTo(output);
+        output.Flush(flushToDisk: true);
     }
+
+    private static void LinkRemoved(string path) =>
+        RuntimeLog.Warning(TAG + " removed a link at " + path + "; it was not followed");
 
     /// <summary>
     /// Replaces the keys that <paramref name="belongs"/> picks with their values in the backup file, when that file
@@ -574,65 +570,78 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// Moves a damaged file to "name.corrupt-yyyyMMdd-HHmmss-fff" and keeps only the newest few such files.
-    /// Returns the words for the log line.
+    /// Moves a damaged file (or, with <paramref name="copy"/>, copies a file that stays in use) to "name.corrupt-N",
+    /// N one past the highest number of the set-aside files, and keeps only the last few of them; the one just made
+    /// is always kept. Returns the words for the log line.
     /// </summary>
-    private static string SetAside(string path)
+    private static string SetAside(string path, bool copy = false)
     {
-        var stamp = Clock().ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        var target = path + CORRUPT_SUFFIX + "-" + stamp;
-        for (var n = 2; File.Exists(target); n++)
-        {
-            target = path + CORRUPT_SUFFIX + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
+        var target = path + CORRUPT_SUFFIX + "-" + (SetAsideFiles(path).Select(f => f.Number).DefaultIfEmpty(0).Max() + 1).ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(path, target);
+            if (copy)
+            {
+                CopySynced(path, target);
+            }
+            else
+            {
+                File.Move(path, target);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return ", could not be moved aside: " + ex.Message;
+            return ", could not be " + (copy ? "copied" : "moved") + " aside: " + ex.Message;
         }
 
-        PruneSetAside(path);
-        return ", moved aside to " + Path.GetFileName(target);
+        PruneSetAside(path, target);
+        return ", " + (copy ? "copied" : "moved") + " aside to " + Path.GetFileName(target);
     }
 
-    private static string SetAsideStamp(string name)
-    {
-        var at = name.LastIndexOf(CORRUPT_SUFFIX, StringComparison.Ordinal);
-        return at < 0 ? string.Empty : name[(at + CORRUPT_SUFFIX.Length)..];
-    }
-
-    private static void PruneSetAside(string path)
+    /// <summary>The set-aside files of the store (the main file's and the backup's share one numbering), with their
+    /// numbers; a file named by the time it was set aside (as earlier versions did) counts as number 0.</summary>
+    private static List<(string Path, long Number)> SetAsideFiles(string path)
     {
         var folder = Path.GetDirectoryName(path);
-        if (string.IsNullOrEmpty(folder))
+        var result = new List<(string, long)>();
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
         {
-            return;
+            return result;
+        }
+
+        var stem = Path.GetFileName(path);
+        if (stem.EndsWith(".bak", StringComparison.Ordinal))
+        {
+            stem = stem[..^4];
         }
 
         try
         {
-            // Both the main file and the backup may be set aside; they share one set of slots.
-            var stem = Path.GetFileName(path);
-            if (stem.EndsWith(".bak", StringComparison.Ordinal))
+            foreach (var file in new DirectoryInfo(folder).EnumerateFiles(stem + "*" + CORRUPT_SUFFIX + "-*"))
             {
-                stem = stem[..^4];
-            }
-
-            var old = new DirectoryInfo(folder).EnumerateFiles(stem + "*" + CORRUPT_SUFFIX + "*")
-                .OrderByDescending(f => SetAsideStamp(f.Name), StringComparer.Ordinal)
-                .Skip(CORRUPT_FILES_KEPT);
-            foreach (var file in old)
-            {
-                TryDelete(file.FullName);
+                var at = file.Name.LastIndexOf(CORRUPT_SUFFIX + "-", StringComparison.Ordinal);
+                var tail = file.Name[(at + CORRUPT_SUFFIX.Length + 1)..];
+                var number = tail.Length < 12 && long.TryParse(tail, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
+                result.Add((file.FullName, number));
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            RuntimeLog.Debug(TAG + " could not prune set-aside files: " + ex.Message);
+            RuntimeLog.Debug(TAG + " could not list set-aside files: " + ex.Message);
+        }
+
+        return result;
+    }
+
+    private static void PruneSetAside(string path, string justMade)
+    {
+        var old = SetAsideFiles(path)
+            .Where(f => f.Path != Path.GetFullPath(justMade))
+            .OrderByDescending(f => f.Number)
+            .ThenByDescending(f => f.Path, StringComparer.Ordinal)
+            .Skip(CORRUPT_FILES_KEPT - 1);
+        foreach (var (file, _) in old)
+        {
+            TryDelete(file);
         }
     }
 

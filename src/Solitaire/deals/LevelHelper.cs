@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
 using Solitaire.Runtime.Diagnostics;
+using Solitaire.Runtime.Storage;
 
 namespace Solitaire.Deals;
 
@@ -154,7 +155,7 @@ public class LevelHelper
         Directory.CreateDirectory(folder);
         var temp = Path.Combine(folder, Path.GetFileName(target) + ".tmp");
         using (var input = File.OpenRead(source))
-        using (var output = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var output = NoLinkFile.CreateNew(temp, t => RuntimeLog.Warning("[qlsdk] removed a link at " + t + "; it was not followed")))
         {
             input.CopyTo(output);
             output.Flush(flushToDisk: true);

@@ -35,8 +35,8 @@ public static class LoadingLayout
     /// <summary>Builds the loading screen as a root of the scene, hidden until the game manager shows it.</summary>
     public static UILoadingScene Create()
     {
-        var template = ResourceLoader.Shared.Load<LayoutTemplate>(UILoadingScene.LAYOUT)
-            ?? LayoutRegistry.Register(UILoadingScene.LAYOUT, Build);
+        // The layout is ours to register: looked up in the registry, not asked of the resources (which warn of a miss).
+        var template = LayoutRegistry.Find(UILoadingScene.LAYOUT) ?? LayoutRegistry.Register(UILoadingScene.LAYOUT, Build);
         var screen = template.Instantiate().GetBehaviour<UILoadingScene>()!;
         screen.Node.SetActive(false);
         return screen;

@@ -134,17 +134,18 @@ public sealed class NetworkingManager : SingleBehaviour<NetworkingManager>
 
     /// <summary>
     /// A sequence that posts the body once and reports the reply text to the callback, or null on any failure
-    /// (no server, a refused address, the connection, an HTTP error status, a timeout). A failing callback is logged.
+    /// (a refused address, the connection, an HTTP error status or redirect, a timeout). A failing callback is logged.
+    /// With no server configured nothing is posted and the callback is not called: there is no reply to report.
     /// </summary>
     public static IEnumerator PostRequest(string? url, string jsonString, Action<string?>? callback)
     {
-        QLLog.Debug("<color=yellow>PostRequest " + url + "</color>");
         if (LogServerBaseUrl.Length == 0)
         {
             QLLog.Debug("PostRequest: no log server is configured; nothing sent");
-            Report(url, callback, null, "no log server configured", jsonString);
             yield break;
         }
+
+        QLLog.Debug("<color=yellow>PostRequest " + url + "</color>");
 
         if (!IsAllowedUrl(url))
         {

@@ -1,7 +1,9 @@
 using Solitaire.Engine;
 using Solitaire.Foundation;
+using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
 using Solitaire.Shell;
+using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Shell;
 
@@ -34,6 +36,17 @@ public sealed class LoadingSceneTests
         Assert.InRange(hundreds.Count, 60, 62);
         Assert.Equal(60, game.Host.App.TargetFrameRate);
         Assert.Equal(1f, screen.progressBar!.Value);
+    }
+
+    /// <summary>The loading screen registers its own layout; a fresh process (the registry empty of it) is no miss.</summary>
+    [Fact]
+    public void AStartWarnsOfNoMissingLayout()
+    {
+        LayoutRegistry.Unregister(UILoadingScene.LAYOUT);
+        using var log = new LogRecorder();
+        using var game = new GameFixture().Started();
+
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("[res] nothing at", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -91,7 +91,7 @@ public sealed class LogServerTests : IDisposable
     }
 
     [Fact]
-    public void WithNoServerConfiguredNothingIsSentAndTheCallbackGetsNone()
+    public void WithNoServerConfiguredNothingIsSentAndNoReplyIsReported()
     {
         var http = new RecordingHttpService();
         NetworkingManager.Http = http;
@@ -103,7 +103,7 @@ public sealed class LogServerTests : IDisposable
         fixture.Host.StepFrames(2);
 
         Assert.Empty(http.Requests);
-        Assert.Equal([null], replies);
+        Assert.Empty(replies);
         Assert.True(log.Has(LogSeverity.Debug, "no log server is configured"));
     }
 

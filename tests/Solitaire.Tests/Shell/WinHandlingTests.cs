@@ -335,6 +335,32 @@ public sealed class WinHandlingTests
         Assert.False(QLPlayerPrefs.HasKey(PrefsKey.LevelSuccessInfo));
     }
 
+    /// <summary>With no log-server address (the shipped build) nothing is posted and no error logged, at a deal's start,
+    /// its replay or its win; the deal's record is still stored, and deleted after the win.</summary>
+    [Fact]
+    public void WithNoLogServerNothingIsPostedNoErrorLoggedAndTheRecordStillKept()
+    {
+        using var log = new LogRecorder();
+        using var win = new WinFixture();
+        var http = new RecordingHttpService();
+        NetworkingManager.Http = http;
+        SettingManager.Instance.SetSkipWinAnim(true);
+        win.Manager.isDefultCard = true;
+        NetworkingManager.Instance._passLevelData = new PassLevelData { id = "7", type = 1 };
+        win.Manager.SaveLevelSuccessInfo();
+
+        ShareData.gameLogic!.SendStartGame("7");
+        ShareData.gameLogic.SendNoMoveStartGame("7");
+        win.Manager.SendSerivceReplay("replay");
+        win.Game.Host.StepFrames(2);
+        Assert.True(QLPlayerPrefs.HasKey(PrefsKey.LevelSuccessInfo));
+        win.WinByTap();
+
+        Assert.Empty(http.Requests);
+        Assert.False(QLPlayerPrefs.HasKey(PrefsKey.LevelSuccessInfo));
+        Assert.DoesNotContain(log.Lines, l => l.Severity == Solitaire.Runtime.Diagnostics.LogSeverity.Error && l.Text.Contains("postData", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ThreeDaysInARowWithWinsSendTheRoundEventsOnce()
     {

@@ -85,5 +85,45 @@ public sealed class LogFileTests : IDisposable
         Assert.Contains("cannot be written", console.ToString(), StringComparison.Ordinal);
     }
 
+    /// <summary>A full disk: the kernel's always-full device refuses every write, and the stream's buffer makes its
+    /// disposal fail the same way.</summary>
+    [Fact]
+    public void OnAFullDiskTheFileIsOffWithOneLineAndTheConsoleKeepsItsLines()
+    {
+        var file = new LogFile(Path.Combine(folder.Path, LogFile.FILE_NAME), LogFile.DEFAULT_MAX_BYTES,
+            _ => new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite));
+        using (LogFile.Install(file, LogSeverity.Warning))
+        {
+            RuntimeLog.Debug("first debug line");
+            RuntimeLog.Warning("a warning");
+            RuntimeLog.Error("an error");
+            RuntimeLog.Debug("a later debug line");
+            RuntimeLog.Error("a later error");
+        }
+
+        var lines = Lines(console.ToString());
+        Assert.Equal(["a warning", "an error", "a later error"], lines.Where(l => !l.StartsWith("[runtime]", StringComparison.Ordinal)));
+        Assert.Single(lines, l => l.Contains("the log file is off", StringComparison.Ordinal));
+        Assert.False(file.IsWritable);
+    }
+
+    [Fact]
+    public void ALinkAtTheLogsNameIsRefusedAndItsTargetUntouched()
+    {
+        var target = folder.File("elsewhere.txt");
+        File.WriteAllText(target, "theirs");
+        var path = Path.Combine(folder.Path, LogFile.FILE_NAME);
+        File.CreateSymbolicLink(path, target);
+
+        using (var log = new LogFile(path))
+        {
+            log.Write(LogSeverity.Error, "ours");
+            Assert.False(log.IsWritable);
+        }
+
+        Assert.Equal("theirs", File.ReadAllText(target));
+        Assert.Contains("is a link", console.ToString(), StringComparison.Ordinal);
+    }
+
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
 }

@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Net;
 using System.Text;
 using Solitaire.Runtime.Core;
+using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Net;
+using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Runtime.Net;
 
@@ -116,6 +118,41 @@ public sealed class HttpServiceTests : IDisposable
         queue.Drain();
         Assert.Equal(2, results.Count);
         Assert.All(results, r => Assert.False(r.Succeeded));
+    }
+
+    /// <summary>A redirect could lead past the caller's check of the address (https, or http to this machine): it is
+    /// logged and the request fails, and the address it names is never asked.</summary>
+    [Theory]
+    [InlineData(301)]
+    [InlineData(302)]
+    [InlineData(303)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public void ARedirectIsNotFollowedButLoggedAsAFailure(int status)
+    {
+        using var log = new LogRecorder();
+        var reached = 0;
+        using var elsewhere = new LoopbackServer(context =>
+        {
+            Interlocked.Increment(ref reached);
+            return Reply(context, 200, "followed");
+        });
+        using var server = new LoopbackServer(context =>
+        {
+            context.Response.RedirectLocation = elsewhere.Url("/solitaire-log/start");
+            return Reply(context, status, string.Empty);
+        });
+
+        var results = new List<HttpResult>();
+        http.Post(server.Url("/solitaire-log/start"), "{}", "application/json;charset=utf-8", results.Add);
+        WaitForQueued(1);
+        queue.Drain();
+
+        var result = Assert.Single(results);
+        Assert.False(result.Succeeded);
+        Assert.Equal(status, result.StatusCode);
+        Assert.Equal(0, Volatile.Read(ref reached));
+        Assert.True(log.Has(LogSeverity.Warning, "it is not followed"));
     }
 
     [Fact]

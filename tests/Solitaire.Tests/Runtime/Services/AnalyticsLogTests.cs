@@ -47,6 +47,39 @@ public sealed class AnalyticsLogTests : IDisposable
     }
 
     [Fact]
+    public void AFullFileBecomesTheOlderOneAndTheTwoStaySmall()
+    {
+        var sink = new JsonLinesAnalyticsSink(folder.File("analytics.jsonl"), maxBytes: 400);
+
+        for (var i = 0; i < 30; i++)
+        {
+            sink.Write(new AnalyticsRecord("app", "event", "e" + i.ToString("D2", System.Globalization.CultureInfo.InvariantCulture), []));
+        }
+
+        var older = sink.FilePath + JsonLinesAnalyticsSink.OLDER_SUFFIX;
+        Assert.True(new FileInfo(sink.FilePath).Length <= 400 && new FileInfo(older).Length <= 400);
+        var names = File.ReadAllLines(older).Concat(File.ReadAllLines(sink.FilePath))
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()).ToList();
+        Assert.Equal("e29", names[^1]);
+        Assert.Equal(Enumerable.Range(30 - names.Count, names.Count).Select(i => "e" + i.ToString("D2", System.Globalization.CultureInfo.InvariantCulture)), names);
+        Assert.False(File.Exists(sink.FilePath + ".2"));
+    }
+
+    [Fact]
+    public void ALinkAtTheFilesNameIsRefusedLoggedAndItsTargetUntouched()
+    {
+        var target = folder.File("elsewhere.txt");
+        File.WriteAllText(target, "theirs");
+        var sink = new JsonLinesAnalyticsSink(folder.File("analytics.jsonl"));
+        File.CreateSymbolicLink(sink.FilePath, target);
+
+        sink.Write(new AnalyticsRecord("app", "event", "a", []));
+
+        Assert.Equal("theirs", File.ReadAllText(target));
+        Assert.Single(log.Lines, l => l.Severity == LogSeverity.Warning && l.Text.Contains("is a link", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheShippedBuildSettingsHoldTheAttributionKeyAndNoLogServer()
     {
         var settings = BuildSettings.Load(Path.Combine(AppContext.BaseDirectory, "resources", BuildSettings.RESOURCE_PATH));

@@ -30,4 +30,19 @@ public class AtomicFileTests
 
         Assert.Equal("old", File.ReadAllText(path));
     }
+
+    [Fact]
+    public void ALinkAtTheTemporaryNameIsRemovedNotWrittenThrough()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "state.json");
+        var target = Path.Combine(folder.Path, "elsewhere.txt");
+        File.WriteAllText(target, "theirs");
+        File.CreateSymbolicLink(path + ".tmp", target);
+
+        AtomicFile.Write(path, "new", "[test]");
+
+        Assert.Equal("theirs", File.ReadAllText(target));
+        Assert.Equal("new", File.ReadAllText(path));
+    }
 }

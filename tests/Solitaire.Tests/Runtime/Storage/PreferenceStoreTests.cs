@@ -335,28 +335,34 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void OnlyTheLastThreeDamagedFilesAreKeptNamedByTime()
+    public void OnlyTheLastThreeDamagedFilesAreKeptNumberedInTurn()
     {
-        var time = new DateTime(2026, 5, 1, 8, 0, 0, DateTimeKind.Utc);
-        PreferenceStore.Clock = () => time;
-        try
+        for (var i = 0; i < 5; i++)
         {
-            for (var i = 0; i < 5; i++)
-            {
-                File.WriteAllText(MainPath, "{ damaged " + i.ToString(CultureInfo.InvariantCulture));
-                _ = Open();
-                time = time.AddMinutes(1);
-            }
-        }
-        finally
-        {
-            PreferenceStore.Clock = null!;
+            File.WriteAllText(MainPath, "{ damaged " + i.ToString(CultureInfo.InvariantCulture));
+            _ = Open();
         }
 
-        Assert.Equal(
-            ["prefs.json.corrupt-20260501-080200-000", "prefs.json.corrupt-20260501-080300-000", "prefs.json.corrupt-20260501-080400-000"],
-            CorruptFiles());
-        Assert.Equal("{ damaged 4", File.ReadAllText(folder.File("prefs.json.corrupt-20260501-080400-000")));
+        Assert.Equal(["prefs.json.corrupt-3", "prefs.json.corrupt-4", "prefs.json.corrupt-5"], CorruptFiles());
+        Assert.Equal("{ damaged 4", File.ReadAllText(folder.File("prefs.json.corrupt-5")));
+    }
+
+    /// <summary>Files set aside by earlier versions were named by the time; a clock behind their stamps must not make
+    /// the copy just made the one pruned.</summary>
+    [Fact]
+    public void TheCopyJustMadeIsKeptBesideFilesStampedLater()
+    {
+        foreach (var stamp in new[] { "20991231-235957-000", "20991231-235958-000", "20991231-235959-000" })
+        {
+            File.WriteAllText(folder.File("prefs.json.corrupt-" + stamp), "older " + stamp);
+        }
+
+        File.WriteAllText(MainPath, "{ damaged now");
+        _ = Open();
+
+        Assert.Equal("{ damaged now", File.ReadAllText(folder.File("prefs.json.corrupt-1")));
+        Assert.Equal(3, CorruptFiles().Count);
+        Assert.True(log.Has(LogSeverity.Error, "moved aside to prefs.json.corrupt-1"));
     }
 
     [Fact]
@@ -408,6 +414,29 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(PreferenceSource.Main, reopened.LoadedFrom);
         Assert.Contains(reopened.GetInt("v"), new[] { 2, 3 });
         Assert.Contains(new PreferenceStore(store.BackupPath).GetInt("v"), new[] { 1, 2 });
+    }
+
+    /// <summary>A link planted at a temporary file's name (by someone else who can write into the folder) is removed
+    /// and logged; the file it points at is never written.</summary>
+    [Theory]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("prefs.json.bak.tmp")]
+    public void ALinkAtATemporaryNameIsRemovedNotWrittenThrough(string name)
+    {
+        WriteTwoGenerations();
+        var target = folder.File("elsewhere.txt");
+        File.WriteAllText(target, "theirs");
+        File.CreateSymbolicLink(folder.File(name), target);
+
+        var store = Open();
+        store.SetInt("v", 3);
+        Assert.True(store.Flush());
+
+        Assert.Equal("theirs", File.ReadAllText(target));
+        Assert.Equal(3, Open().GetInt("v"));
+        Assert.Equal(2, new PreferenceStore(store.BackupPath).GetInt("v"));
+        Assert.False(File.Exists(folder.File(name)));
+        Assert.True(log.Has(LogSeverity.Warning, "removed a link at " + folder.File(name)));
     }
 
     private PreferenceStore Open() => new(MainPath);
