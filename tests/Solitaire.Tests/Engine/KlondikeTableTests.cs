@@ -38,22 +38,40 @@ public class KlondikeTableTests
     [Fact]
     public void DrawThreeOfTheLastTwoCardsRefillsTheMiddlePile()
     {
-        var table = new KlondikeTable(descending, 3);
+        // The Ace 39 is dealt as the stock's third card, so the first draw turns it to the front.
+        int[] deal = [.. descending];
+        (deal[12], deal[21]) = (deal[21], deal[12]);
+        var table = new KlondikeTable(deal, 3);
+        table.TouchStock();
+        Assert.Equal([39], table.Pile(PileId.WASTE_FRONT));
+        Assert.Null(table.TryMove(PileId.WASTE_FRONT, 0, PileId.FIRST_FOUNDATION));
+
+        // The other 23 cards: the first pass ends on a draw of three, the recycle puts the oldest waste card on top.
+        for (var i = 0; i < 7; i++)
+        {
+            Assert.Equal(1, table.TouchStock());
+        }
+
+        Assert.Empty(table.Pile(PileId.STOCK));
+        Assert.Equal(2, table.TouchStock());
+        Assert.Equal(1, table.Recycles);
+        Assert.Equal(23, table.Pile(PileId.STOCK).Count);
+        Assert.Equal(28, table.Pile(PileId.STOCK)[^1]);
+
+        // 23 cards make seven draws of three and a last one of two.
         for (var i = 0; i < 7; i++)
         {
             table.TouchStock();
         }
 
-        Assert.Equal(3, table.Pile(PileId.STOCK).Count);
-        table.TouchStock();
+        var first = table.Pile(PileId.STOCK)[^1];
+        var second = table.Pile(PileId.STOCK)[0];
+        Assert.Equal(2, table.Pile(PileId.STOCK).Count);
+        Assert.Equal(1, table.TouchStock());
         Assert.Empty(table.Pile(PileId.STOCK));
-
-        // 24 cards: the eighth draw takes the last three; a draw of two would leave the middle pile to the refill.
-        Assert.Equal([51], table.Pile(PileId.WASTE_FRONT));
-        Assert.Equal([50], table.Pile(PileId.WASTE_MIDDLE));
-        Assert.Equal(2, table.TouchStock());
-        Assert.Equal(28, table.Pile(PileId.STOCK)[^1]);
-        Assert.Equal(1, table.Recycles);
+        Assert.Equal([second], table.Pile(PileId.WASTE_FRONT));
+        Assert.Equal([first], table.Pile(PileId.WASTE_MIDDLE));
+        Assert.Equal(21, table.Pile(PileId.WASTE_BACK).Count);
     }
 
     [Theory]

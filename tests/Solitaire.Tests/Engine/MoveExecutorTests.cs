@@ -1,4 +1,6 @@
 using Solitaire.Engine;
+using Solitaire.Foundation;
+using Solitaire.Runtime.Storage;
 using Solitaire.Shell;
 using static Solitaire.Tests.Engine.TableFixture;
 
@@ -50,6 +52,38 @@ public class MoveExecutorTests
         ShareData.MoveToStack(ShareData.stacks[14].GetTopCard()!, S(11), ShareData.OPTION_NO_RECORD, true, 0.1f);
         Assert.Equal(0, TableFixture.Manager.curCombo);
         Assert.Equal(3, NetworkingManager.Instance._passLevelData.quick_step);
+    }
+
+    /// <summary>A foundation drop stores the deal record at once but flushes the store only once its frame is shown;
+    /// two drops in one frame share the flush.</summary>
+    [Fact]
+    public void AFoundationDropFlushesTheDealRecordAfterItsFrameNotInIt()
+    {
+        using var table = new TableFixture(afterMove: false);
+        TableFixture.Arrange(new() { [11] = "AH", [0] = "2H" });
+        NetworkingManager.Instance._passLevelData = new PassLevelData { id = "5" };
+        table.Host.StepFrames(1);
+        var flushes = 0;
+        PreferenceStore.FlushStep = step => flushes += step == "main renamed" ? 1 : 0;
+        try
+        {
+            ShareData.MoveToStack(C("AH"), S(8), 0, true, 0.1f);
+            ShareData.MoveToStack(C("2H"), S(8), 0, true, 0.1f);
+
+            Assert.Equal(0, flushes);
+            Assert.Contains("\"quick_step\":2", QLPlayerPrefs.GetString(PrefsKey.LevelSuccessInfo), StringComparison.Ordinal);
+            Assert.Null(new PreferenceStore(table.PrefsPath).GetString(PrefsKey.LevelSuccessInfo));
+
+            table.Host.App.Render(force: true);
+            table.Host.App.RunAfterPresent();
+
+            Assert.Equal(1, flushes);
+            Assert.Contains("\"quick_step\":2", new PreferenceStore(table.PrefsPath).GetString(PrefsKey.LevelSuccessInfo), StringComparison.Ordinal);
+        }
+        finally
+        {
+            PreferenceStore.FlushStep = null;
+        }
     }
 
     [Fact]

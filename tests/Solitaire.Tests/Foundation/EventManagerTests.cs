@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Hosting;
 using Solitaire.Runtime.Sequences;
@@ -127,11 +128,21 @@ public sealed class EventManagerTests : IDisposable
         }
     }
 
+    /// <summary>The messages of the bus, in declaration order.</summary>
+    private static readonly string[] messageNames =
+    [
+        "Game_Card_Move", "Game_Undo", "Game_CardBackStyleChange", "Game_CardFrontStyleChange", "Game_StateChange",
+        "Game_ShowAutoComplete", "Game_AutoComplete", "Game_BgMusic", "UI_Menu_NewGame", "UI_Menu_NewWinableGame",
+        "UI_Menu_Undo", "UI_Menu_Replay", "UI_Menu_Hit", "UI_Menu_DailyGame", "UI_Setting_Orientation_Changed",
+        "UI_Setting_LeftHand_Changed", "UI_Setting_AutoHint_Changed", "UI_Backdrop_Changed", "UI_Daily_Open",
+        "UI_RestrictedDeal_Tip", "UI_Menu_State", "UI_Daily_Tips", "UI_Daily_DataTimes", "UI_AD_Type",
+    ];
+
     [Fact]
-    public void MessageNamesEqualTheirFields()
+    public void TheMessagesAreTheGivenNamesEachEqualToItsField()
     {
-        var fields = typeof(MsgType).GetFields().Where(f => f.IsLiteral).ToList();
-        Assert.Equal(24, fields.Count);
-        Assert.All(fields, f => Assert.Equal(f.Name, f.GetRawConstantValue()));
+        var fields = typeof(MsgType).GetFields(BindingFlags.Public | BindingFlags.Static).ToList();
+        Assert.Equal(messageNames, fields.Select(f => f.Name));
+        Assert.Equal(messageNames, fields.Select(f => f.GetValue(null)));
     }
 }

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
 using Solitaire.Foundation;
 using Solitaire.Runtime.Storage;
 using Solitaire.Tests.Support;
@@ -92,23 +94,159 @@ public sealed class QLPlayerPrefsTests : IDisposable
         Assert.Equal("x", new PreferenceStore(path).GetString("later"));
     }
 
-    [Fact]
-    public void KeyTableHoldsTheGivenTexts()
-    {
-        var fields = typeof(PrefsKey).GetFields().Where(f => f.IsLiteral).ToList();
-        Assert.Equal(88, fields.Count);
+    /// <summary>
+    /// Every key of the table: its field, its text, and what it holds. int, bool (1 or 0), text and JSON are stored
+    /// values; a prefix starts stored keys; remote keys are read from the remote configuration, events are analytics
+    /// event names, and the unused ones are kept in the table only. Neither of these last four is stored.
+    /// </summary>
+    private static readonly (string Field, string Text, string Kind)[] keys =
+    [
+        ("GameData_Stacks", "GameData_Stacks", "JSON"),
+        ("GameData_CardState", "GameData_CardState", "JSON"),
+        ("GameData_RandomCards", "GameData_RandomCards", "JSON"),
+        ("GameData_Records", "GameData_Records", "JSON"),
+        ("GameData_Win", "GameData_Win", "int"),
+        ("GameData_Score", "GameData_Score", "int"),
+        ("GameData_Step", "GameData_Step", "int"),
+        ("GameData_Time", "GameData_Time", "text"),
+        ("GameData_Date", "GameData_Date", "text"),
+        ("GameData_State", "GameData_State", "int"),
+        ("GameData_Difficulty", "GameData_Difficulty", "int"),
+        ("GameData_Type", "GameData_Type", "int"),
+        ("GameData_LevelCode", "GameData_LevelCode", "int"),
+        ("GameData_BonusCards", "GameData_BonusCards", "JSON"),
+        ("NoAutoHintDieUI", "NoAutoHintDieUI", "bool"),
+        ("Player_Daily_TotoalCrown", "Player_Daily_TotoalCrown", "int"),
+        ("Player_Daily_Month", "Player_Daily_Month", "prefix"),
+        ("Player_Statistics", "Player_Statistics", "JSON"),
+        ("Player_GameToday", "Player_GameToday", "JSON"),
+        ("Player_PlayTime", "Player_PlayTime", "int"),
+        ("Player_FirstWin", "Player_FirstWin", "int"),
+        ("Player_WinCount", "Player_WinCount", "int"),
+        ("Player_FirstStart", "Player_FirstStart", "int"),
+        ("Player_Win_Num_Show_Banner", "Player_Win_Num_Show_Banner", "int"),
+        ("Player_Guide", "Player_Guide", "int"),
+        ("Setting_Backdrop", "Setting_Backdrop", "text"),
+        ("Setting_CardBackStyle", "Setting_CardBackStyle", "text"),
+        ("Setting_CardFrontStyle", "Setting_CardFrontStyle", "int"),
+        ("Setting_AutoHint_1", "Setting_AutoHint_1", "bool"),
+        ("Setting_Difficulty", "Setting_Difficulty", "int"),
+        ("Setting_Sound_1", "Setting_Sound_1", "bool"),
+        ("Setting_LeftHand_1", "Setting_LeftHand_1", "bool"),
+        ("Setting_Language", "Setting_Language", "text"),
+        ("Setting_Orientation", "Setting_Orientation", "int"),
+        ("Setting_Music_1", "Setting_Music_1", "bool"),
+        ("Setting_SkinWinAnim_1", "Setting_SkinWinAnim_1", "bool"),
+        ("Setting_AutoComplete", "Setting_AutoComplete", "bool"),
+        ("Setting_DeveloperWin", "Setting_DeveloperWin", "int"),
+        ("Setting_DeveloperMoveCard", "Setting_DeveloperMoveCard", "int"),
+        ("Setting_DeveloperPlayCard", "Setting_DeveloperPlayCard", "int"),
+        ("Orientation_Landscape", "Orientation_Landscape", "int"),
+        ("DailyTips", "DailyTips", "bool"),
+        ("IsDailyQuit", "IsDailyQuit", "bool"),
+        ("IsDailyComplete", "IsDailyComplete", "bool"),
+        ("IsDailyContinue", "IsDailyContinue", "bool"),
+        ("DailyStrTime", "DailyStrTime", "text"),
+        ("GameEnd_Time_1", "GameEnd_Time_1", "int"),
+        ("GameEnd_Time_3", "GameEnd_Time_3", "int"),
+        ("GameEnd_Moves_1", "GameEnd_Moves_1", "int"),
+        ("GameEnd_Moves_3", "GameEnd_Moves_3", "int"),
+        ("GameEnd_Score_1", "GameEnd_Score_1", "int"),
+        ("GameEnd_Score_3", "GameEnd_Score_3", "int"),
+        ("GameEnd_RefreshTime", "GameEnd_RefreshTime", "text"),
+        ("NoHitUpdate", "NoHitUpdate", "text"),
+        ("First_App_Start_Time", "First_App_Start_Time", "text"),
+        ("Click_Ad_banner_Time", "Click_Ad_banner_Time", "text"),
+        ("Click_Ad_interstitial_Time", "Click_Ad_interstitial_Time", "text"),
+        ("NotificationTime", "NotificationTime", "int"),
+        ("LevelSuccessInfo", "LevelSuccessInfo", "JSON"),
+        ("ZivizeTroasCache", "ZivizeTroasCache", "text"),
+        ("PlayGame_Show_Interstitial_Count", "PlayGame_Show_Interstitial_Count", "int"),
+        ("ReplayCount", "ReplayCount", "int"),
+        ("ReplayCount_Show_Interstital", "ReplayCount_Show_Interstital", "int"),
+        ("Dic_Game_Count", "Dic_Game_Count", "JSON"),
+        ("Front_two_day_gameCount", "Front_two_day_gameCount", "int"),
+        ("Front_one_day_gameCount", "Front_one_day_gameCount", "int"),
+        ("Front_0_day_gameCount", "Front_0_day_gameCount", "int"),
+        ("PlayGame_25_Round", "PlayGame_25_Round", "bool"),
+        ("PlayGame_30_Round", "PlayGame_30_Round", "bool"),
+        ("PlayGame_35_Round", "PlayGame_35_Round", "bool"),
+        ("Reresh_AD_Interstitial", "Reresh_AD_Interstitial", "event"),
+        ("IS_RU", "IS_RU", "int"),
+        ("IS_RUN_MAX", "Is_Run_Max", "remote"),
+        ("Local_Notification", "Local_Notification", "remote"),
+        ("Need_Update_Version", "needupdateversion", "text"),
+        ("deviceModel", "deviceModel_new", "remote"),
+        ("OpenBannerShowInterval", "OpenBannerShowInterval", "remote"),
+        ("openAds_deviceModel", "openAds_deviceModel", "remote"),
+        ("CMP_Close", "CMP_Close", "event"),
+        ("CMP_NotYet", "CMP_NotYet", "event"),
+        ("CMP_Continue", "CMP_Continue", "event"),
+        ("CMP_DontShowAgain", "CMP_DontShowAgain_", "event"),
+        ("First_App_Start", "First_App_Start", "unused"),
+        ("SecondDay_Start", "SecondDay_Start", "unused"),
+        ("Message_Setting", "message_setting", "unused"),
+        ("apkpure", "apkpure", "unused"),
+        ("onestore", "onestore", "unused"),
+        ("OnLowMemory", "OnLowMemory", "unused"),
+    ];
 
-        var renamed = new Dictionary<string, string>
+    [Fact]
+    public void TheKeyTableHoldsTheGivenTextsEachOnce()
+    {
+        var fields = typeof(PrefsKey).GetFields(BindingFlags.Public | BindingFlags.Static);
+
+        Assert.Equal(keys.Select(k => (k.Field, k.Text)), fields.Select(f => (f.Name, (string)f.GetValue(null)!)));
+        Assert.Equal(keys.Length, keys.Select(k => k.Text).Distinct(StringComparer.Ordinal).Count());
+    }
+
+    /// <summary>
+    /// Every typed read and write of the program that names a key of the table (QLPlayerPrefs or the store itself,
+    /// with the key written out in the call) uses the accessor of what the key holds: an int key is never read as
+    /// text, a flag never as a plain int, and nothing that is not stored is read or written.
+    /// </summary>
+    [Fact]
+    public void TheProgramReadsAndWritesEachKeyWithItsKind()
+    {
+        var accessor = new Dictionary<string, string>
         {
-            [nameof(PrefsKey.IS_RUN_MAX)] = "Is_Run_Max",
-            [nameof(PrefsKey.Need_Update_Version)] = "needupdateversion",
-            [nameof(PrefsKey.deviceModel)] = "deviceModel_new",
-            [nameof(PrefsKey.CMP_DontShowAgain)] = "CMP_DontShowAgain_",
-            [nameof(PrefsKey.Message_Setting)] = "message_setting",
+            ["int"] = "Int",
+            ["bool"] = "Bool",
+            ["text"] = "String",
+            ["JSON"] = "String",
         };
-        foreach (var field in fields)
+        var kindOf = keys.ToDictionary(k => k.Field, k => k.Kind);
+        var call = new Regex(@"(?:QLPlayerPrefs|PreferenceStore\.Shared)\.(?:Get|Set|Save)(Int|Bool|String|Double)\(([^,;]*?)[,)]");
+        var seen = new SortedSet<string>(StringComparer.Ordinal);
+        var wrong = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepositoryRoot(), "src"), "*.cs", SearchOption.AllDirectories))
         {
-            Assert.Equal(renamed.GetValueOrDefault(field.Name, field.Name), (string)field.GetRawConstantValue()!);
+            foreach (Match match in call.Matches(File.ReadAllText(file)))
+            {
+                var used = match.Groups[1].Value == "Double" ? "String" : match.Groups[1].Value;
+                foreach (Match key in Regex.Matches(match.Groups[2].Value, @"PrefsKey\.(\w+)"))
+                {
+                    seen.Add(used);
+                    if (accessor.GetValueOrDefault(kindOf[key.Groups[1].Value]) != used)
+                    {
+                        wrong.Add(Path.GetFileName(file) + ": " + match.Value);
+                    }
+                }
+            }
         }
+
+        Assert.Empty(wrong);
+        Assert.Equal(["Bool", "Int", "String"], seen);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Solitaire.slnx")))
+        {
+            folder = folder.Parent;
+        }
+
+        return folder?.FullName ?? throw new DirectoryNotFoundException("no Solitaire.slnx above " + AppContext.BaseDirectory);
     }
 }

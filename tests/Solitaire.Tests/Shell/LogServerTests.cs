@@ -61,6 +61,7 @@ public sealed class LogServerTests : IDisposable
         net._passLevelData.back = 2;
 
         GameManager.Instance.SaveLevelSuccessInfo();
+        fixture.Host.StepFrames(1);
 
         var stored = fixture.StoredOnDisk(PrefsKey.LevelSuccessInfo);
         Assert.Equal(net._passLevelData.ToJson(), stored);

@@ -382,12 +382,13 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(["{ damaged backup", "{ damaged main"], kept);
     }
 
+    // Main holds 2 and the backup 1 when the flush of 3 starts; the backup takes the old main only once renamed.
     [Theory]
-    [InlineData("temp written")]
-    [InlineData("backup copied")]
-    [InlineData("backup renamed")]
-    [InlineData("main renamed")]
-    public void AFlushStoppedAtAnyStepLeavesAFileThatLoads(string step)
+    [InlineData("temp written", 2, 1)]
+    [InlineData("backup copied", 2, 1)]
+    [InlineData("backup renamed", 2, 2)]
+    [InlineData("main renamed", 3, 2)]
+    public void AFlushStoppedAtAnyStepLeavesAFileThatLoads(string step, int main, int backup)
     {
         WriteTwoGenerations();
         var store = Open();
@@ -412,8 +413,8 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(File.Exists(store.BackupPath));
         var reopened = Open();
         Assert.Equal(PreferenceSource.Main, reopened.LoadedFrom);
-        Assert.Contains(reopened.GetInt("v"), new[] { 2, 3 });
-        Assert.Contains(new PreferenceStore(store.BackupPath).GetInt("v"), new[] { 1, 2 });
+        Assert.Equal(main, reopened.GetInt("v"));
+        Assert.Equal(backup, new PreferenceStore(store.BackupPath).GetInt("v"));
     }
 
     /// <summary>A link planted at a temporary file's name (by someone else who can write into the folder) is removed
