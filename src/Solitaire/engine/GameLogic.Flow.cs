@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Globalization;
 using Solitaire.Foundation;
+using Solitaire.Runtime.Sequences;
 using Solitaire.Shell;
 
 namespace Solitaire.Engine;
@@ -227,9 +229,15 @@ public sealed partial class GameLogic
         PlayerManager.Instance.SavePlayTime();
     }
 
-    private static void After(float seconds, Action action)
+    /// <summary>
+    /// Runs <paramref name="action"/> once <paramref name="seconds"/> have passed on the app's clock: the start's long
+    /// frames count in full here, where game time (capped per frame) would fall behind.
+    /// </summary>
+    private static void After(float seconds, Action action) => GameManager.Instance.StartSequence(AfterRealTime(seconds, action));
+
+    private static IEnumerator AfterRealTime(float seconds, Action action)
     {
-        var manager = GameManager.Instance;
-        manager.StartSequence(manager.WaitForTimeToCallback(seconds, action));
+        yield return Wait.RealSeconds(seconds);
+        action();
     }
 }

@@ -11,7 +11,7 @@ namespace Solitaire.Shell;
 /// <summary>
 /// The loading screen over the table at start-up. Once shown it counts from 10% to 100%, one value a frame,
 /// making sure on the way that the sound, settings and player managers exist (one a frame), holds 100% for a
-/// second, raises <see cref="_load_Complete"/> and hides itself. It is shown once per run.
+/// second of real time, raises <see cref="_load_Complete"/> and hides itself. It is shown once per run.
 /// </summary>
 public sealed class UILoadingScene : Behaviour
 {
@@ -105,8 +105,10 @@ public sealed class UILoadingScene : Behaviour
             ShowProgress(progress);
         }
 
+        // The hold ends on the app's clock: long start-up frames, whose game time the frame cap shortens, must not
+        // stretch it.
         Node.FadeTo(0f, FADE_SECONDS).WithDelay(HOLD_SECONDS - FADE_SECONDS);
-        yield return Wait.Seconds(HOLD_SECONDS);
+        yield return Wait.RealSeconds(HOLD_SECONDS);
         _load_Complete?.Invoke();
         Node.SetActive(false);
     }

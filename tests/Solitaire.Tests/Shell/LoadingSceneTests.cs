@@ -107,6 +107,42 @@ public sealed class LoadingSceneTests
         }
     }
 
+    /// <summary>
+    /// The loading screen's hold and the delayed first deal each end one second after they began on the app's clock,
+    /// also when frames run longer than the window's step cap (a loaded machine's first frames), which shortens the
+    /// game time those frames count.
+    /// </summary>
+    [Theory]
+    [InlineData(1.0 / 60)]
+    [InlineData(0.25)]
+    [InlineData(0.4)]
+    public void TheStartsTwoWaitsEndOnTheClockWhateverTheFrameLength(double frame)
+    {
+        using var game = new GameFixture();
+        game.Host.App.Time.MaxDeltaTime = 0.1;
+        var clock = game.Host.Clock;
+        var screen = game.Manager.uiLoadingScene!;
+        double? hundredAt = null, completeAt = null, dealAt = null;
+        UILoadingScene._load_Complete += () => completeAt = clock.Seconds;
+        EventManager.Instance.AddListener(MsgType.UI_Menu_NewGame, _ => dealAt ??= clock.Seconds);
+
+        // The deal's wait starts once the loading screen's first frame is shown.
+        game.Host.Step(frame);
+        var dealAsked = clock.Seconds;
+        for (var i = 0; i < 400 && (completeAt == null || dealAt == null); i++)
+        {
+            game.Host.Step(frame);
+            if (hundredAt == null && screen.textLoading!.Text == "100%")
+            {
+                hundredAt = clock.Seconds;
+            }
+        }
+
+        Assert.InRange(completeAt!.Value - hundredAt!.Value, UILoadingScene.HOLD_SECONDS, UILoadingScene.HOLD_SECONDS + frame + 1e-9);
+        Assert.InRange(dealAt!.Value - dealAsked, 1.0, 1.0 + frame + 1e-9);
+        Assert.False(screen.IsShow());
+    }
+
     [Fact]
     public void TheScreenTakesEveryPressUntilItHides()
     {
