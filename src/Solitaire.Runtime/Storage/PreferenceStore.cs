@@ -294,6 +294,31 @@ public sealed class PreferenceStore
         return true;
     }
 
+    /// <summary>
+    /// Keeps a copy of the main file aside (as "name.corrupt-N", like a damaged file) when one of its records cannot
+    /// be read, though the file itself is whole; the main file is then not trusted to become the next backup.
+    /// Returns the words for the log line.
+    /// </summary>
+    public string CopyMainAside()
+    {
+        lock (gate)
+        {
+            var trusted = !mainUntrusted;
+            mainUntrusted = true;
+            return trusted && LoadedFrom == PreferenceSource.Main && File.Exists(FilePath) ? SetAside(FilePath, copy: true) : string.Empty;
+        }
+    }
+
+    /// <summary>The value under the key as stored (an int, a float or a text), or null when absent.</summary>
+    public object? GetValue(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            return values.GetValueOrDefault(key);
+        }
+    }
+
     /// <summary>The values of the backup file when it is whole, else null. The store is not changed.</summary>
     public IReadOnlyDictionary<string, object>? ReadBackup() =>
         File.Exists(BackupPath) && TryRead(BackupPath, out var backup, out _) ? backup : null;

@@ -39,8 +39,21 @@ public sealed class GameSaveData
 
     private const string KEY_PREFIX = "GameData_";
 
-    // Set when the stored save was there but unusable (damaged, impossible), not merely absent.
+    // The text keys and the int keys of a save: a key present with another type makes the save unusable.
+    private static readonly string[] textKeys =
+    [
+        PrefsKey.GameData_Stacks, PrefsKey.GameData_CardState, PrefsKey.GameData_RandomCards, PrefsKey.GameData_Records,
+        PrefsKey.GameData_BonusCards, PrefsKey.GameData_Time, PrefsKey.GameData_Date,
+    ];
+
+    private static readonly string[] intKeys =
+    [
+        PrefsKey.GameData_Win, PrefsKey.GameData_Score, PrefsKey.GameData_Step, PrefsKey.GameData_Type, PrefsKey.GameData_LevelCode,
+    ];
+
+    // Set when the stored save was there but unusable (damaged, impossible), not merely absent; with the reason.
     private bool refused;
+    private string? refusal;
 
     // A trial read (the check at start-up, the backup's save) reports nothing; the real read reports its faults.
     private bool report = true;
@@ -62,20 +75,29 @@ public sealed class GameSaveData
     }
 
     /// <summary>
-    /// The check at start-up, before anything is flushed (a flush would make the store's main file its backup):
-    /// when the stored save is unusable and the backup holds a usable one, the backup's game keys are taken back.
-    /// Otherwise nothing changes, and the resume reports the fault as usual.
+    /// The start-up check of the stored save (<paramref name="value"/> gives a key's stored value, an int or a text,
+    /// or null): false when there is none. When there is one, <paramref name="problem"/> says why it is unusable
+    /// (a key of another type or unreadable, an impossible table, a bad undo record), or is null. Nothing is reported.
     /// </summary>
-    public static void CheckStored()
+    public static bool CheckStored(Func<string, object?> value, out string? problem)
     {
         var data = new GameSaveData { report = false };
-        if (data.LoadFromPrefs() || !data.refused || LoadFromBackup() == null)
+        problem = null;
+        if (data.LoadFrom(value))
         {
-            return;
+            return true;
         }
 
-        MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_invalid");
+        problem = data.refusal;
+        return data.refused;
     }
+
+    /// <summary>Reports a stored save that was unusable and gave way to the backup's at start-up.</summary>
+    public static void ReportReplacedByBackup() =>
+        MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_invalid");
+
+    /// <summary>Whether a key belongs to the saved game: the backup's copy replaces all of them together.</summary>
+    public static bool IsSaveKey(string key) => key.StartsWith(KEY_PREFIX, StringComparison.Ordinal);
 
     private static GameSaveData? LoadFromBackup()
     {
@@ -86,9 +108,7 @@ public sealed class GameSaveData
         }
 
         var data = new GameSaveData { report = false };
-        string? Text(string key) => backup.TryGetValue(key, out var value) ? value as string : null;
-        int Number(string key) => backup.TryGetValue(key, out var value) && value is int i ? i : 0;
-        if (!data.LoadFrom(Text, Number) || !QLPlayerPrefs.RestoreFromBackup(key => key.StartsWith(KEY_PREFIX, StringComparison.Ordinal)))
+        if (!data.LoadFrom(key => backup.GetValueOrDefault(key)) || !QLPlayerPrefs.RestoreFromBackup(IsSaveKey))
         {
             return null;
         }
@@ -111,7 +131,9 @@ public sealed class GameSaveData
             stacksText = QLJsonTools.ToJson(stacks);
             stateText = QLJsonTools.ToJson(cardState);
             randomText = QLJsonTools.ToJson(randomCards);
-            recordsText = QLJsonTools.ToJson(records);
+            // The live history keeps every record; the save keeps the newest ones.
+            var kept = records.Count > TableCheck.MAX_RECORDS ? records.GetRange(records.Count - TableCheck.MAX_RECORDS, TableCheck.MAX_RECORDS) : records;
+            recordsText = QLJsonTools.ToJson(kept);
             bonusText = QLJsonTools.ToJson(bonusCards ?? []);
             dateText = string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2}", date.Year, date.Month, date.Day);
         }
@@ -155,49 +177,77 @@ public sealed class GameSaveData
     }
 
     /// <summary>Fills this record from the store; true only for a save that describes a whole, consistent table.</summary>
-    public bool LoadFromPrefs() => LoadFrom(key => QLPlayerPrefs.GetString(key), key => QLPlayerPrefs.GetInt(key));
+    public bool LoadFromPrefs() => LoadFrom(QLPlayerPrefs.GetValue);
 
-    private bool LoadFrom(Func<string, string?> text, Func<string, int> number)
+    private bool LoadFrom(Func<string, object?> value)
     {
-        var stacksText = text(PrefsKey.GameData_Stacks);
-        var stateText = text(PrefsKey.GameData_CardState);
-        var randomText = text(PrefsKey.GameData_RandomCards);
-        var recordsText = text(PrefsKey.GameData_Records);
-        var bonusText = text(PrefsKey.GameData_BonusCards);
+        foreach (var key in textKeys)
+        {
+            if (value(key) is { } v and not string)
+            {
+                return Refuse("\"" + key + "\" is stored as another type, not a text");
+            }
+        }
+
+        foreach (var key in intKeys)
+        {
+            if (value(key) is { } v and not int)
+            {
+                return Refuse("\"" + key + "\" is stored as another type, not an int");
+            }
+        }
+
+        string? Text(string key) => value(key) as string;
+        int Number(string key) => value(key) is int i ? i : 0;
+        var stacksText = Text(PrefsKey.GameData_Stacks);
+        var stateText = Text(PrefsKey.GameData_CardState);
+        var randomText = Text(PrefsKey.GameData_RandomCards);
+        var recordsText = Text(PrefsKey.GameData_Records);
+        var bonusText = Text(PrefsKey.GameData_BonusCards);
         if (string.IsNullOrEmpty(stacksText) || string.IsNullOrEmpty(stateText) || string.IsNullOrEmpty(randomText))
         {
             return false;
         }
 
-        var oversized = new[] { stacksText, stateText, randomText, recordsText, bonusText }.Any(t => t?.Length > TableCheck.MAX_VALUE_LENGTH);
-        if (oversized)
+        // The history is trimmed before it is measured: only what is kept must fit the limit. What is parsed at all
+        // is bounded too.
+        var oversized = new[] { stacksText, stateText, randomText, bonusText }.Any(t => t?.Length > TableCheck.MAX_VALUE_LENGTH);
+        if (oversized || recordsText?.Length > TableCheck.MAX_PARSED_LENGTH)
         {
-            return Refuse("a stored value is larger than " + TableCheck.MAX_VALUE_LENGTH.ToString(CultureInfo.InvariantCulture) + " characters");
+            return Refuse("a stored value is larger than " + (oversized ? TableCheck.MAX_VALUE_LENGTH : TableCheck.MAX_PARSED_LENGTH).ToString(CultureInfo.InvariantCulture) + " characters");
         }
 
+        string? reading = null;
         try
         {
+            reading = PrefsKey.GameData_Stacks;
             stacks = QLJsonTools.FromJson<List<List<int>>>(stacksText);
+            reading = PrefsKey.GameData_CardState;
             cardState = QLJsonTools.FromJson<List<int>>(stateText);
+            reading = PrefsKey.GameData_RandomCards;
             randomCards = QLJsonTools.FromJson<List<int>>(randomText);
+            reading = PrefsKey.GameData_Records;
             records = QLJsonTools.FromJson<List<RecordSaveData>>(recordsText ?? throw new FormatException("No undo records are stored."));
+            reading = PrefsKey.GameData_BonusCards;
             bonusCards = bonusText == null ? null : QLJsonTools.FromJson<List<int>>(bonusText);
-            isWin = number(PrefsKey.GameData_Win) == 1;
-            score = number(PrefsKey.GameData_Score);
-            step = number(PrefsKey.GameData_Step);
-            time = text(PrefsKey.GameData_Time);
-            levelCode = number(PrefsKey.GameData_LevelCode);
-            var dateText = text(PrefsKey.GameData_Date);
+            reading = null;
+            isWin = Number(PrefsKey.GameData_Win) == 1;
+            score = Number(PrefsKey.GameData_Score);
+            step = Number(PrefsKey.GameData_Step);
+            time = Text(PrefsKey.GameData_Time);
+            levelCode = Number(PrefsKey.GameData_LevelCode);
+            var dateText = Text(PrefsKey.GameData_Date);
             if (!string.IsNullOrEmpty(dateText))
             {
                 date = ParseDate(dateText);
             }
 
-            type = (GameType)number(PrefsKey.GameData_Type);
+            type = (GameType)Number(PrefsKey.GameData_Type);
         }
         catch (Exception ex)
         {
             refused = true;
+            refusal = (reading == null ? string.Empty : "\"" + reading + "\" cannot be read: ") + ex.Message;
             if (report)
             {
                 MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_LoadFromPrefs_");
@@ -210,8 +260,21 @@ public sealed class GameSaveData
         var dropped = records == null ? 0 : TableCheck.TrimHistory(records);
         if (dropped > 0)
         {
-            QLLog.Warning(Tag + "the undo history held " + (dropped + TableCheck.MAX_RECORDS).ToString(CultureInfo.InvariantCulture)
-                + " records; the oldest " + dropped.ToString(CultureInfo.InvariantCulture) + " were dropped and the game kept");
+            if (report)
+            {
+                QLLog.Warning(Tag + "the undo history held " + (dropped + TableCheck.MAX_RECORDS).ToString(CultureInfo.InvariantCulture)
+                    + " records; the oldest " + dropped.ToString(CultureInfo.InvariantCulture) + " were dropped and the game kept");
+            }
+
+            if (QLJsonTools.ToJson(records!).Length > TableCheck.MAX_VALUE_LENGTH)
+            {
+                return Refuse("the newest " + TableCheck.MAX_RECORDS.ToString(CultureInfo.InvariantCulture) + " undo records are larger than "
+                    + TableCheck.MAX_VALUE_LENGTH.ToString(CultureInfo.InvariantCulture) + " characters");
+            }
+        }
+        else if (recordsText!.Length > TableCheck.MAX_VALUE_LENGTH)
+        {
+            return Refuse("a stored value is larger than " + TableCheck.MAX_VALUE_LENGTH.ToString(CultureInfo.InvariantCulture) + " characters");
         }
 
         var problem = FindProblem();
@@ -221,6 +284,7 @@ public sealed class GameSaveData
     private bool Refuse(string problem)
     {
         refused = true;
+        refusal = problem;
         if (!report)
         {
             return false;

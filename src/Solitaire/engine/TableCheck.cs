@@ -20,8 +20,12 @@ public static class TableCheck
     /// <summary>A history longer than this keeps only its newest records.</summary>
     public const int MAX_RECORDS = 10_000;
 
-    /// <summary>A stored text longer than this (in chars, about bytes for JSON) makes the save unusable.</summary>
+    /// <summary>A stored text longer than this (in chars, about bytes for JSON) makes the save unusable; the undo
+    /// history is measured after it is trimmed to <see cref="MAX_RECORDS"/>.</summary>
     public const int MAX_VALUE_LENGTH = 4 * 1024 * 1024;
+
+    /// <summary>A stored undo history longer than this is not parsed at all (about 800,000 plain records).</summary>
+    public const int MAX_PARSED_LENGTH = 64 * 1024 * 1024;
 
     /// <summary>
     /// What makes a saved table unusable, or null: the shape (15 piles holding the 52 cards once each, 52 states of

@@ -79,4 +79,10 @@ public static class QLPlayerPrefs
     public static bool RestoreFromBackup(Func<string, bool> belongs) => Store.RestoreFromBackup(belongs);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    /// <summary>The value under the key as stored (an int, a float or a text), or null when absent.</summary>
+    public static object? GetValue(string key) => Store.GetValue(key);
+
+    /// <summary>Keeps a copy of the store's main file aside, not trusted to become the backup; the words for a log line.</summary>
+    public static string CopyMainAside() => Store.CopyMainAside();
 }

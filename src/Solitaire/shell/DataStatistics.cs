@@ -6,43 +6,88 @@ namespace Solitaire.Shell;
 
 /// <summary>
 /// The player's statistics per draw mode (keys 1 and 3), stored as one JSON object under "Player_Statistics".
-/// A stored text that is unreadable, or that does not hold exactly the draw modes 1 and 3, is replaced by fresh
-/// statistics; loading never throws.
+/// A stored value that cannot be read (not a text, not JSON, not an object of exactly the draw modes 1 and 3, a value
+/// of another type, a count below zero) is replaced by fresh statistics; loading never throws. The start-up check
+/// of the stored records takes the backup file's copy first when that one reads.
 /// </summary>
 public sealed class DataStatistics
 {
+    private const string MODES_PROBLEM = "it does not hold exactly the draw modes 1 and 3";
+
     public SortedDictionary<int, SuitStatistics>? statisticsDict;
 
     public void Load()
     {
-        var text = QLPlayerPrefs.GetString(PrefsKey.Player_Statistics);
-        if (string.IsNullOrEmpty(text))
+        var stored = QLPlayerPrefs.GetValue(PrefsKey.Player_Statistics);
+        if (stored == null || stored is string { Length: 0 })
         {
             Reset(false);
             return;
         }
 
-        SortedDictionary<int, SuitStatistics> loaded;
+        var problem = FindProblem(stored, out var loaded);
+        if (problem == MODES_PROBLEM)
+        {
+            QLLog.Debug("DataStatistics: the stored statistics do not hold the draw modes 1 and 3; starting fresh");
+            Reset(false);
+            return;
+        }
+
+        if (problem != null)
+        {
+            QLLog.Error("DataStatistics: the stored statistics are unreadable (" + problem + "); starting fresh");
+            ReportUnreadable(problem);
+            Reset(false);
+            return;
+        }
+
+        statisticsDict = loaded;
+    }
+
+    /// <summary>Reports stored statistics that could not be read; a record of other draw modes is replaced unreported.</summary>
+    internal static void ReportUnreadable(string problem)
+    {
+        if (problem != MODES_PROBLEM)
+        {
+            MyGameAnalytics.LogEvent("DataStatistics_load", false);
+        }
+    }
+
+    /// <summary>
+    /// Why a stored "Player_Statistics" value cannot be read, or null with the statistics it holds: a text of a JSON
+    /// object holding exactly the draw modes 1 and 3, every field of its type, no count below zero.
+    /// </summary>
+    internal static string? FindProblem(object stored, out SortedDictionary<int, SuitStatistics> loaded)
+    {
+        loaded = [];
+        if (stored is not string text)
+        {
+            return "stored as " + (stored is int ? "an int" : "a float") + ", not a text";
+        }
+
         try
         {
             loaded = Parse(text);
         }
         catch (Exception ex) when (ex is JsonException or FormatException)
         {
-            QLLog.Error("DataStatistics: the stored statistics are unreadable (" + ex.Message + "); starting fresh");
-            MyGameAnalytics.LogEvent("DataStatistics_load", false);
-            Reset(false);
-            return;
+            return ex.Message;
         }
 
-        if (loaded.Count == 2 && loaded.ContainsKey(1) && loaded.ContainsKey(3))
+        if (loaded.Count != 2 || !loaded.ContainsKey(1) || !loaded.ContainsKey(3))
         {
-            statisticsDict = loaded;
-            return;
+            return MODES_PROBLEM;
         }
 
-        QLLog.Debug("DataStatistics: the stored statistics do not hold the draw modes 1 and 3; starting fresh");
-        Reset(false);
+        foreach (var (mode, s) in loaded)
+        {
+            if (s.gamePlayed < 0 || s.gameWin < 0 || s.winningStreak < 0 || s.bestSteps < 0 || s.bestScore < 0 || s.bestTime < 0 || s.totalScore < 0)
+            {
+                return "draw mode " + mode.ToString(CultureInfo.InvariantCulture) + " holds a count below zero";
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Fresh statistics for both draw modes; with <paramref name="isDefultOne"/> the current setting's mode starts at one deal played.</summary>

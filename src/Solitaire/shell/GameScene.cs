@@ -24,8 +24,8 @@ public static class GameScene
     /// <summary>Builds the scene into the app. <paramref name="databasePath"/> replaces the shipped level database.</summary>
     public static GameManager Build(App app, string? databasePath = null)
     {
-        // Before anything is flushed: a flush would turn a stored file holding an unusable game into the backup.
-        GameSaveData.CheckStored();
+        // Before anything is flushed: a flush would turn a stored file holding an unusable game or statistics into the backup.
+        StoredRecordCheck.Run();
         PopupLayouts.Register();
         SettingsLayouts.Register();
         StatisticsLayouts.Register();

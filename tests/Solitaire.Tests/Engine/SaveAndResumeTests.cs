@@ -85,6 +85,60 @@ public class SaveAndResumeTests
         Assert.All(Enumerable.Range(0, 7), p => Assert.Equal(p + 1, S(p).GetSize()));
     }
 
+    /// <summary>
+    /// A long game of stock touches: each pass through the stock brings the table back to the deal, so its records
+    /// repeated make a legal history of 60,000 records, over 4 MiB as a whole. The save keeps the newest 10,000 and the
+    /// live history stays whole; a file holding all of them (as earlier versions wrote it) is trimmed, then measured,
+    /// and the game comes back.
+    /// </summary>
+    [Fact]
+    public void ALongLegalHistoryIsTrimmedBeforeItIsMeasuredAndTheGameKept()
+    {
+        string prefs, pilesBefore;
+        using (var first = new TableFixture())
+        {
+            first.Deal(Enumerable.Range(0, 52).ToList());
+            var dealt = Table();
+            var rules = ShareData.currentGame!;
+            var touches = 0;
+            do
+            {
+                rules.OnMainStackTouch();
+                EventManager.Instance.PostMessage(MsgType.Game_Card_Move);
+                first.Settle();
+                touches++;
+            }
+            while (Table() != dealt && touches < 100);
+            Assert.Equal(dealt, Table());
+
+            var live = ShareData.recordList!.records;
+            var pass = live.ToList();
+            while (live.Count < 60_000)
+            {
+                live.AddRange(pass);
+            }
+
+            var count = live.Count;
+            ShareData.gameLogic!.Save();
+            Assert.Equal(count, live.Count);
+            var saved = QLJsonTools.FromJson<List<RecordSaveData>>(QLPlayerPrefs.GetString(PrefsKey.GameData_Records)!);
+            Assert.Equal(TableCheck.MAX_RECORDS, saved.Count);
+
+            var whole = History();
+            Assert.True(whole.Length > TableCheck.MAX_VALUE_LENGTH, whole.Length + " characters");
+            QLPlayerPrefs.SetString(PrefsKey.GameData_Records, whole);
+            QLPlayerPrefs.Save();
+            prefs = first.TempCopy();
+            pilesBefore = Table();
+        }
+
+        using var second = new TableFixture(prefsFrom: prefs, build: false);
+        second.Controller.Init(false);
+        Assert.Equal(GameState.Playing, ShareData.gameLogic!.state);
+        Assert.Equal(pilesBefore, Table());
+        Assert.Equal(TableCheck.MAX_RECORDS, ShareData.recordList!.records.Count);
+    }
+
     [Fact]
     public void AResumedGameWithEveryCardUncoveredOffersAutomaticCompletion()
     {

@@ -90,6 +90,180 @@ public sealed class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedFolder
         }
     });
 
+    /// <summary>
+    /// Values of the right file syntax but of a wrong type or shape, each under one key of the saved game or the
+    /// statistics: a text for an int, an int or a float for a text, a text that is not JSON or holds the wrong JSON.
+    /// </summary>
+    private static readonly (string Key, object Value)[] wrongValues =
+    [
+        (PrefsKey.Player_Statistics, "not json"),
+        (PrefsKey.Player_Statistics, "[]"),
+        (PrefsKey.Player_Statistics, "5"),
+        (PrefsKey.Player_Statistics, "null"),
+        (PrefsKey.Player_Statistics, 7),
+        (PrefsKey.Player_Statistics, 1.5f),
+        (PrefsKey.Player_Statistics, "{\"1\":{\"gamePlayed\":4}}"),
+        (PrefsKey.Player_Statistics, "{\"1\":{\"gamePlayed\":\"4\"},\"3\":{}}"),
+        (PrefsKey.Player_Statistics, "{\"1\":{\"gamePlayed\":-5},\"3\":{}}"),
+        (PrefsKey.Player_Statistics, "{\"1\":{},\"3\":{\"bestScore\":-1}}"),
+        (PrefsKey.Player_Statistics, "{\"1\":[],\"3\":{}}"),
+        (PrefsKey.GameData_Stacks, 3),
+        (PrefsKey.GameData_Stacks, "not json"),
+        (PrefsKey.GameData_Stacks, "{}"),
+        (PrefsKey.GameData_Stacks, "[[\"a\"]]"),
+        (PrefsKey.GameData_CardState, 0.5f),
+        (PrefsKey.GameData_CardState, "[1,2]"),
+        (PrefsKey.GameData_RandomCards, 52),
+        (PrefsKey.GameData_RandomCards, "[0,1,2]"),
+        (PrefsKey.GameData_Records, 1),
+        (PrefsKey.GameData_Records, "{}"),
+        (PrefsKey.GameData_BonusCards, "[99]"),
+        (PrefsKey.GameData_BonusCards, 4),
+        (PrefsKey.GameData_Time, 12),
+        (PrefsKey.GameData_Date, 20260305),
+        (PrefsKey.GameData_Win, "1"),
+        (PrefsKey.GameData_Score, "12"),
+        (PrefsKey.GameData_Step, 2.5f),
+        (PrefsKey.GameData_Type, "0"),
+        (PrefsKey.GameData_LevelCode, "-1"),
+    ];
+
+    public static TheoryData<int, bool> WrongTypesAndShapes
+    {
+        get
+        {
+            var data = new TheoryData<int, bool>();
+            for (var i = 0; i < wrongValues.Length; i++)
+            {
+                data.Add(i, true);
+                data.Add(i, false);
+            }
+
+            // Both records at once.
+            data.Add(-1, true);
+            data.Add(-1, false);
+            return data;
+        }
+    }
+
+    /// <summary>A whole file (checksummed, or of the first format, which has none) holding a wrong value loads beside
+    /// the good backup: the record comes from the backup, the other records from the main file, which is kept aside,
+    /// and after two saves both files hold the game and the statistics.</summary>
+    [Theory]
+    [MemberData(nameof(WrongTypesAndShapes))]
+    public void AWrongTypeOrShapeInAWholeFileLosesNothing(int which, bool checksummed)
+    {
+        const string MAIN_ONLY = "Harness_MainOnly";
+        var changes = which >= 0 ? [wrongValues[which]] : new[] { (PrefsKey.Player_Statistics, (object)"[]"), (PrefsKey.GameData_Stacks, (object)3) };
+        ResumeAfter(
+            path =>
+            {
+                var store = new PreferenceStore(path);
+                store.SetInt(MAIN_ONLY, 42);
+                foreach (var (key, value) in changes)
+                {
+                    Set(store, key, value);
+                }
+
+                if (checksummed)
+                {
+                    Assert.True(store.Flush());
+                }
+                else
+                {
+                    File.WriteAllText(path, FirstFormat(store));
+                }
+
+                // The file is whole: only the records' readers can see the fault.
+                Assert.Equal(PreferenceSource.Main, new PreferenceStore(path).LoadedFrom);
+            },
+            game =>
+            {
+                Assert.Equal(42, QLPlayerPrefs.GetInt(MAIN_ONLY));
+                Assert.True(File.Exists(game.PrefsPath + ".corrupt-1"), "the main file is kept aside");
+            });
+    }
+
+    /// <summary>Only when neither file holds a readable copy do the statistics start fresh; the game is untouched.</summary>
+    [Fact]
+    public void StatisticsUnreadableInBothFilesStartFreshAndTheGameIsKept()
+    {
+        using var damaged = new TempFolder();
+        foreach (var name in new[] { PreferenceStore.FILE_NAME, PreferenceStore.FILE_NAME + ".bak" })
+        {
+            var store = new PreferenceStore(damaged.File(name));
+            foreach (var key in new PreferenceStore(played.Main).Keys)
+            {
+                Set(store, key, new PreferenceStore(played.Main).GetValue(key)!);
+            }
+
+            store.SetString(PrefsKey.Player_Statistics, "{\"1\":{\"gamePlayed\":-5},\"3\":{}}");
+            Assert.True(store.Flush());
+        }
+
+        using var log = new LogRecorder();
+        using var game = new GameFixture(filesFrom: damaged.Path);
+        game.Host.StepFrames(2);
+        game.Host.RunFor(3);
+
+        Assert.Equal(played.Piles, PlayedFolder.Describe());
+        Assert.True(log.Has(LogSeverity.Warning, "\"" + PrefsKey.Player_Statistics + "\") in the preference file cannot be read (draw mode 1 holds a count below zero)"));
+        Assert.True(log.Has(LogSeverity.Warning, "no readable copy, so it starts fresh"));
+        Assert.Equal(0, Solitaire.Shell.PlayerManager.Instance.statistics.GetTotalWin());
+        Assert.All(Solitaire.Shell.PlayerManager.Instance.statistics.GetSuitStatistics()!.Values, s => Assert.True(s.gamePlayed >= 0));
+    }
+
+    private static void Set(PreferenceStore store, string key, object value)
+    {
+        switch (value)
+        {
+            case int i:
+                store.SetInt(key, i);
+                break;
+            case float f:
+                store.SetFloat(key, f);
+                break;
+            default:
+                store.SetString(key, (string)value);
+                break;
+        }
+    }
+
+    /// <summary>The store's values as a file of the first format: no checksum, each value tagged with its type.</summary>
+    private static string FirstFormat(PreferenceStore store)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new System.Text.Json.Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("format", PreferenceStore.FORMAT_WITHOUT_CHECKSUM);
+            writer.WriteStartObject("values");
+            foreach (var key in store.Keys)
+            {
+                writer.WriteStartObject(key);
+                switch (store.GetValue(key))
+                {
+                    case int i:
+                        writer.WriteNumber("int", i);
+                        break;
+                    case float f:
+                        writer.WriteNumber("float", f);
+                        break;
+                    case string t:
+                        writer.WriteString("string", t);
+                        break;
+                }
+
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
     public static TheoryData<string> UnwritableFolders => ["a read-only folder", "prefs.json turned into a folder"];
 
     [Theory]
@@ -130,7 +304,7 @@ public sealed class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedFolder
 
     /// <summary>Damages a copy of the played folder's main file, starts the game on it, and checks the game and the
     /// statistics come back, and that after two saves both files on disk still hold them.</summary>
-    private void ResumeAfter(Action<string> damage)
+    private void ResumeAfter(Action<string> damage, Action<GameFixture>? afterStart = null)
     {
         using var damaged = new TempFolder();
         var main = damaged.File(PreferenceStore.FILE_NAME);
@@ -148,6 +322,7 @@ public sealed class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedFolder
         Assert.Equal(played.Piles, PlayedFolder.Describe());
         Assert.Equal(played.Statistics, QLPlayerPrefs.GetString(PrefsKey.Player_Statistics));
         Assert.Contains(log.Lines, l => l.Severity == LogSeverity.Warning && (l.Text.Contains(".bak", StringComparison.Ordinal) || l.Text.Contains("backup", StringComparison.Ordinal)));
+        afterStart?.Invoke(game);
 
         for (var i = 0; i < 2; i++)
         {
