@@ -8,7 +8,7 @@ namespace Solitaire.Desktop.Tests;
 
 /// <summary>
 /// Checks every visible label of a screen against its box as the window's fonts lay it out: the text stays inside
-/// its box, does not overlap another label's text or lie under a button it does not belong to, and best fit has not
+/// its box and on the picture that holds it (a button's face, a cell, the dialog's box), does not overlap another label's text or lie under a button it does not belong to, and best fit has not
 /// shrunk it below three quarters of its design size. Each fault is one line of the returned list.
 /// </summary>
 internal static class LabelFit
@@ -18,7 +18,7 @@ internal static class LabelFit
     // Half a pixel of rounding in a measure is not a fault; a glyph's worth is.
     private const float SLACK = 1.5f;
 
-    private sealed record Shown(Label Label, RectF Text, Node? Clip);
+    private sealed record Shown(Label Label, RectF Text, Node? Clip, Node? Panel);
 
 
     public static List<string> Check(App app, Node screen, string where)
@@ -52,6 +52,11 @@ internal static class LabelFit
                 faults.Add(name + ": " + lines.Count + " lines, " + Px(label.PreferredHeight) + " px high in a box of " + Px(box.Height));
             }
 
+            if (lines.Count > 1 && lines.FirstOrDefault(l => IsNumber(l.Text)) is { } alone)
+            {
+                faults.Add(name + ": the number \"" + alone.Text.Trim() + "\" alone on a line");
+            }
+
             if (label.BestFit && label.EffectiveFontSize < (label.FontSize * LEAST_SCALE) - 0.01f)
             {
                 faults.Add(name + ": shrunk from " + Px(label.FontSize) + " to " + Px(label.EffectiveFontSize) + " px");
@@ -59,7 +64,13 @@ internal static class LabelFit
 
             if (drawn.ContainsKey(label.Node))
             {
-                shown.Add(new Shown(label, TextRect(label), ClipOf(label.Node)));
+                var text = TextRect(label);
+                var panel = PanelOf(label.Node, drawn);
+                shown.Add(new Shown(label, text, ClipOf(label.Node), panel));
+                if (panel != null && !Inside(text, panel.ScreenRect))
+                {
+                    faults.Add(name + ": drawn at " + Px(text) + ", out of its panel " + Path(panel, screen) + " at " + Px(panel.ScreenRect));
+                }
             }
         }
 
@@ -68,7 +79,8 @@ internal static class LabelFit
             for (var j = i + 1; j < shown.Count; j++)
             {
                 var (a, b) = (shown[i], shown[j]);
-                if (a.Clip != b.Clip || Related(a.Label.Node, b.Label.Node) || Twins(a.Label, b.Label) || !Overlap(a.Text, b.Text))
+                if (a.Clip != b.Clip || Related(a.Label.Node, b.Label.Node) || Twins(a.Label, b.Label) || !Overlap(a.Text, b.Text)
+                    || Covers(b, a, drawn) || Covers(a, b, drawn))
                 {
                     continue;
                 }
@@ -98,6 +110,13 @@ internal static class LabelFit
         }
 
         return faults;
+    }
+
+    /// <summary>Digits alone (with their signs), such as a draw mode's "3" wrapped off its word.</summary>
+    private static bool IsNumber(string line)
+    {
+        var text = line.Trim();
+        return text.Length > 0 && text.Any(char.IsDigit) && text.All(c => char.IsDigit(c) || c is '.' or ',' or '%' or '+' or '-' or '/' or ':' or ' ');
     }
 
     private static bool Visible(Label label)
@@ -132,6 +151,44 @@ internal static class LabelFit
         var q = node.LocalToScreen(new Vector2(right, top));
         return new RectF(MathF.Min(p.X, q.X), MathF.Min(p.Y, q.Y), MathF.Abs(q.X - p.X), MathF.Abs(q.Y - p.Y));
     }
+
+    /// <summary>
+    /// The nearest drawn picture the label is laid out on (a button's face, a cell, a dialog's box): one that holds
+    /// the middle of the label's box. A caption set beside its picture (a number over a medal) belongs to the next.
+    /// </summary>
+    private static Node? PanelOf(Node node, Dictionary<Node, int> drawn)
+    {
+        var middle = node.ScreenRect.Center;
+        for (var n = node.Parent; n != null; n = n.Parent)
+        {
+            if (drawn.ContainsKey(n) && n.GetBehaviour<Image>() is { } image && image.Color.A > 0.01f && n.ScreenRect.Contains(middle))
+            {
+                return n;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// True when <paramref name="top"/>'s panel is drawn later over the place where the two texts meet: what lies
+    /// under it is hidden, not garbled (a tip over the calendar it explains).
+    /// </summary>
+    private static bool Covers(Shown top, Shown under, Dictionary<Node, int> drawn)
+    {
+        if (top.Panel == null || drawn[top.Panel] < drawn[under.Label.Node] || Related(top.Panel, under.Label.Node))
+        {
+            return false;
+        }
+
+        var x = MathF.Max(top.Text.X, under.Text.X);
+        var y = MathF.Max(top.Text.Y, under.Text.Y);
+        var meet = new RectF(x, y, MathF.Min(top.Text.XMax, under.Text.XMax) - x, MathF.Min(top.Text.YMax, under.Text.YMax) - y);
+        return Inside(meet, top.Panel.ScreenRect);
+    }
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - SLACK && inner.Y >= outer.Y - SLACK && inner.XMax <= outer.XMax + SLACK && inner.YMax <= outer.YMax + SLACK;
 
     private static bool Overlap(RectF a, RectF b) =>
         MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > SLACK && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > SLACK;
@@ -179,6 +236,8 @@ internal static class LabelFit
         parts.Reverse();
         return string.Join("/", parts);
     }
+
+    private static string Px(RectF r) => "(" + Px(r.X) + ", " + Px(r.Y) + ", " + Px(r.Width) + " x " + Px(r.Height) + ")";
 
     private static string Px(float value) => value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
 }

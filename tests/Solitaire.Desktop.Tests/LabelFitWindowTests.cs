@@ -4,7 +4,9 @@ using Solitaire.Foundation;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Text;
 using Solitaire.Runtime.Timing;
+using Solitaire.Runtime.UI;
 using Solitaire.Screens;
+using Solitaire.Sdk;
 using Solitaire.Shell;
 
 namespace Solitaire.Desktop.Tests;
@@ -23,9 +25,14 @@ public sealed class LabelFitWindowTests : IClassFixture<LabelFitWindowTests.Stag
 {
     private static readonly HashSet<string> shots =
     [
-        "Arabic toast", "Hebrew toast", "Arabic nomoves", "Hebrew nomoves", "Russian statistics", "Bulgarian statistics",
-        "Japanese startbox", "German calendar", "Japanese calendar",
+        "Arabic toast", "Hebrew toast", "Arabic savetoast", "Hebrew savetoast", "Arabic nomoves", "Hebrew nomoves",
+        "Arabic theme", "Hebrew theme", "Arabic banner", "Hebrew banner", "Arabic complete", "Hebrew complete",
+        "Russian statistics", "Bulgarian statistics", "Greek statistics", "Japanese startbox", "German calendar",
+        "Japanese calendar", "ChineseSimplified calendar", "Russian consent", "Filipino medaltip1", "Greek autocomplete",
     ];
+
+    // A folder of a long user name: the cannot-save toast must take it on its lines.
+    private const string LONG_FOLDER = "/home/a-player-with-a-rather-long-name/.local/share/Solitaire";
 
     private readonly WindowFixture window;
     private readonly Stage stage;
@@ -62,11 +69,12 @@ public sealed class LabelFitWindowTests : IClassFixture<LabelFitWindowTests.Stag
 
         var faults = new List<string>();
         var suffix = landscape ? "-landscape" : string.Empty;
-        void Look(string screen, UIView? view)
+        void Look(string screen, UIView? view) => LookAt(screen, view?.Node);
+        void LookAt(string screen, Node? node)
         {
-            Assert.True(view != null, screen + " did not open");
+            Assert.True(node != null, screen + " did not open");
             Settle(host);
-            faults.AddRange(LabelFit.Check(host.App, view!.Node, screen));
+            faults.AddRange(LabelFit.Check(host.App, node!, screen));
             if (shots.Contains(language + " " + screen))
             {
                 host.StepFrame();
@@ -77,8 +85,32 @@ public sealed class LabelFitWindowTests : IClassFixture<LabelFitWindowTests.Stag
         // A closing screen finishes while the next one opens; neither looks at the other's labels.
         static void Close(UIView view) => view.Hide();
 
-        Look("menu", ui.GetUIView<UIMenu>());
+        var menu = ui.GetUIView<UIMenu>();
+        Look("menu", menu);
         Look("top", ui.GetUIView<UITop>());
+        var bus = EventManager.Instance;
+        bus.PostMessageData(MsgType.Game_ShowAutoComplete, true);
+        Look("autocomplete", menu);
+        bus.PostMessageData(MsgType.Game_ShowAutoComplete, false);
+        bus.PostMessageData(MsgType.UI_Daily_DataTimes, new DateTime(2026, 12, 29));
+        bus.PostMessageData(MsgType.UI_Daily_Tips, true);
+        Look("banner", menu);
+        bus.PostMessageData(MsgType.UI_Daily_Tips, false);
+
+        var consent = CMPResetPanel.inst!;
+        consent.Show();
+        LookAt("consent", consent.Node);
+        consent.hideUi();
+
+        var game = GameManager.Instance;
+        foreach (var (name, skip, tip) in new[] { ("fireworks", game.gameWinAnim!.skipButton!.Node, game.gameWinAnim.skipTip!), ("flight", game.gameWinNewAnim!.skipButton!.Node, game.gameWinNewAnim.skipTip!) })
+        {
+            skip.SetActive(true);
+            tip.SetActive(true);
+            LookAt(name, skip.Parent);
+            skip.SetActive(false);
+            tip.SetActive(false);
+        }
 
         var box = ui.Show<UIStartGameBox>()!;
         Look("startbox", box);
@@ -87,7 +119,7 @@ public sealed class LabelFitWindowTests : IClassFixture<LabelFitWindowTests.Stag
         UIToast.Show(I18NManager.Instance.Localize("option.dealTip"), 600f);
         var toast = ui.GetUIView<UIToast>()!;
         Look("toast", toast);
-        UIToast.Show(I18NManager.Instance.Localize("option.cannotSave", "/home/player/.local/share/Solitaire"), 600f);
+        UIToast.Show(I18NManager.Instance.Localize(GameManager.KEY_CANNOT_SAVE, LocalizedText.LeftToRightRun(LONG_FOLDER)), 600f);
         Look("savetoast", toast);
         Close(toast);
 
@@ -121,6 +153,12 @@ public sealed class LabelFitWindowTests : IClassFixture<LabelFitWindowTests.Stag
         Close(languages);
         var statistics = ui.Show(UIOption.STATISTICS_SCREEN, null)!;
         Look("statistics", statistics);
+        var headings = ((UIStatistics)statistics).headerTrans!.GetBehavioursInChildren<Label>().Select(h => h.Lines.Count).Distinct().ToList();
+        if (headings.Count > 1)
+        {
+            faults.Add("statistics: the headings take " + string.Join(" and ", headings) + " lines");
+        }
+
         Close(statistics);
         Close(options);
 
@@ -140,9 +178,29 @@ public sealed class LabelFitWindowTests : IClassFixture<LabelFitWindowTests.Stag
         var calendar = (UIDaily)ui.Show(nameof(UIDaily), null)!;
         calendar.UpdateStatisticsInfo(2026, 12, 29);
         Look("calendar", calendar);
+        foreach (var (tip, open) in new (string, Action)[] { ("medaltip1", calendar.OnMedalLv1Click), ("medaltip2", calendar.OnMedalLv2Click), ("medaltip3", calendar.OnMedalLv3Click) })
+        {
+            open();
+            Look(tip, calendar);
+        }
+
+        calendar.HideMedalTips();
         Close(calendar);
 
-        var record = new UDGameScore { score = 4310, steps = 96, time = 187, record = 5200, today = 4310, difficulty = 1, type = GameType.Normal, date = new DateTime(2026, 12, 29) };
+        var record = new UDGameScore
+        {
+            score = 4310,
+            steps = 96,
+            time = 187,
+            record = 4310,
+            today = 4310,
+            difficulty = 1,
+            type = GameType.Normal,
+            date = new DateTime(2026, 12, 29),
+            isNewBestScore = true,
+            isNewBestSteps = true,
+            isNewBestTime = true,
+        };
         var complete = ui.Show<UIGameCompleteNew>(record)!;
         Look("complete", complete);
         Close(complete);
@@ -189,6 +247,8 @@ public sealed class LabelFitWindowTests : IClassFixture<LabelFitWindowTests.Stag
             host = windowHost;
             WinStage.StartGame(host, folder.Path, Clock);
             SettingManager.Instance.SetAutoHint(false);
+            CMPResetPanel.GetLocalizationTxt = key => I18NManager.Instance.Localize(key);
+            CMPResetPanelLayout.Register();
 
             // The glyphs of all languages at once: one font load instead of one for every language.
             var fonts = host.Renderer.Fonts!;

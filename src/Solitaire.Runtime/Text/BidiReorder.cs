@@ -6,7 +6,9 @@ namespace Solitaire.Runtime.Text;
 /// Reorders one line from logical to visual (left-to-right drawing) order, following the Unicode bidirectional
 /// algorithm for a single paragraph without explicit embeddings: right-to-left letters are reversed, runs of digits
 /// and Latin text keep their left-to-right order inside a reversed line ("01:23" stays "01:23"), neutrals take the
-/// direction of their neighbours, brackets are mirrored inside right-to-left runs. Combining marks travel with
+/// direction of their neighbours, brackets are mirrored inside right-to-left runs. A directional isolate (U+2066,
+/// U+2067 or U+2068 up to U+2069 or the line's end) is laid out on its own in its direction and moves as one neutral
+/// character among its neighbours, so a folder path keeps its order inside Arabic text. Combining marks travel with
 /// their base letter and always come right after it in the output, so a renderer draws the base and then the mark
 /// over it without advancing.
 /// </summary>
@@ -50,7 +52,7 @@ public static class BidiReorder
         }
 
         var clusters = Clusters(line);
-        var kinds = clusters.Select(c => Classify(c.Base)).ToArray();
+        var kinds = clusters.Select(c => c.Isolated != null ? Kind.ON : Classify(c.Base)).ToArray();
         var rtl = direction switch
         {
             BidiDirection.RightToLeft => true,
@@ -58,7 +60,7 @@ public static class BidiReorder
             _ => FirstStrongIsRtl(kinds),
         };
 
-        if (!rtl && !kinds.Any(k => k is Kind.R or Kind.AL or Kind.AN))
+        if (!rtl && !kinds.Any(k => k is Kind.R or Kind.AL or Kind.AN) && clusters.All(c => c.Isolated == null))
         {
             return line;
         }
@@ -95,6 +97,12 @@ public static class BidiReorder
         foreach (var index in order)
         {
             var cluster = clusters[index];
+            if (cluster.Isolated != null)
+            {
+                output.Append(cluster.Isolated);
+                continue;
+            }
+
             var cp = cluster.Base;
             if (levels[index] % 2 == 1 && mirrors.TryGetValue(cp, out var mirrored))
             {
@@ -120,15 +128,41 @@ public static class BidiReorder
         }
     }
 
-    private readonly record struct Cluster(int Base, string Marks);
+    /// <summary>A letter with its marks, or a whole isolate already in visual order (<see cref="Isolated"/>).</summary>
+    private readonly record struct Cluster(int Base, string Marks, string? Isolated = null);
 
     private static List<Cluster> Clusters(string line)
     {
         var result = new List<Cluster>(line.Length);
         var marks = new StringBuilder();
         var baseCp = -1;
-        foreach (var rune in line.EnumerateRunes())
+        var runes = line.EnumerateRunes().ToArray();
+        for (var r = 0; r < runes.Length; r++)
         {
+            var rune = runes[r];
+            if (rune.Value is 0x2066 or 0x2067 or 0x2068)
+            {
+                if (baseCp >= 0)
+                {
+                    result.Add(new Cluster(baseCp, marks.ToString()));
+                    marks.Clear();
+                    baseCp = -1;
+                }
+
+                var end = MatchingPop(runes, r);
+                var inner = string.Concat(runes[(r + 1)..end].Select(x => x.ToString()));
+                var direction = rune.Value switch
+                {
+                    0x2066 => BidiDirection.LeftToRight,
+                    0x2067 => BidiDirection.RightToLeft,
+                    _ => BidiDirection.Auto,
+                };
+                var pop = end < runes.Length ? runes[end].ToString() : string.Empty;
+                result.Add(new Cluster(rune.Value, string.Empty, rune + Reorder(inner, direction) + pop));
+                r = end;
+                continue;
+            }
+
             if (TextScripts.IsCombiningMark(rune.Value) && baseCp >= 0)
             {
                 marks.Append(rune.ToString());
@@ -144,8 +178,31 @@ public static class BidiReorder
             baseCp = rune.Value;
         }
 
-        result.Add(new Cluster(baseCp, marks.ToString()));
+        if (baseCp >= 0)
+        {
+            result.Add(new Cluster(baseCp, marks.ToString()));
+        }
+
         return result;
+    }
+
+    /// <summary>Where the isolate opened at <paramref name="start"/> ends: its matching U+2069, or the line's end.</summary>
+    private static int MatchingPop(Rune[] runes, int start)
+    {
+        var depth = 0;
+        for (var i = start + 1; i < runes.Length; i++)
+        {
+            if (runes[i].Value is 0x2066 or 0x2067 or 0x2068)
+            {
+                depth++;
+            }
+            else if (runes[i].Value == 0x2069 && depth-- == 0)
+            {
+                return i;
+            }
+        }
+
+        return runes.Length;
     }
 
     private static Kind Classify(int cp)

@@ -8,8 +8,11 @@ namespace Solitaire.Runtime.Text;
 /// </summary>
 public static class GlyphSets
 {
-    /// <summary>Drawn by every UI whatever the language: the ellipsis of cut labels and the replacement character.</summary>
-    private static readonly int[] alwaysSans = [0x2026, 0xFFFD];
+    /// <summary>
+    /// Drawn by every UI whatever the language: the ellipsis of cut labels, the replacement character and the two
+    /// arrows of the cells that lead on (which point left in right-to-left languages).
+    /// </summary>
+    private static readonly int[] alwaysSans = [0x2026, 0xFFFD, 0x2039, 0x203A];
 
     public static int[] For(FontFamilyKind family, IEnumerable<string> texts)
     {

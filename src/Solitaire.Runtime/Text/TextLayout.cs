@@ -111,7 +111,10 @@ public static class TextLayout
         return cut;
     }
 
-    /// <summary>Puts a word on fresh lines, cutting it between characters where it is wider than a line.</summary>
+    /// <summary>
+    /// Puts a word on fresh lines, cutting it between characters where it is wider than a line; a folder path is
+    /// cut after one of its "/" where one lies on the line.
+    /// </summary>
     private static bool AppendCut(string word, Func<string, float> measure, float maxWidth, StringBuilder line, List<string> lines)
     {
         if (measure(word) <= maxWidth)
@@ -124,8 +127,16 @@ public static class TextLayout
         {
             if (line.Length > 0 && measure(line + cluster) > maxWidth)
             {
-                lines.Add(line.ToString());
-                line.Clear();
+                var text = line.ToString();
+                var slash = text.LastIndexOf('/');
+                var keep = slash > 0 && slash < text.Length - 1 ? slash + 1 : text.Length;
+                lines.Add(text[..keep]);
+                line.Clear().Append(text[keep..]);
+                if (line.Length > 0 && measure(line + cluster) > maxWidth)
+                {
+                    lines.Add(line.ToString());
+                    line.Clear();
+                }
             }
 
             line.Append(cluster);

@@ -45,8 +45,8 @@ public static class TextScripts
         return category is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
     }
 
-    /// <summary>Invisible joiners and direction marks: never drawn.</summary>
-    public static bool IsInvisible(int cp) => cp is 0x200B or 0x200C or 0x200D or 0x200E or 0x200F or 0x2060 or 0xFEFF;
+    /// <summary>Invisible joiners, direction marks and isolates: never drawn.</summary>
+    public static bool IsInvisible(int cp) => cp is 0x200B or 0x200C or 0x200D or 0x200E or 0x200F or 0x2060 or (>= 0x2066 and <= 0x2069) or 0xFEFF;
 
     public static bool ContainsRtl(string? text)
     {

@@ -348,7 +348,7 @@ public static class DailyLayouts
         box.AnchorMin = new Vector2(0.5f, 0.5f);
         box.AnchorMax = new Vector2(0.5f, 0.5f);
         box.Pivot = new Vector2(index == UIDaily.MEDAL_COUNT - 1 ? 0.8f : 0.5f, 1);
-        box.SizeDelta = new Vector2(250, 108);
+        box.SizeDelta = new Vector2(290, 108);
         var panel = new Node("Box", box);
         panel.Stretch();
         Rounded(panel, CardGround, null);

@@ -57,8 +57,8 @@ public static class MenuLayouts
         var buttons = MenuButtons(row, size, 56, 24);
         var slots = new[] { buttons.settingButton!, buttons.themeButton!, buttons.startButton!, buttons.hitButton!, buttons.undoButton! };
 
-        var auto = PillButton(layout, "AutoCompleteButton", "Icon-AutoComplete", "menu.autoComplete", new Vector2(340, 76), AccentColour);
-        Place(auto.Node, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, PORTRAIT_BAR_HEIGHT + 70), new Vector2(340, 76));
+        var auto = PillButton(layout, "AutoCompleteButton", "Icon-AutoComplete", "menu.autoComplete", new Vector2(440, 76), AccentColour);
+        Place(auto.Node, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, PORTRAIT_BAR_HEIGHT + 70), new Vector2(440, 76));
         auto.Node.SetActive(false);
 
         return layout.AddBehaviour<UIMenuPortrait>(p =>
@@ -83,8 +83,8 @@ public static class MenuLayouts
             order[i].Node.AnchoredPosition = new Vector2(0, (2 - i) * (LANDSCAPE_BUTTON_HEIGHT + 14));
         }
 
-        var auto = PillButton(layout, "AutoCompleteButton", "Icon-AutoComplete", "menu.autoComplete", new Vector2(320, 70), AccentColour);
-        Place(auto.Node, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, 112), new Vector2(320, 70));
+        var auto = PillButton(layout, "AutoCompleteButton", "Icon-AutoComplete", "menu.autoComplete", new Vector2(400, 70), AccentColour);
+        Place(auto.Node, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, 112), new Vector2(400, 70));
         auto.Node.SetActive(false);
 
         return layout.AddBehaviour<UIMenuLandscape>(l =>
@@ -152,6 +152,9 @@ public static class MenuLayouts
         text.MinFontSize = 16;
         var time = Text(bg, "Time", 24, Rgba.FromBytes(255, 214, 102), HorizontalAlign.Right);
         Place(time.Node, new Vector2(0.68f, 0), Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-12, 0), new Vector2(-24, 0));
+
+        // Right to left the message leads at the right and the date follows it at the left.
+        bg.AddBehaviour<RightToLeftLayout>(m => m.Parents = [bg]);
         tips.SetActive(false);
     }
 }

@@ -178,6 +178,9 @@ public static class PopupLayouts
         var label = Text(node, "Text", string.Empty, 26, new Vector2(25, 0), new Vector2(400, 50));
         label.HorizontalAlign = HorizontalAlign.Left;
         Localize(label, key);
+
+        // Right to left, the box goes after the caption, at the right, as in every other dialog.
+        node.AddBehaviour<RightToLeftMirror>(m => m.Targets = [boxImage.Node, label.Node]);
         return node.AddBehaviour<Toggle>(t =>
         {
             t.TargetGraphic = boxImage;

@@ -48,7 +48,6 @@ public static class PromptLayouts
         caption.BestFit = true;
         caption.MinFontSize = 16;
         toggle.Node.AddBehaviour<SlotFollower>(f => f.Slots = [portrait.ToggleSlot, landscape.ToggleSlot]);
-        toggle.Node.AddBehaviour<RightToLeftMirror>(m => m.Targets = [toggle.Node.Find("Box")!, caption.Node]);
 
         root.AddBehaviour<UIUpdateVersion>(view =>
         {

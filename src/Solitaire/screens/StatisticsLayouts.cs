@@ -136,13 +136,14 @@ public static class StatisticsLayouts
     }
 
     /// <summary>
-    /// A column heading: two lines where a translation needs them, kept clear of its neighbour and of the bar's
-    /// rounded end.
+    /// A column heading, kept clear of its neighbour and of the bar's rounded end. It stays on one line, a little
+    /// smaller where a translation needs it: both headings then take one line, the draw mode's digit stays with its
+    /// word, and the bar keeps room above and below for accents and descenders.
     /// </summary>
     private static Label Heading(Node header, string name, int column)
     {
         var label = Column(header, name, column, 26, Rgba.White);
-        label.WordWrap = true;
+        label.WordWrap = false;
         label.MinFontSize = 20;
         label.Node.OffsetMin = new Vector2(8, 0);
         label.Node.OffsetMax = new Vector2(column == 2 ? -20 : -8, 0);

@@ -30,12 +30,16 @@ public static class ThemeLayouts
         LayoutRegistry.Register(UICardFrontStyle.ITEM_LAYOUT, BuildFrontItem);
     }
 
-    /// <summary>Places the theme dialog's cells and the picture and title inside each for the orientation.</summary>
-    public static void PlaceCells(IReadOnlyList<Node> cells, bool landscape)
+    /// <summary>
+    /// Places the theme dialog's cells and the picture and title inside each for the orientation; right to left
+    /// the cells run from the right in landscape and each cell's picture, title and arrow change sides.
+    /// </summary>
+    public static void PlaceCells(IReadOnlyList<Node> cells, bool landscape, bool rightToLeft = false)
     {
-        for (var i = 0; i < cells.Count; i++)
+        for (var n = 0; n < cells.Count; n++)
         {
-            var cell = cells[i];
+            var cell = cells[n];
+            var i = rightToLeft && landscape ? cells.Count - 1 - n : n;
             if (landscape)
             {
                 cell.AnchorMin = new Vector2((float)i / cells.Count, 0);
@@ -95,8 +99,39 @@ public static class ThemeLayouts
                 arrow.Pivot = new Vector2(0.5f, landscape ? 0 : 0.5f);
                 arrow.SizeDelta = new Vector2(40, landscape ? 72 : 0);
                 arrow.AnchoredPosition = new Vector2(-32, landscape ? 12 : 0);
+                if (arrow.GetBehaviour<Label>() is { } sign)
+                {
+                    sign.Text = rightToLeft ? "\u2039" : "\u203A";
+                }
+            }
+
+            if (title?.GetBehaviour<Label>() is { } caption)
+            {
+                caption.HorizontalAlign = rightToLeft ? HorizontalAlign.Right : HorizontalAlign.Left;
+            }
+
+            if (rightToLeft)
+            {
+                foreach (var part in new[] { picture, title, arrow })
+                {
+                    if (part != null)
+                    {
+                        TurnRound(part);
+                    }
+                }
             }
         }
+    }
+
+    /// <summary>Mirrors one node's place in its parent left to right (its text alignment is set by the caller).</summary>
+    private static void TurnRound(Node node)
+    {
+        var min = node.AnchorMin;
+        var max = node.AnchorMax;
+        node.AnchorMin = new Vector2(1 - max.X, min.Y);
+        node.AnchorMax = new Vector2(1 - min.X, max.Y);
+        node.Pivot = new Vector2(1 - node.Pivot.X, node.Pivot.Y);
+        node.AnchoredPosition = new Vector2(-node.AnchoredPosition.X, node.AnchoredPosition.Y);
     }
 
     private static Node BuildTheme(Node? parent)

@@ -47,6 +47,8 @@ public static class TopLayouts
         titles.SetActive(false);
         landscape.SetActive(false);
 
+        // Right to left the score stands at the right and the moves at the left.
+        root.AddBehaviour<RightToLeftLayout>(m => m.Parents = [portrait, lines, titles]);
         root.AddBehaviour<UITop>(t =>
         {
             t.protrait = portrait;

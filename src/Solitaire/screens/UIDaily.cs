@@ -221,7 +221,7 @@ public partial class UIDaily : UIDialog
         {
             if (monthTitleText != null)
             {
-                LocalizedText.Show(monthTitleText, I18NManager.Instance.Localize(GetMonthStr(month)));
+                LocalizedText.Show(monthTitleText, I18NManager.Instance.MonthHeading(month, GetMonthStr(month)));
             }
         }
         catch (Exception ex)

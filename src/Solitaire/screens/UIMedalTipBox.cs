@@ -22,7 +22,7 @@ public class UIMedalTipBox : Behaviour
     {
         if (progressText != null)
         {
-            progressText.Text = progress;
+            LocalizedText.Show(progressText, progress);
         }
 
         if (stateText != null)

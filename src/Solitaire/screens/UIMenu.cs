@@ -182,7 +182,7 @@ public sealed class UIMenu : UIView
         var date = QLPlayerPrefs.GetString(PrefsKey.DailyStrTime);
         if (!string.IsNullOrEmpty(date) && timeText != null)
         {
-            timeText.Text = ShownDate(date);
+            LocalizedText.Show(timeText, ShownDate(date));
         }
     }
 
@@ -212,7 +212,7 @@ public sealed class UIMenu : UIView
         var text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}/{2}", date.Year, date.Month, date.Day);
         if (timeText != null)
         {
-            timeText.Text = I18NManager.Instance.ShortDate(date);
+            LocalizedText.Show(timeText, I18NManager.Instance.ShortDate(date));
         }
 
         QLPlayerPrefs.SetString(PrefsKey.DailyStrTime, text);

@@ -59,7 +59,7 @@ public class UITheme : UIDialog
         base.Layout();
         if (cells.Count > 0)
         {
-            ThemeLayouts.PlaceCells(cells, isLandscape);
+            ThemeLayouts.PlaceCells(cells, isLandscape, ArabicTextTools.IsArabic());
         }
     }
 

@@ -68,6 +68,9 @@ public static partial class WinLayouts
 
         Buttons(parts, "lan_", lan, new Vector2(0, -225));
 
+        // Right to left the metrics run from the right, each with its name and value at the right and its weekly
+        // best or new-best badge at the left.
+        root.AddBehaviour<RightToLeftLayout>(m => m.Parents = [por, lan]);
         root.AddBehaviour<UIGameCompleteNew>(v =>
         {
             foreach (var field in typeof(UIGameCompleteNew).GetFields())

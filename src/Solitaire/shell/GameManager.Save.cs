@@ -72,7 +72,7 @@ public sealed partial class GameManager
 
         toldCannotSave = true;
         QLLog.Warning("[GameManager] progress cannot be saved to " + folder + "; the player is told");
-        UIToast.Show(I18NManager.Instance.Localize(KEY_CANNOT_SAVE, folder));
+        UIToast.Show(I18NManager.Instance.Localize(KEY_CANNOT_SAVE, LocalizedText.LeftToRightRun(folder)));
     }
 
     protected override void OnPause(bool paused)

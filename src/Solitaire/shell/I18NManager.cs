@@ -287,6 +287,21 @@ public sealed class I18NManager
         return date.ToString(culture.DateTimeFormat.MonthDayPattern, culture);
     }
 
+    /// <summary>
+    /// The name of a month (1 to 12) for a calendar's heading: the text of <paramref name="key"/>, except in Chinese,
+    /// where the culture's own form ("12月") matches the day titles' "12月29日".
+    /// </summary>
+    public string MonthHeading(int month, string key)
+    {
+        var language = reader.CurrentLanguage;
+        if (month is >= 1 and <= 12 && language is "ChineseSimplified" or "ChineseTraditional")
+        {
+            return Culture.DateTimeFormat.GetAbbreviatedMonthName(month);
+        }
+
+        return Localize(key);
+    }
+
     /// <summary>A date in the current language's short form, such as "29.12.2026" or "2026/12/29".</summary>
     public string ShortDate(DateTime date)
     {

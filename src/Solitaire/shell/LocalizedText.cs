@@ -53,5 +53,13 @@ public static class LocalizedText
         return ArabicTextTools.IsArabic() ? ArabicTextTools.FixArabicText(text, label.MeasureWidth, label.WrapWidth, false, false) : text;
     }
 
+    /// <summary>
+    /// A folder path, a number or a date to be put inside a sentence, kept as one left-to-right run when the
+    /// language is written right to left (its slashes and dots would otherwise move to the other end); unchanged in
+    /// any other language.
+    /// </summary>
+    public static string LeftToRightRun(string? text) =>
+        ArabicTextTools.IsArabic() ? BidiText.LeftToRight(text) : text ?? string.Empty;
+
     private sealed record Shown(string Source, string Language, float Width, string Result);
 }

@@ -96,6 +96,33 @@ public sealed class ArabicTextToolsTests : IDisposable
         Assert.Equal("01:23 ןמז", label.Text);
     }
 
+    /// <summary>
+    /// A folder path, a signed number and a date put inside a sentence: each drawn as one run in its own order,
+    /// wherever the words around it go. Without the run marks the path's leading "/" and the number's sign move to
+    /// the run's other end.
+    /// </summary>
+    [Theory]
+    [InlineData("Hebrew", "לא ניתן לשמור בתיקייה {0} עכשיו", "/home/player/.local/share/Solitaire")]
+    [InlineData("Arabic", "لا يمكن الحفظ في {0} الآن", "/home/player/.local/share/Solitaire")]
+    [InlineData("Hebrew", "הניקוד {0} נקודות", "-250")]
+    [InlineData("Arabic", "النقاط {0} اليوم", "-250")]
+    [InlineData("Hebrew", "אתגר {0} היום", "29.12.2026 10:30")]
+    [InlineData("Arabic", "تحدي {0} اليوم", "2026-12-29")]
+    public void ARunInsideRightToLeftTextKeepsItsOrder(string language, string sentence, string run)
+    {
+        manager.SetLanguage(language);
+        var label = Label(string.Format(CultureInfo.InvariantCulture, sentence, LocalizedText.LeftToRightRun(run)));
+
+        ArabicTextTools.FixArabicText(label, false, false, false);
+
+        var drawn = string.Concat(label.Text.EnumerateRunes().Where(r => !TextScripts.IsInvisible(r.Value)));
+        Assert.Contains(" " + run + " ", drawn, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARunStaysPlainInALeftToRightLanguage() =>
+        Assert.Equal("/home/player", LocalizedText.LeftToRightRun("/home/player"));
+
     [Fact]
     public void EmptyOrMissingLabelsAreNoFailure()
     {

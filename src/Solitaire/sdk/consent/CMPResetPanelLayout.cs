@@ -18,6 +18,8 @@ public static class CMPResetPanelLayout
     public const int HOST_DRAW_LAYER = 50;
     public const float PORTRAIT_WIDTH = 600;
     public const float LANDSCAPE_WIDTH = 900;
+    private const float CLOSE_SIZE = 64;
+    private const float CLOSE_INSET = 14;
 
     private static readonly Rgba maskColour = new(0f, 0f, 0f, 0.55f);
     private static readonly Rgba bodyColour = Rgba.FromBytes(120, 112, 100);
@@ -91,7 +93,10 @@ public static class CMPResetPanelLayout
         DialogLayouts.Rounded(box, Rgba.FromBytes(246, 240, 226)).TakesInput = true;
         var inner = width - 96;
 
-        var title = Label(box, "Title", 40, DialogLayouts.Ink, new Vector2(inner, 56));
+        // The title keeps clear of the close button on either side (it moves over for right-to-left text) and
+        // takes a second line rather than run under it.
+        var title = Label(box, "Title", 40, DialogLayouts.Ink, new Vector2(width - (2 * (CLOSE_INSET + CLOSE_SIZE + 8)), 56));
+        title.WordWrap = true;
         var content = Label(box, "Content", 28, bodyColour, new Vector2(inner, 120));
         content.WordWrap = true;
         content.LineSpacing = 1.15f;
@@ -123,7 +128,7 @@ public static class CMPResetPanelLayout
         var fitter = box.AddBehaviour<CMPFitContent>(f =>
         {
             f.rows = rows;
-            f.fitLabels = [content];
+            f.fitLabels = [title, content];
         });
         return new Parts(side, close, consent, notYet, title, content, Caption(consent), Caption(notYet), dontShowText, dontShow, fitter);
     }
@@ -143,8 +148,8 @@ public static class CMPResetPanelLayout
         close.AnchorMin = new Vector2(1, 1);
         close.AnchorMax = new Vector2(1, 1);
         close.Pivot = new Vector2(1, 1);
-        close.SizeDelta = new Vector2(64, 64);
-        close.AnchoredPosition = new Vector2(-14, -14);
+        close.SizeDelta = new Vector2(CLOSE_SIZE, CLOSE_SIZE);
+        close.AnchoredPosition = new Vector2(-CLOSE_INSET, -CLOSE_INSET);
         var image = close.AddBehaviour<Image>(i =>
         {
             i.Color = clear;
