@@ -9,12 +9,16 @@ namespace Solitaire.Testing;
 /// <summary>
 /// Seeded games on a dealt table, played as a player would: drags and taps through the pointer (moves that help
 /// mostly, some refused), stock taps through several recycles, undos, hints, the automatic completion when it is
-/// offered, and new deals on the same cards. After every settle the canvas is drawn twice, with and without the cuts
-/// of what covers hide (<see cref="CanvasRaster"/>); the pictures must be the same, and every face-up card on the
-/// table must have its face drawn where the card is seen (not under another card).
+/// offered, and new deals on the same cards. After every settle, and a little into each action while what it started
+/// is under way, the canvas is drawn twice, with and without the cuts of what covers hide (<see cref="CanvasRaster"/>);
+/// the pictures must be the same, and once settled every face-up card on the table must have its face drawn where the
+/// card is seen (not under another card).
 /// </summary>
 internal sealed class DrawnPlay
 {
+    /// <summary>Seconds into an action at which its midway frame is drawn.</summary>
+    private const double MIDWAY = 0.1;
+
     private readonly HeadlessHost host;
     private readonly GameController controller;
     private readonly Action<IReadOnlyList<int>> deal;
@@ -46,8 +50,11 @@ internal sealed class DrawnPlay
 
     public int Settles { get; private set; }
 
-    /// <summary>Pairs of pictures compared.</summary>
+    /// <summary>Pairs of pictures compared, settled and midway.</summary>
     public int Frames { get; private set; }
+
+    /// <summary>Of <see cref="Frames"/>, those drawn midway through an action, while cards fly or turn.</summary>
+    public int MidwayFrames { get; private set; }
 
     public int Moves { get; private set; }
 
@@ -68,7 +75,7 @@ internal sealed class DrawnPlay
     /// <summary>Face checks of face-up cards in sight.</summary>
     public int FacesChecked { get; private set; }
 
-    public string Summary => $"{Deals} deals, {Settles} settles, {Frames} frames compared, {FacesChecked} faces checked; {Moves} moves, {Taps} taps, "
+    public string Summary => $"{Deals} deals, {Settles} settles, {Frames} frames compared ({MidwayFrames} midway), {FacesChecked} faces checked; {Moves} moves, {Taps} taps, "
         + $"{Draws} draws, {Recycles} recycles, {Undos} undos, {Hints} hints, {AutoCompletes} automatic completions, {Wins} wins";
 
     /// <summary>The game shell's undo: refused while cards move, after a win or outside play.</summary>
@@ -137,8 +144,9 @@ internal sealed class DrawnPlay
             for (var i = 0; i < (easy ? 1000 : actionsPerDeal) && !ShareData.gameLogic!.isWin; i++)
             {
                 var action = Act();
-                Settle();
                 where = "deal " + Deals + ", action " + i + " (" + action + ")";
+                Midway();
+                Settle();
                 Check();
                 if (action == "new deal")
                 {
@@ -290,14 +298,41 @@ internal sealed class DrawnPlay
         Settles++;
     }
 
+    /// <summary>
+    /// A frame a little into the action, while what it started is under way (a card flying, a face turning, with the
+    /// shadow's middle showing): only the two pictures are compared, as a turning face is rightly not drawn whole.
+    /// </summary>
+    private void Midway()
+    {
+        host.Step(MIDWAY);
+        if (controller.IsCardMoving() || ShareData.currentGame!.isAutoPlay || ShareData.cards.Any(c => !c.IsIdel()))
+        {
+            MidwayFrames++;
+            DrawUncut();
+            CompareWithCuts(where + ", midway");
+        }
+    }
+
     private void Check()
+    {
+        DrawUncut();
+        CheckFaces();
+        CompareWithCuts(where);
+    }
+
+    /// <summary>Draws the canvas without the cuts and keeps its picture and who painted each pixel.</summary>
+    private void DrawUncut()
     {
         raster.Draw(host.App, cuts: false);
         Array.Copy(raster.Pixels, uncut, uncut.Length);
         Array.Copy(raster.Owner, owner, owner.Length);
         painters.Clear();
         painters.AddRange(raster.Painters);
-        CheckFaces();
+    }
+
+    /// <summary>Draws the canvas with the cuts and compares it with the last picture drawn without them.</summary>
+    private void CompareWithCuts(string at)
+    {
         raster.Draw(host.App, cuts: true);
         Frames++;
         var first = -1;
@@ -313,7 +348,7 @@ internal sealed class DrawnPlay
 
         if (differing > 0)
         {
-            problems.Add($"{where}: {differing} pixels differ with the cuts; the first at ({first % raster.Width}, {first / raster.Width}) "
+            problems.Add($"{at}: {differing} pixels differ with the cuts; the first at ({first % raster.Width}, {first / raster.Width}) "
                 + $"{uncut[first]:X8} without, {raster.Pixels[first]:X8} with, drawn last by {Describe(owner[first] > 0 ? painters[owner[first] - 1] : null)}");
         }
     }
