@@ -179,6 +179,6 @@ public class RandomPlayTests(ITestOutputHelper output)
         // Every table that play reaches, with its whole history, passes the check a saved game must pass.
         var piles = ShareData.stacks.Select(s => s.GetSaveData()).ToList();
         var states = ShareData.cards.Select(c => c.GetSaveState()).ToList();
-        Assert.Null(TableCheck.FindSaveProblem(piles, states, ShareData.recordList!.GetSaveData(), ShareData.gameLogic!.isWin));
+        Assert.Null(TableCheck.FindSaveProblem(piles, states, ShareData.gameLogic!.GetRandomCardIds(), ShareData.recordList!.GetSaveData(), ShareData.gameLogic.isWin));
     }
 }
