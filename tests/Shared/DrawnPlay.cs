@@ -29,6 +29,7 @@ internal sealed class DrawnPlay
     private readonly List<Node> painters = [];
     private readonly int[] topCard;
     private readonly List<Card> drawnCards = [];
+    private readonly List<int> paintedByCard = [];
     private readonly List<string> problems = [];
     private string where = string.Empty;
 
@@ -353,18 +354,31 @@ internal sealed class DrawnPlay
         }
     }
 
-    /// <summary>Each face-up card on the table that is seen (the topmost card at some pixel) has its face drawn there.</summary>
+    /// <summary>
+    /// Each face-up card on the table that is seen has its face drawn where it is seen: at the pixels where it is the
+    /// topmost card and nothing drawn after it (a hint's ghost card or frame, say) painted over it.
+    /// </summary>
     private void CheckFaces()
     {
-        // Which card (by its place in the draw list, plus one) is on top at each pixel.
+        // Which card (by its place in the draw list, plus one) is on top at each pixel, and how many images had
+        // painted once the card and everything on it was drawn.
         Array.Clear(topCard);
         drawnCards.Clear();
-        foreach (var item in raster.Items)
+        paintedByCard.Clear();
+        var items = raster.Items;
+        for (var i = 0; i < items.Count; i++)
         {
-            if (item.Node.GetBehaviour<Card>() is { } card)
+            if (items[i].Node.GetBehaviour<Card>() is { } card)
             {
+                var end = i;
+                while (end + 1 < items.Count && items[end + 1].Node.IsSelfOrDescendantOf(items[i].Node))
+                {
+                    end++;
+                }
+
                 drawnCards.Add(card);
-                raster.PaintBounds(topCard, item.Node, drawnCards.Count);
+                paintedByCard.Add(raster.PaintedAfter[end]);
+                raster.PaintBounds(topCard, items[i].Node, drawnCards.Count);
             }
         }
 
@@ -373,7 +387,7 @@ internal sealed class DrawnPlay
         for (var i = 0; i < topCard.Length; i++)
         {
             var k = topCard[i];
-            if (k > 0)
+            if (k > 0 && owner[i] <= paintedByCard[k - 1])
             {
                 seen[k]++;
                 var card = drawnCards[k - 1];
