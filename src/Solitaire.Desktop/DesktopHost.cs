@@ -23,18 +23,8 @@ internal sealed class DesktopHost : IDisposable
     public const int CANVAS_SHORT_SIDE = 720;
     public const int CANVAS_LONG_SIDE = 1280;
 
-    /// <summary>The kept canvas is shown again at least this often, for uncovered windows that the system does not report.</summary>
-    public const double PRESENT_INTERVAL = 0.5;
-
     /// <summary>How long a minimised window sleeps between looks for its return.</summary>
     public const double MINIMISED_POLL = 0.05;
-
-    /// <summary>
-    /// For this long after a restore every frame is shown: the window is reported restored before a window manager
-    /// has mapped it again, and a picture shown before that is lost, which would leave the window black until the next
-    /// <see cref="PRESENT_INTERVAL"/>.
-    /// </summary>
-    public const double RESTORED_PRESENTS = 1.0;
 
     private static readonly Color barColor = new(12, 18, 14, 255);
     private readonly RaylibRenderer renderer;
@@ -49,14 +39,13 @@ internal sealed class DesktopHost : IDisposable
     private bool focused = true;
     private readonly int windowThread;
     private readonly FramePacer pacer = new();
+    private readonly PresentSchedule presents = new();
 
     /// <summary>A clock that steps only with <see cref="StepFrame"/>, or null for real time.</summary>
     private readonly ManualClock? stepClock;
 
     /// <summary>The clock the current app reads (null: the system clock).</summary>
     private IClock? appClock;
-    private double lastPresent = double.NegativeInfinity;
-    private double presentEveryFrameUntil = double.NegativeInfinity;
 
     /// <param name="landscape">The canvas's shape; null takes the monitor's (landscape when it is wider than tall).</param>
     /// <param name="clock">When given, the app reads this clock and each <see cref="StepFrame"/> moves it on by one
@@ -143,8 +132,8 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>
     /// Runs until the window closes or the game quits; with a screenshot path, only <paramref name="frames"/> frames.
     /// Every frame time runs the app's update; the canvas is drawn only when the picture changed and shown in the
-    /// window then, at least every <see cref="PRESENT_INTERVAL"/>, and every frame for <see cref="RESTORED_PRESENTS"/>
-    /// after a restore. A minimised window draws nothing and sleeps.
+    /// window then and as <see cref="PresentSchedule"/> asks (every frame for a second after a restore). A minimised
+    /// window draws nothing and sleeps.
     /// </summary>
     public int Run(string? screenshotPath = null, int frames = DesktopOptions.DEFAULT_SCREENSHOT_FRAMES)
     {
@@ -181,7 +170,7 @@ internal sealed class DesktopHost : IDisposable
             frame++;
             var shot = screenshotPath != null && frame >= frames;
             var drawn = App.Render();
-            if (drawn || shot || pacer.Now - lastPresent >= PRESENT_INTERVAL || pacer.Now < presentEveryFrameUntil)
+            if (shot || presents.IsDue(pacer.Now, drawn))
             {
                 var written = Present(fit, shot ? screenshotPath : null);
                 exitCode = written ? 0 : 1;
@@ -386,7 +375,7 @@ internal sealed class DesktopHost : IDisposable
         renderer.Present(fit);
         var written = screenshotPath == null || WriteScreenshot(screenshotPath);
         Raylib.EndDrawing();
-        lastPresent = pacer.Now;
+        presents.Presented(pacer.Now);
         return written;
     }
 
@@ -397,13 +386,16 @@ internal sealed class DesktopHost : IDisposable
         {
             minimized = nowMinimized;
             RuntimeLog.Debug("[desktop] window " + (minimized ? "minimised" : "restored"));
-            presentEveryFrameUntil = minimized ? double.NegativeInfinity : pacer.Now + RESTORED_PRESENTS;
             if (minimized)
             {
+                presents.Minimised();
                 App.NotifyFocus(false);
                 App.NotifyPause(true);
+                return;
             }
-            else if (App.IsMinimized)
+
+            presents.Restored(pacer.Now);
+            if (App.IsMinimized)
             {
                 App.Restore();
             }

@@ -47,10 +47,13 @@ internal sealed class BenchTable : IDisposable
     public Random Random { get; }
 
     /// <summary>Deals a shuffled order of this table's generator and waits for the deal to end.</summary>
-    public void Deal()
+    public void Deal() => Deal(RandomPlay.Shuffled(Random));
+
+    /// <summary>Deals the given order (52 ids, the stock's bottom first) and waits for the deal to end.</summary>
+    public void Deal(IReadOnlyList<int> order)
     {
         var logic = ShareData.gameLogic!;
-        logic.randoms = GameLogic.GetCardDatas(RandomPlay.Shuffled(Random));
+        logic.randoms = GameLogic.GetCardDatas([.. order]);
         logic.Redeal();
         while (ShareData.currentGame!.isAutoPlay)
         {

@@ -28,11 +28,12 @@ public sealed class SaveCheckScenario : IScenario
             var piles = ShareData.stacks.Select(s => s.GetSaveData()).ToList();
             var states = ShareData.cards.Select(c => c.GetSaveState()).ToList();
             var records = ShareData.recordList.GetSaveData();
+            var deal = ShareData.gameLogic!.GetRandomCardIds();
             var times = new double[ROUNDS];
             for (var i = 0; i < ROUNDS; i++)
             {
                 var watch = Stopwatch.StartNew();
-                if (TableCheck.FindSaveProblem(piles, states, records, isWin: false) is { } problem)
+                if (TableCheck.FindSaveProblem(piles, states, deal, records, isWin: false) is { } problem)
                 {
                     throw new InvalidOperationException("a played table failed the check: " + problem);
                 }

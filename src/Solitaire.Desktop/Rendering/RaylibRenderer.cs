@@ -259,16 +259,16 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
         SetClip(item.Clip);
         var color = QuadWriter.ToColor(image.Color, item.Alpha);
+        Span<ImageQuad> kept = stackalloc ImageQuad[2];
         foreach (var shown in quads)
         {
             // What a later cover's opaque part would paint over is not drawn.
-            var q = shown;
-            if (!DrawOrder.TrimHidden(ref q, item.World, opaque, hiddenBy))
+            var n = DrawOrder.TrimHidden(shown, item.World, opaque, hiddenBy, kept);
+            for (var k = 0; k < n; k++)
             {
-                continue;
+                var q = kept[k];
+                writer.Quad(textureId, item.World, q.Local, q.U0, q.V0, q.U1, q.V1, color);
             }
-
-            writer.Quad(textureId, item.World, q.Local, q.U0, q.V0, q.U1, q.V1, color);
         }
     }
 

@@ -101,10 +101,13 @@ public static class DrawOrder
 
             if (IsCover(item, bounds))
             {
-                covers.Add(bounds);
+                // What lies under a cover's see-through corners shows: only its wholly opaque parts hide items whole.
+                var cornerX = item.Node.CoverCorner * MathF.Abs(item.World.M11);
+                var cornerY = item.Node.CoverCorner * MathF.Abs(item.World.M22);
+                AddOpaque(covers, bounds, cornerX, cornerY);
                 if (opaque != null)
                 {
-                    AddOpaque(opaque, bounds, item.Node.CoverCorner * MathF.Abs(item.World.M11), item.Node.CoverCorner * MathF.Abs(item.World.M22));
+                    AddOpaque(opaque, bounds, cornerX, cornerY);
                 }
             }
         }
@@ -116,28 +119,73 @@ public static class DrawOrder
     /// <summary>
     /// Leaves out the part of a quad of an item drawn with <paramref name="world"/> that the first
     /// <paramref name="count"/> opaque parts hide: a part that spans the quad whole across one axis and covers one end
-    /// of it along the other cuts that end off. False when the quad is hidden whole. Turned or mirrored items are
-    /// left as they are.
+    /// of it along the other cuts that end off; one that spans it across the middle leaves its two ends, as two quads.
+    /// Writes what is left to draw into <paramref name="kept"/> (room for two) and returns how many: 0 when the quad is
+    /// hidden whole. Turned or mirrored items are left as they are.
     /// </summary>
-    public static bool TrimHidden(ref ImageQuad quad, in Matrix4x4 world, List<RectF> opaque, int count)
+    public static int TrimHidden(in ImageQuad quad, in Matrix4x4 world, List<RectF> opaque, int count, Span<ImageQuad> kept)
     {
         ArgumentNullException.ThrowIfNull(opaque);
         if (count <= 0 || world.M11 <= 0f || world.M22 <= 0f || MathF.Abs(world.M12) > 1e-4f || MathF.Abs(world.M21) > 1e-4f)
         {
-            return true;
+            kept[0] = quad;
+            return 1;
         }
 
         var local = quad.Local;
-        var x0 = (local.X * world.M11) + world.M41;
-        var x1 = (local.XMax * world.M11) + world.M41;
-        var y0 = (local.Y * world.M22) + world.M42;
-        var y1 = (local.YMax * world.M22) + world.M42;
-        float cx0 = x0, cx1 = x1, cy0 = y0, cy1 = y1;
+        var whole = new Edges((local.X * world.M11) + world.M41, (local.XMax * world.M11) + world.M41, (local.Y * world.M22) + world.M42, (local.YMax * world.M22) + world.M42);
+        var left = whole;
+        if (!Cut(ref left, opaque, count))
+        {
+            return 0;
+        }
+
+        for (var i = 0; i < count && i < opaque.Count; i++)
+        {
+            // A band across the middle (under a cover's see-through corners, say) leaves the two ends.
+            var r = opaque[i];
+            Edges first, second;
+            if (r.X <= left.X0 + HAIR && r.XMax >= left.X1 - HAIR && r.Y > left.Y0 + HAIR && r.YMax < left.Y1 - HAIR)
+            {
+                first = left with { Y1 = r.Y + HAIR };
+                second = left with { Y0 = r.YMax - HAIR };
+            }
+            else if (r.Y <= left.Y0 + HAIR && r.YMax >= left.Y1 - HAIR && r.X > left.X0 + HAIR && r.XMax < left.X1 - HAIR)
+            {
+                first = left with { X1 = r.X + HAIR };
+                second = left with { X0 = r.XMax - HAIR };
+            }
+            else
+            {
+                continue;
+            }
+
+            var n = 0;
+            if (Cut(ref first, opaque, count))
+            {
+                kept[n++] = Part(quad, whole, first);
+            }
+
+            if (Cut(ref second, opaque, count))
+            {
+                kept[n++] = Part(quad, whole, second);
+            }
+
+            return n;
+        }
+
+        kept[0] = left == whole ? quad : Part(quad, whole, left);
+        return 1;
+    }
+
+    /// <summary>Cuts off the ends of <paramref name="part"/> that the opaque parts cover; false when one covers it whole.</summary>
+    private static bool Cut(ref Edges part, List<RectF> opaque, int count)
+    {
         for (var i = 0; i < count && i < opaque.Count; i++)
         {
             var r = opaque[i];
-            var spansX = r.X <= cx0 + HAIR && r.XMax >= cx1 - HAIR;
-            var spansY = r.Y <= cy0 + HAIR && r.YMax >= cy1 - HAIR;
+            var spansX = r.X <= part.X0 + HAIR && r.XMax >= part.X1 - HAIR;
+            var spansY = r.Y <= part.Y0 + HAIR && r.YMax >= part.Y1 - HAIR;
             if (spansX && spansY)
             {
                 return false;
@@ -145,28 +193,29 @@ public static class DrawOrder
 
             if (spansX)
             {
-                CutEnd(ref cy0, ref cy1, r.Y, r.YMax);
+                CutEnd(ref part.Y0, ref part.Y1, r.Y, r.YMax);
             }
             else if (spansY)
             {
-                CutEnd(ref cx0, ref cx1, r.X, r.XMax);
+                CutEnd(ref part.X0, ref part.X1, r.X, r.XMax);
             }
         }
 
-        if (cx0 == x0 && cx1 == x1 && cy0 == y0 && cy1 == y1)
-        {
-            return true;
-        }
+        return true;
+    }
 
-        float fx0 = (cx0 - x0) / (x1 - x0), fx1 = (cx1 - x0) / (x1 - x0);
-        float fy0 = (cy0 - y0) / (y1 - y0), fy1 = (cy1 - y0) / (y1 - y0);
-        quad = new ImageQuad(
+    /// <summary>The part of <paramref name="quad"/> (drawn over <paramref name="whole"/> on the canvas) that is drawn over <paramref name="part"/>.</summary>
+    private static ImageQuad Part(in ImageQuad quad, Edges whole, Edges part)
+    {
+        var local = quad.Local;
+        float fx0 = (part.X0 - whole.X0) / (whole.X1 - whole.X0), fx1 = (part.X1 - whole.X0) / (whole.X1 - whole.X0);
+        float fy0 = (part.Y0 - whole.Y0) / (whole.Y1 - whole.Y0), fy1 = (part.Y1 - whole.Y0) / (whole.Y1 - whole.Y0);
+        return new ImageQuad(
             new RectF(local.X + (fx0 * local.Width), local.Y + (fy0 * local.Height), (fx1 - fx0) * local.Width, (fy1 - fy0) * local.Height),
             Lerp(quad.U0, quad.U1, fx0),
             Lerp(quad.V0, quad.V1, fy0),
             Lerp(quad.U0, quad.U1, fx1),
             Lerp(quad.V0, quad.V1, fy1));
-        return true;
     }
 
     /// <summary>
@@ -248,5 +297,24 @@ public static class DrawOrder
         var minY = MathF.Min(MathF.Min(corners[0].Y, corners[1].Y), MathF.Min(corners[2].Y, corners[3].Y));
         var maxY = MathF.Max(MathF.Max(corners[0].Y, corners[1].Y), MathF.Max(corners[2].Y, corners[3].Y));
         return new RectF(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    /// <summary>A rectangle on the canvas by its edges, so edges that are not cut stay exactly as they were.</summary>
+    private struct Edges(float x0, float x1, float y0, float y1) : IEquatable<Edges>
+    {
+        public float X0 = x0;
+        public float X1 = x1;
+        public float Y0 = y0;
+        public float Y1 = y1;
+
+        public static bool operator ==(Edges a, Edges b) => a.Equals(b);
+
+        public static bool operator !=(Edges a, Edges b) => !a.Equals(b);
+
+        public readonly bool Equals(Edges other) => X0 == other.X0 && X1 == other.X1 && Y0 == other.Y0 && Y1 == other.Y1;
+
+        public override readonly bool Equals(object? obj) => obj is Edges other && Equals(other);
+
+        public override readonly int GetHashCode() => HashCode.Combine(X0, X1, Y0, Y1);
     }
 }

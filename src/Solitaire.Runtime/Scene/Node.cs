@@ -159,8 +159,8 @@ public sealed partial class Node : IFadable
             return;
         }
 
+        // What the change shows or hides is noted by the behaviours it turns on or off (nothing else is drawn).
         activeSelf = active;
-        Scene.MarkChanged();
         RefreshActive();
     }
 

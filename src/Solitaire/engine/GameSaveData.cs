@@ -298,13 +298,8 @@ public sealed class GameSaveData
     /// <summary>What makes the save unusable, or none: every check is made before anything is laid out.</summary>
     internal string? FindProblem()
     {
-        var problem = TableCheck.FindSaveProblem(stacks, cardState, records, isWin, ShareData.currentGame?.cardDrawablesOrder);
-        if (problem != null)
-        {
-            return problem;
-        }
-
-        return TableCheck.IsPermutation(randomCards) ? FindExtraKeyProblem() : "the deal order is not the 52 cards";
+        var problem = TableCheck.FindSaveProblem(stacks, cardState, randomCards, records, isWin, ShareData.currentGame?.cardDrawablesOrder);
+        return problem ?? FindExtraKeyProblem();
     }
 
     /// <summary>The check of the keys that joined the save after the table's: the cards already paid the bonus.</summary>

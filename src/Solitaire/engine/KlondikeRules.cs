@@ -158,6 +158,30 @@ public static class KlondikeRules
     public static WasteRefill? Refill(int frontCount, int middleCount, int backCount) =>
         middleCount > 0 && frontCount > 0 ? null : new WasteRefill(middleCount > 0, backCount > 0);
 
+    /// <summary>
+    /// The seven columns as a deal lays them out, bottom first: position 51 of <paramref name="deal"/> is dealt
+    /// first, and row r puts one card on each column r..6; the rest stays in the stock.
+    /// </summary>
+    public static List<int>[] DealtColumns(IReadOnlyList<int> deal)
+    {
+        var columns = new List<int>[PileId.LAST_TABLEAU + 1];
+        for (var column = 0; column <= PileId.LAST_TABLEAU; column++)
+        {
+            columns[column] = new List<int>(column + 1);
+        }
+
+        var position = CARDS - 1;
+        for (var row = 0; row <= PileId.LAST_TABLEAU; row++)
+        {
+            for (var column = row; column <= PileId.LAST_TABLEAU; column++)
+            {
+                columns[column].Add(deal[position--]);
+            }
+        }
+
+        return columns;
+    }
+
     /// <summary>True when <paramref name="ids"/> is the 52 card ids, each once.</summary>
     public static bool IsPermutation(IReadOnlyList<int>? ids)
     {

@@ -29,22 +29,15 @@ public sealed class KlondikeTable
             piles[i] = new List<int>(24);
         }
 
-        // Position 51 is dealt first; row r puts one card on each column r..6.
-        var position = KlondikeRules.CARDS - 1;
-        for (var row = 0; row <= PileId.LAST_TABLEAU; row++)
-        {
-            for (var column = row; column <= PileId.LAST_TABLEAU; column++)
-            {
-                piles[column].Add(deal[position--]);
-            }
-        }
-
+        var columns = KlondikeRules.DealtColumns(deal);
         for (var column = 0; column <= PileId.LAST_TABLEAU; column++)
         {
+            piles[column].AddRange(columns[column]);
             faceUp[piles[column][^1]] = true;
         }
 
-        for (var i = 0; i <= position; i++)
+        var stockCount = KlondikeRules.CARDS - columns.Sum(c => c.Count);
+        for (var i = 0; i < stockCount; i++)
         {
             piles[PileId.STOCK].Add(deal[i]);
         }

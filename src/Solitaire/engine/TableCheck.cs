@@ -29,12 +29,15 @@ public static class TableCheck
 
     /// <summary>
     /// What makes a saved table unusable, or null: the shape (15 piles holding the 52 cards once each, 52 states of
-    /// 0, 1 or 2), the table itself, and every undo record taken back newest first on a copy.
-    /// <paramref name="suitOrder"/> gives the suit (1–4, red when even) of each group of 13 ids.
+    /// 0, 1 or 2, a deal order of the 52 cards), the table itself, and every undo record taken back newest first on
+    /// a copy. Each table met must fit <paramref name="deal"/>: column i holds at most i face-down cards, and they are
+    /// the bottom cards the deal put there, in their order. <paramref name="suitOrder"/> gives the suit (1–4, red
+    /// when even) of each group of 13 ids.
     /// </summary>
     public static string? FindSaveProblem(
         IReadOnlyList<IReadOnlyList<int>?>? piles,
         IReadOnlyList<int>? cardStates,
+        IReadOnlyList<int>? deal,
         IReadOnlyList<RecordSaveData?>? records,
         bool isWin,
         IReadOnlyList<int>? suitOrder = null)
@@ -43,6 +46,11 @@ public static class TableCheck
         if (shape != null)
         {
             return shape;
+        }
+
+        if (!IsPermutation(deal))
+        {
+            return "the deal order is not the 52 cards";
         }
 
         if (records == null)
@@ -61,7 +69,7 @@ public static class TableCheck
             return "a card of a game in progress is hidden";
         }
 
-        var table = new Table(piles!, cardStates!, suitOrder);
+        var table = new Table(piles!, cardStates!, suitOrder, KlondikeRules.DealtColumns(deal!));
         var problem = table.FindProblem();
         if (problem != null)
         {
@@ -93,7 +101,7 @@ public static class TableCheck
         }
 
         var states = faceUp.Select(up => up ? Card.FACED_UP : Card.FACED_DOWN).ToList();
-        return new Table(piles, states, null).TakeBack(record, checkResult: false);
+        return new Table(piles, states, null, null).TakeBack(record, checkResult: false);
     }
 
     /// <summary>What is wrong with the list of cards already paid the foundation bonus (absent in older saves), or null.</summary>
@@ -169,9 +177,13 @@ public static class TableCheck
         private readonly int[] pileOf = new int[CARDS];
         private readonly IReadOnlyList<int>? suits;
 
-        public Table(IReadOnlyList<IReadOnlyList<int>?> piles, IReadOnlyList<int> states, IReadOnlyList<int>? suitOrder)
+        // The columns as dealt, when the deal is known: they bound the face-down cards of each column.
+        private readonly List<int>[]? dealt;
+
+        public Table(IReadOnlyList<IReadOnlyList<int>?> piles, IReadOnlyList<int> states, IReadOnlyList<int>? suitOrder, List<int>[]? dealtColumns)
         {
             suits = suitOrder;
+            dealt = dealtColumns;
             Array.Fill(pileOf, -1);
             for (var p = 0; p < PILES; p++)
             {
@@ -192,8 +204,9 @@ public static class TableCheck
 
         public bool[] Up { get; } = new bool[CARDS];
 
-        /// <summary>Every column face-down cards under a face-up alternating descending run; every foundation one
-        /// suit from the Ace up; the waste face up, the stock face down.</summary>
+        /// <summary>Every column face-down cards under a face-up alternating descending run, the face-down ones the
+        /// bottom of what was dealt there; every foundation one suit from the Ace up; the waste face up, the stock
+        /// face down.</summary>
         public string? FindProblem()
         {
             for (var p = 0; p <= LAST_COLUMN; p++)
@@ -218,6 +231,12 @@ public static class TableCheck
                         return "column " + Id(p) + " holds a broken run";
                     }
                 }
+
+                var problem = FindFaceDownProblem(p);
+                if (problem != null)
+                {
+                    return problem;
+                }
             }
 
             for (var p = LAST_COLUMN + 1; p <= LAST_FOUNDATION; p++)
@@ -241,6 +260,41 @@ public static class TableCheck
                     {
                         return "card " + Id(id) + (p == STOCK ? " in the stock is face up" : " on the waste is face down");
                     }
+                }
+            }
+
+            return null;
+        }
+
+        /// <summary>
+        /// A column's face-down cards (the bottom of the pile, the run check has seen to that) are turned up one by
+        /// one from the top and never come back but by an undo: they are the first cards the deal put on the
+        /// column, fewer than the column was dealt.
+        /// </summary>
+        private string? FindFaceDownProblem(int column)
+        {
+            if (dealt == null)
+            {
+                return null;
+            }
+
+            var pile = Piles[column];
+            var down = 0;
+            while (down < pile.Count && !Up[pile[down]])
+            {
+                down++;
+            }
+
+            if (down > column)
+            {
+                return "column " + Id(column) + " holds " + Id(down) + " face-down cards; at most " + Id(column) + " are dealt there";
+            }
+
+            for (var i = 0; i < down; i++)
+            {
+                if (pile[i] != dealt[column][i])
+                {
+                    return "the face-down cards of column " + Id(column) + " are not the ones dealt there, in their order";
                 }
             }
 

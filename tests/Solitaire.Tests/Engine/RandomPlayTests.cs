@@ -1,12 +1,16 @@
 using Solitaire.Engine;
 using Solitaire.Foundation;
 using Solitaire.Testing;
+using Xunit.Abstractions;
 using static Solitaire.Tests.Engine.TableFixture;
 
 namespace Solitaire.Tests.Engine;
 
-/// <summary>Random legal play from many deals, with the table's invariants and the saved-game check after every step.</summary>
-public class RandomPlayTests
+/// <summary>
+/// Random legal play from many deals, with the table's invariants and the saved-game check after every step, and the
+/// canvas drawn after every settle.
+/// </summary>
+public class RandomPlayTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData(1, 0)]
@@ -29,7 +33,7 @@ public class RandomPlayTests
                 var acted = roll < 70 ? PlayRandomMove(random) : roll < 90 ? TouchStock() : false;
                 if (!acted)
                 {
-                    acted = roll >= 90 && Undo();
+                    acted = roll >= 90 && DrawnPlay.ShellUndo();
                     Step(table);
                     Check();
                     continue;
@@ -40,7 +44,7 @@ public class RandomPlayTests
                 steps++;
                 if (random.Next(4) == 0 && !ShareData.gameLogic.isWin)
                 {
-                    Assert.True(Undo());
+                    Assert.True(DrawnPlay.ShellUndo());
                     Step(table);
                     Check();
                     Assert.Equal(before, Snapshot());
@@ -52,6 +56,25 @@ public class RandomPlayTests
 
         Assert.True(steps > 1000, "only " + steps + " moves were played");
         Assert.True(undone > 200);
+    }
+
+    /// <summary>
+    /// Seeded games played through the pointer, the stock, undo, hints, the automatic completion and new deals on the
+    /// same cards: after every settle the canvas is drawn with and without the cuts of what covers hide, and the two
+    /// pictures must be the same, with the face of every face-up card drawn where it is seen. Drawn at half size here
+    /// (every second canvas pixel across and down); the bench's long run draws at full size.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 7)]
+    [InlineData(3, 8)]
+    public void EverySettledFrameIsTheSameWithAndWithoutTheCutsAndShowsEveryFace(int draw, int seed)
+    {
+        using var table = new TableFixture(draw: draw);
+        var run = new DrawnPlay(table.Host, table.Controller, order => table.Deal(order), new Random(seed), shrink: 2);
+        var problems = run.Play(deals: 3, actionsPerDeal: 90, easyEvery: 3);
+        output.WriteLine(run.Summary);
+        Assert.True(problems.Count == 0, problems.Count + " problems in " + run.Summary + "\n" + string.Join("\n", problems.Take(20)));
+        Assert.True(run.Recycles >= 2 && run.AutoCompletes >= 1 && run.Wins >= 1 && run.Hints >= 10 && run.Undos >= 10, run.Summary);
     }
 
     /// <summary>Past every flight and clip, also those a landing starts (the waste refill, the uncovered card's turn).</summary>
@@ -87,33 +110,6 @@ public class RandomPlayTests
         EventManager.Instance.PostMessage(MsgType.Game_Card_Move);
         ShareData.gameScore!.AddStep();
         return true;
-    }
-
-    /// <summary>The game shell's undo: refused while cards move, after a win or outside play.</summary>
-    private static bool Undo()
-    {
-        var logic = ShareData.gameLogic!;
-        if (GameManagerIsBusy() || logic.isWin || !logic.IsGamePlayStete() || !ShareData.recordList!.Undo())
-        {
-            return false;
-        }
-
-        logic.CheckForAutoCompleteButton();
-        ShareData.gameScore!.Undo();
-        return true;
-    }
-
-    private static bool GameManagerIsBusy()
-    {
-        foreach (var card in ShareData.cards)
-        {
-            if (!card.IsIdel())
-            {
-                return true;
-            }
-        }
-
-        return ShareData.currentGame!.isAutoPlay;
     }
 
     /// <summary>Every pile with its cards and faces, and the whole undo history, as text.</summary>
@@ -182,6 +178,6 @@ public class RandomPlayTests
         // Every table that play reaches, with its whole history, passes the check a saved game must pass.
         var piles = ShareData.stacks.Select(s => s.GetSaveData()).ToList();
         var states = ShareData.cards.Select(c => c.GetSaveState()).ToList();
-        Assert.Null(TableCheck.FindSaveProblem(piles, states, ShareData.recordList!.GetSaveData(), ShareData.gameLogic!.isWin));
+        Assert.Null(TableCheck.FindSaveProblem(piles, states, ShareData.gameLogic!.GetRandomCardIds(), ShareData.recordList!.GetSaveData(), ShareData.gameLogic.isWin));
     }
 }

@@ -201,9 +201,10 @@ public sealed class QLPlayerPrefsTests : IDisposable
     }
 
     /// <summary>
-    /// Every typed read and write of the program that names a key of the table (QLPlayerPrefs or the store itself,
-    /// with the key written out in the call) uses the accessor of what the key holds: an int key is never read as
-    /// text, a flag never as a plain int, and nothing that is not stored is read or written.
+    /// Every typed read and write of the program that can reach a key of the table, written out in the call or passed
+    /// down to it, uses the accessor of what the key holds: an int key is never read as text, a flag never as a plain
+    /// int, and nothing that is not stored is read or written. Every stored key the program names is among them, so a
+    /// key handed down a way the scan cannot follow fails here rather than going unchecked.
     /// </summary>
     [Fact]
     public void TheProgramReadsAndWritesEachKeyWithItsKind()
@@ -214,29 +215,20 @@ public sealed class QLPlayerPrefsTests : IDisposable
             ["bool"] = "Bool",
             ["text"] = "String",
             ["JSON"] = "String",
+            ["prefix"] = "String",
         };
         var kindOf = keys.ToDictionary(k => k.Field, k => k.Kind);
-        var call = new Regex(@"(?:QLPlayerPrefs|PreferenceStore\.Shared)\.(?:Get|Set|Save)(Int|Bool|String|Double)\(([^,;]*?)[,)]");
-        var seen = new SortedSet<string>(StringComparer.Ordinal);
-        var wrong = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepositoryRoot(), "src"), "*.cs", SearchOption.AllDirectories))
-        {
-            foreach (Match match in call.Matches(File.ReadAllText(file)))
-            {
-                var used = match.Groups[1].Value == "Double" ? "String" : match.Groups[1].Value;
-                foreach (Match key in Regex.Matches(match.Groups[2].Value, @"PrefsKey\.(\w+)"))
-                {
-                    seen.Add(used);
-                    if (accessor.GetValueOrDefault(kindOf[key.Groups[1].Value]) != used)
-                    {
-                        wrong.Add(Path.GetFileName(file) + ": " + match.Value);
-                    }
-                }
-            }
-        }
+        var source = Path.Combine(RepositoryRoot(), "src");
+        var uses = PreferenceKeyUses.Find(source);
 
-        Assert.Empty(wrong);
-        Assert.Equal(["Bool", "Int", "String"], seen);
+        Assert.Empty(uses.Where(u => accessor.GetValueOrDefault(kindOf[u.Key]) != u.Accessor).Select(u => $"{u.Where}: {u.Key} as {u.Accessor}"));
+
+        var named = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Split(Path.DirectorySeparatorChar).Any(part => part is "obj" or "bin"))
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), @"PrefsKey\.(\w+)").Select(m => m.Groups[1].Value))
+            .Where(k => accessor.ContainsKey(kindOf[k]))
+            .ToHashSet(StringComparer.Ordinal);
+        Assert.Empty(named.Except(uses.Select(u => u.Key)).Order(StringComparer.Ordinal));
     }
 
     private static string RepositoryRoot()

@@ -188,24 +188,25 @@ public sealed class TransformTests : IDisposable
 
     /// <summary>A 100 x 100 quad at 0,0 (drawn at twice its size from 10,10) under one opaque band.</summary>
     [Theory]
-    [InlineData(0, 50, 300, 300, true, 10, 10, 200, 40.01, 0.0, 0.0, 1.0, 0.2)] // the band covers its top: cut off
-    [InlineData(10, -100, 200, 140, true, 10, 39.99, 200, 170.01, 0.0, 0.15, 1.0, 1.0)] // its bottom, edge to edge
-    [InlineData(150, 0, 100, 300, true, 10, 10, 140.01, 200, 0.0, 0.0, 0.7, 1.0)] // its right side
-    [InlineData(0, 0, 300, 300, false, 0, 0, 0, 0, 0, 0, 0, 0)] // the whole quad: hidden
-    [InlineData(0, 60, 300, 40, true, 10, 10, 200, 200, 0.0, 0.0, 1.0, 1.0)] // a band across its middle: kept whole
-    [InlineData(20, 60, 300, 300, true, 10, 10, 200, 200, 0.0, 0.0, 1.0, 1.0)] // not across the whole width: kept
-    public void AQuadLosesTheEndThatALaterOpaqueBandSpans(
-        float bx, float by, float bw, float bh, bool kept, float x, float y, float w, float h, float u0, float v0, float u1, float v1)
+    [InlineData(0, 50, 300, 300, "10 10 200 40.01 0 0 1 0.2")] // the band covers its top: cut off
+    [InlineData(10, -100, 200, 140, "10 39.99 200 170.01 0 0.15 1 1")] // its bottom, edge to edge
+    [InlineData(150, 0, 100, 300, "10 10 140.01 200 0 0 0.7 1")] // its right side
+    [InlineData(0, 0, 300, 300, "")] // the whole quad: hidden
+    [InlineData(0, 60, 300, 40, "10 10 200 50.01 0 0 1 0.25|10 99.99 200 110.01 0 0.45 1 1")] // a band across its middle: its two ends
+    [InlineData(100, 0, 20, 300, "10 10 90.01 200 0 0 0.45 1|119.99 10 90.01 200 0.55 0 1 1")] // one down its middle
+    [InlineData(20, 60, 300, 300, "10 10 200 200 0 0 1 1")] // not across the whole width: kept
+    public void AQuadLosesTheEndThatALaterOpaqueBandSpans(float bx, float by, float bw, float bh, string kept)
     {
         var world = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(10, 10, 0);
         var quad = new Solitaire.Runtime.UI.ImageQuad(new RectF(0, 0, 100, 100), 0f, 0f, 1f, 1f);
+        var parts = new Solitaire.Runtime.UI.ImageQuad[2];
 
-        Assert.Equal(kept, DrawOrder.TrimHidden(ref quad, world, [new RectF(bx, by, bw, bh)], 1));
-        if (kept)
-        {
-            var l = quad.Local;
-            Assert.Equal([x, y, w, h, u0, v0, u1, v1], new[] { 10 + (2 * l.X), 10 + (2 * l.Y), 2 * l.Width, 2 * l.Height, quad.U0, quad.V0, quad.U1, quad.V1 }.Select(v => MathF.Round(v, 3)));
-        }
+        var n = DrawOrder.TrimHidden(quad, world, [new RectF(bx, by, bw, bh)], 1, parts);
+
+        // Each part left: its canvas rectangle (x, y, width, height) and texture corners.
+        var shown = parts.Take(n).Select(q => string.Join(" ", new[] { 10 + (2 * q.Local.X), 10 + (2 * q.Local.Y), 2 * q.Local.Width, 2 * q.Local.Height, q.U0, q.V0, q.U1, q.V1 }
+            .Select(v => MathF.Round(v, 3).ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        Assert.Equal(kept, string.Join("|", shown));
     }
 
     [Fact]
@@ -213,11 +214,13 @@ public sealed class TransformTests : IDisposable
     {
         var band = new List<RectF> { new(0, 0, 300, 300) };
         var quad = new Solitaire.Runtime.UI.ImageQuad(new RectF(0, 0, 100, 100), 0f, 0f, 1f, 1f);
+        var parts = new Solitaire.Runtime.UI.ImageQuad[2];
 
-        Assert.True(DrawOrder.TrimHidden(ref quad, Matrix4x4.Identity, band, 0));
-        Assert.True(DrawOrder.TrimHidden(ref quad, Matrix4x4.CreateRotationZ(0.3f), band, 1));
-        Assert.True(DrawOrder.TrimHidden(ref quad, Matrix4x4.CreateScale(-1f, 1f, 1f), band, 1));
-        Assert.Equal(new RectF(0, 0, 100, 100), quad.Local);
+        Assert.Equal(1, DrawOrder.TrimHidden(quad, Matrix4x4.Identity, band, 0, parts));
+        Assert.Equal(quad, parts[0]);
+        Assert.Equal(1, DrawOrder.TrimHidden(quad, Matrix4x4.CreateRotationZ(0.3f), band, 1, parts));
+        Assert.Equal(1, DrawOrder.TrimHidden(quad, Matrix4x4.CreateScale(-1f, 1f, 1f), band, 1, parts));
+        Assert.Equal(quad, parts[0]);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual)

@@ -89,7 +89,7 @@ public sealed class CoveredLayerTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void AFaceDownCardDrawsItsShadowAndBackButNotItsFaceNorTheCardsUnderIt()
+    public void AFaceDownCardDrawsItsFaceAndTheCardsUnderItOnlyWhereTheBacksRoundedCornersLetThemShow()
     {
         var column = ShareData.stacks[6];
         var down = column.GetCard(0)!;
@@ -97,17 +97,24 @@ public sealed class CoveredLayerTests : IDisposable
         Assert.False(down.IsUp());
         Assert.True(up.IsUp());
 
-        Assert.Equal(["Shadow", "Back"], DrawnUnder(down));
+        // Its face is kept as the two strips, a corner high, under the back's see-through corners.
+        var back = DrawOrder.Bounds(down.Node.Find("Back")!);
+        var corner = CardLayout.BACK_CORNER * back.Height / ShareData.CARD_HEIGHT;
+        var face = DrawnQuads(down.cardImageList[down.Style]);
+        Assert.Equal(2, face.Count);
+        Assert.All(face, f => Assert.Equal(corner, Math.Min(f.Rect.Width, f.Rect.Height), 0.05f));
 
-        // The stock's cards lie one on another: only their shadows show under the top one.
+        // The stock's cards lie one on another: under the top one, the same strips of each of them are drawn.
         var stock = ShareData.stacks[14];
-        Assert.Equal(["Shadow"], DrawnUnder(stock.GetCard(0)!));
-        Assert.Equal(["Shadow", "Back"], DrawnUnder(stock.GetTopCard()!));
-        Assert.Equal(["Card", "Shadow", "Style" + up.Style, "Face"], DrawnUnder(up));
+        var bottom = stock.GetCard(0)!;
+        Assert.Equal(2, DrawnQuads(bottom.Node.Find("Back")!).Count);
+        Assert.Equal(2, DrawnQuads(bottom.cardImageList[bottom.Style]).Count);
+        Assert.Single(DrawnQuads(stock.GetTopCard()!.Node.Find("Back")!));
+        Assert.Single(DrawnQuads(up.cardImageList[up.Style]));
 
-        // Turned, its bounds no longer tell what the back covers: everything is drawn.
+        // Turned, its bounds no longer tell what the back covers: everything is drawn whole.
         down.Node.LocalRotation = 10;
-        Assert.Contains("Face", DrawnUnder(down));
+        Assert.Single(DrawnQuads(down.cardImageList[down.Style]));
     }
 
     [Fact]
@@ -169,13 +176,19 @@ public sealed class CoveredLayerTests : IDisposable
         var after = new List<int>();
         DrawOrder.DropCovered(items, [], opaque, after);
         var i = items.FindIndex(d => d.Node == node);
+        if (i < 0)
+        {
+            return [];
+        }
+
         var quads = new List<ImageQuad>();
         node.GetBehaviour<Image>()!.BuildQuads(items[i].Rect, quads);
         var drawn = new List<(ImageQuad, RectF)>();
+        var kept = new ImageQuad[2];
         foreach (var q in quads)
         {
-            var trimmed = q;
-            if (DrawOrder.TrimHidden(ref trimmed, items[i].World, opaque, after[i]))
+            var n = DrawOrder.TrimHidden(q, items[i].World, opaque, after[i], kept);
+            foreach (var trimmed in kept.Take(n))
             {
                 var w = items[i].World;
                 var l = trimmed.Local;
@@ -191,15 +204,5 @@ public sealed class CoveredLayerTests : IDisposable
         var quads = new List<Solitaire.Runtime.UI.ImageQuad>();
         card.Node.Find("Shadow")!.GetBehaviour<Solitaire.Runtime.UI.Image>()!.BuildQuads(quads);
         return quads.Count;
-    }
-
-    private List<string> DrawnUnder(Card card) =>
-        Drawn().Where(i => i.Node.IsSelfOrDescendantOf(card.Node)).Select(i => i.Node.Name).ToList();
-
-    private List<Solitaire.Runtime.Hosting.DrawItem> Drawn()
-    {
-        var items = Solitaire.Runtime.Hosting.DrawOrder.Collect(game.Host.App);
-        Solitaire.Runtime.Hosting.DrawOrder.DropCovered(items, []);
-        return items;
     }
 }
