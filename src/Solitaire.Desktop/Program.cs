@@ -26,7 +26,8 @@ public static class Program
 
         DataFolder.ApplyCommandLine(args);
 
-        // Every line goes to the log file in the data folder; the console gets warnings and errors (all with --verbose).
+        // Every line goes to the log file in the data folder; the console gets warnings and errors other than traces
+        // (all with --verbose).
         using var log = LogFile.Install(DataFolder.Path, options.Verbose ? LogSeverity.Debug : LogSeverity.Warning);
 
         // Compiles what the last run compiled on another core while this one starts.

@@ -10,12 +10,14 @@ namespace Solitaire.Bench.Scenarios;
 /// </summary>
 internal sealed class WindowProgram : IDisposable
 {
-    private const int ATTEMPTS = 3;
+    /// <summary>How many of its last error lines a failed run reports.</summary>
+    private const int ERROR_LINES = 10;
 
     private static readonly TimeSpan markerTimeout = TimeSpan.FromSeconds(120);
 
     private readonly Process process;
     private readonly BlockingQueue lines = new();
+    private readonly Queue<string> errors = new();
     private readonly string? dataFolder;
 
     private WindowProgram(string file, IEnumerable<string> args, string? dataFolder)
@@ -41,7 +43,20 @@ internal sealed class WindowProgram : IDisposable
                 lines.Add(line["bench ".Length..]);
             }
         };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line)
+            {
+                lock (errors)
+                {
+                    errors.Enqueue(line);
+                    if (errors.Count > ERROR_LINES)
+                    {
+                        errors.Dequeue();
+                    }
+                }
+            }
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
@@ -58,46 +73,41 @@ internal sealed class WindowProgram : IDisposable
 
     public static WindowProgram Reference(params string[] args) => new(Programs.Reference, args, null);
 
-    /// <summary>
-    /// Seconds from start to the end of a program run to completion (a screenshot run). A run that fails (the
-    /// native window library now and then crashes while a fresh X server starts) is noted and run again.
-    /// </summary>
+    /// <summary>Seconds from start to the end of a program run to completion (a screenshot run); a run that fails ends
+    /// the scenario.</summary>
     public static double TimeToExit(string file, IEnumerable<string> args, string? dataFolder = null)
     {
-        for (var attempt = 1; ; attempt++)
+        using var run = new WindowProgram(file, args, dataFolder);
+        if (!run.process.WaitForExit(markerTimeout))
         {
-            using var run = new WindowProgram(file, args, dataFolder);
-            if (!run.process.WaitForExit(markerTimeout))
-            {
-                throw new TimeoutException(Path.GetFileName(file) + " did not finish");
-            }
-
-            run.process.WaitForExit();
-            if (run.process.ExitCode == 0 || attempt == ATTEMPTS)
-            {
-                return run.Started.Elapsed.TotalSeconds;
-            }
-
-            NoteFailure(file, run.process.ExitCode);
+            throw new TimeoutException(Path.GetFileName(file) + " did not finish");
         }
+
+        run.process.WaitForExit();
+        var seconds = run.Started.Elapsed.TotalSeconds;
+        return run.process.ExitCode == 0 ? seconds : throw run.Failed();
     }
 
-    /// <summary>Starts a program and waits for its "ready" line (its rest is <paramref name="ready"/>); a run that dies first is run again.</summary>
+    /// <summary>Starts a program and waits for its "ready" line (its rest is <paramref name="ready"/>); a run that dies
+    /// first ends the scenario.</summary>
     public static WindowProgram StartReady(Func<WindowProgram> start, out string ready)
     {
-        for (var attempt = 1; ; attempt++)
+        var run = start();
+        try
         {
-            var run = start();
-            try
-            {
-                ready = run.WaitFor("ready");
-                return run;
-            }
-            catch (TimeoutException) when (run.process.HasExited && attempt < ATTEMPTS)
-            {
-                NoteFailure(run.process.StartInfo.FileName, run.process.ExitCode);
-                run.Dispose();
-            }
+            ready = run.WaitFor("ready");
+            return run;
+        }
+        catch (TimeoutException) when (run.process.HasExited)
+        {
+            var failed = run.Failed();
+            run.Dispose();
+            throw failed;
+        }
+        catch
+        {
+            run.Dispose();
+            throw;
         }
     }
 
@@ -144,8 +154,22 @@ internal sealed class WindowProgram : IDisposable
         return (Cpu() - cpu).TotalSeconds / wall.Elapsed.TotalSeconds;
     }
 
-    private static void NoteFailure(string file, int exitCode) =>
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Path.GetFileName(file)} ended with exit code {exitCode} before its figure; run again"));
+    /// <summary>The error of a run that ended with a failure: its exit code (a signal's number above 128) and the
+    /// last lines it wrote to its error stream.</summary>
+    private InvalidOperationException Failed()
+    {
+        process.WaitForExit();
+        string[] tail;
+        lock (errors)
+        {
+            tail = [.. errors];
+        }
+
+        var code = process.ExitCode;
+        var how = code > 128 ? string.Create(CultureInfo.InvariantCulture, $"{code} (signal {code - 128})") : code.ToString(CultureInfo.InvariantCulture);
+        var said = tail.Length > 0 ? ":" + Environment.NewLine + string.Join(Environment.NewLine, tail) : string.Empty;
+        return new InvalidOperationException(Path.GetFileName(process.StartInfo.FileName) + " ended with exit code " + how + said);
+    }
 
     public void Dispose()
     {

@@ -47,15 +47,16 @@ public sealed class LogFile : IDisposable
     public bool IsWritable => stream != null;
 
     /// <summary>
-    /// Sends every log line to a file in <paramref name="folder"/> and the lines of <paramref name="consoleMin"/> and
-    /// above to the console as well. Dispose the result at exit.
+    /// Sends every log line to a file in <paramref name="folder"/> at its severity, and the lines of
+    /// <paramref name="consoleMin"/> and above to the console as well; a trace reaches the console as a debug line
+    /// would, whatever its severity. Dispose the result at exit.
     /// </summary>
     public static LogFile Install(string folder, LogSeverity consoleMin) =>
         Install(new LogFile(System.IO.Path.Combine(folder, FILE_NAME)), consoleMin);
 
     internal static LogFile Install(LogFile file, LogSeverity consoleMin)
     {
-        RuntimeLog.SetSink((severity, message) =>
+        RuntimeLog.SetLineSink((severity, message, trace) =>
         {
             try
             {
@@ -63,7 +64,7 @@ public sealed class LogFile : IDisposable
             }
             finally
             {
-                if (severity >= consoleMin)
+                if ((trace ? LogSeverity.Debug : severity) >= consoleMin)
                 {
                     RuntimeLog.WriteToConsole(severity, message);
                 }

@@ -11,33 +11,48 @@ public enum LogSeverity
 /// <summary>
 /// The runtime's log sink. Everything the runtime and the game log ends here; hosts choose where it goes
 /// (console by default; tests swap in a recorder). <see cref="Enabled"/> is the global on/off switch.
+/// A line written through <see cref="Trace"/> is a trace: diagnostics put on the warning or error channel though
+/// nothing is wrong. It keeps its severity; a sink may show it less readily than the game's own warnings and errors.
 /// </summary>
 public static class RuntimeLog
 {
     private static readonly object gate = new();
-    private static Action<LogSeverity, string> sink = WriteToConsole;
+    private static Action<LogSeverity, string, bool> sink = ToConsole;
 
     public static bool Enabled { get; set; } = true;
 
     /// <summary>Least severity that reaches the sink.</summary>
     public static LogSeverity MinSeverity { get; set; } = LogSeverity.Debug;
 
+    /// <summary>Sends every line to <paramref name="newSink"/>, traces alike; null brings the console back.</summary>
     public static void SetSink(Action<LogSeverity, string>? newSink)
+    {
+        var lineSink = newSink;
+        SetLineSink(lineSink == null ? null : (severity, message, _) => lineSink(severity, message));
+    }
+
+    public static void Write(LogSeverity severity, string message) => Write(severity, message, false);
+
+    /// <summary>Writes a trace line at <paramref name="severity"/>.</summary>
+    public static void Trace(LogSeverity severity, string message) => Write(severity, message, true);
+
+    /// <summary>A sink that is told which lines are traces; null brings the console back.</summary>
+    internal static void SetLineSink(Action<LogSeverity, string, bool>? newSink)
     {
         lock (gate)
         {
-            sink = newSink ?? WriteToConsole;
+            sink = newSink ?? ToConsole;
         }
     }
 
-    public static void Write(LogSeverity severity, string message)
+    private static void Write(LogSeverity severity, string message, bool trace)
     {
         if (!Enabled || severity < MinSeverity)
         {
             return;
         }
 
-        Action<LogSeverity, string> target;
+        Action<LogSeverity, string, bool> target;
         lock (gate)
         {
             target = sink;
@@ -45,7 +60,7 @@ public static class RuntimeLog
 
         try
         {
-            target(severity, message);
+            target(severity, message, trace);
         }
         catch
         {
@@ -63,6 +78,8 @@ public static class RuntimeLog
 
     public static void Exception(string where, Exception ex) =>
         Write(LogSeverity.Error, where + " " + ex.GetType().Name + ": " + ex.Message + Environment.NewLine + ex.StackTrace);
+
+    private static void ToConsole(LogSeverity severity, string message, bool trace) => WriteToConsole(severity, message);
 
     internal static void WriteToConsole(LogSeverity severity, string message)
     {

@@ -43,6 +43,19 @@ public static class QLLog
     public static void Error(string? module, string? text) => Write(module, text, Enable_Error, LogSeverity.Error);
 
     /// <summary>
+    /// As <see cref="Error(string?)"/>, for a trace that is put on the error channel though nothing is wrong: the line
+    /// is an error to the log, and the console shows it only when it shows every line.
+    /// </summary>
+    public static void TraceError(string? text)
+    {
+        var line = Format(QL_TAG, text);
+        if (IsAllow(Enable_Error))
+        {
+            RuntimeLog.Trace(LogSeverity.Error, line);
+        }
+    }
+
+    /// <summary>
     /// Sets the mask. 16 asks for all four levels (mask 15); 0 silences logging and switches the runtime log
     /// off as a whole; any other value becomes the mask unchanged and switches the runtime log on.
     /// </summary>

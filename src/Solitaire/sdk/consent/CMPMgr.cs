@@ -199,7 +199,7 @@ public sealed class CMPMgr : SingleBehaviour<CMPMgr>
         {
             var next = last.AddDays(r.phase1_interval);
             var due = current >= next;
-            RuntimeLog.Error("NeedResetCMP=========" + ConsentDateText.Format(current) + "|" + ConsentDateText.Format(next) + "|" + due);
+            RuntimeLog.Trace(LogSeverity.Error, "NeedResetCMP=========" + ConsentDateText.Format(current) + "|" + ConsentDateText.Format(next) + "|" + due);
             return due;
         }
 

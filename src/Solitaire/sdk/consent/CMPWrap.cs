@@ -34,7 +34,8 @@ public static class CMPWrap
         CMPResetPanelLayout.Register();
         CMPMgr.IsDebugMode = false;
         CMPMgr.HasLog = true;
-        manager.Log = text => QLLog.Error(text);
+        // Every consent line is an error-level trace: in the log file, on the console only with every line.
+        manager.Log = text => QLLog.TraceError(text);
         manager.RecheckTime = RECHECK_SECONDS;
         manager.GetRemoteConfig = key => RemoteConfigManager.Instance.StringValue(key);
         manager.IsNoCmpLogic = () => false;

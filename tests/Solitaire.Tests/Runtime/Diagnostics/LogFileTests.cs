@@ -51,6 +51,28 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(["debug line"], Lines(console.ToString()));
     }
 
+    /// <summary>A trace keeps its level in the file; the console shows it only when it shows every line, the game's own
+    /// warnings and errors always.</summary>
+    [Theory]
+    [InlineData(LogSeverity.Warning, new[] { "a warning", "an error" })]
+    [InlineData(LogSeverity.Info, new[] { "info line", "a warning", "an error" })]
+    [InlineData(LogSeverity.Debug, new[] { "a warning trace", "info line", "a warning", "[qlsdk] =====远程规则：", "an error" })]
+    public void ATraceKeepsItsLevelInTheFileAndReachesTheConsoleOnlyWithEveryLine(LogSeverity consoleMin, string[] shown)
+    {
+        using (LogFile.Install(folder.Path, consoleMin))
+        {
+            RuntimeLog.Trace(LogSeverity.Warning, "a warning trace");
+            RuntimeLog.Info("info line");
+            RuntimeLog.Warning("a warning");
+            RuntimeLog.Trace(LogSeverity.Error, "[qlsdk] =====远程规则：");
+            RuntimeLog.Error("an error");
+        }
+
+        Assert.Equal(shown, Lines(console.ToString()));
+        var file = File.ReadAllLines(Path.Combine(folder.Path, LogFile.FILE_NAME));
+        Assert.Equal(["WARN  a warning trace", "INFO  info line", "WARN  a warning", "ERROR [qlsdk] =====远程规则：", "ERROR an error"], file.Select(l => l[24..]));
+    }
+
     [Fact]
     public void AFullFileBecomesTheOlderOneAndTheTwoStaySmall()
     {

@@ -1,3 +1,4 @@
+using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Hosting;
@@ -172,6 +173,43 @@ public sealed class ConsentSimulatorTests : IDisposable
 
         Assert.Equal([(true, false)], reports);
         Assert.False(ConsentFixture.Manager.isUpdating);
+    }
+
+    /// <summary>The consent lines the wiring puts on the error channel at every start stay errors in the log file; the
+    /// console shows them only when it shows every line, and the game's own errors always.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheConsentTracesAreErrorsInTheLogFileAndOnTheConsoleOnlyWhenVerbose(bool verbose)
+    {
+        using var f = new ConsentFixture();
+        ConsentServices.Current = new ConsentSimulator(f.Shell.TempFile(ConsentSimulator.FILE_NAME), "SIMDEVICE01");
+        var console = new StringWriter();
+        var (stdout, stderr) = (Console.Out, Console.Error);
+        Console.SetOut(console);
+        Console.SetError(console);
+        try
+        {
+            using (LogFile.Install(folder.Path, verbose ? LogSeverity.Debug : LogSeverity.Warning))
+            {
+                CMPWrap.Init();
+                f.Shell.Host.StepFrames(2);
+                QLLog.Error("DataStatistics: saving failed");
+            }
+        }
+        finally
+        {
+            RuntimeLog.SetSink(null);
+            Console.SetOut(stdout);
+            Console.SetError(stderr);
+        }
+
+        var file = File.ReadAllText(folder.File(LogFile.FILE_NAME));
+        Assert.Contains("ERROR [qlsdk] =====远程规则：", file, StringComparison.Ordinal);
+        Assert.Contains("ERROR [qlsdk] =======CMPMgr.OnConsentInfoUpdated:NotRequired", file, StringComparison.Ordinal);
+        Assert.Contains("[qlsdk] DataStatistics: saving failed", console.ToString(), StringComparison.Ordinal);
+        Assert.Equal(verbose, console.ToString().Contains("=====远程规则：", StringComparison.Ordinal));
+        Assert.Equal(verbose, console.ToString().Contains("CMPMgr.OnConsentInfoUpdated", StringComparison.Ordinal));
     }
 
     [Fact]
