@@ -11,7 +11,8 @@ namespace Solitaire.Bench.Reference;
 /// the game's own pictures into a 720x1280 canvas and presents it letterboxed, as plainly as Raylib allows.
 /// It prints the same "bench ..." lines as the game's bench script: "ready WxH" after the first frame, and with
 /// --drag one card circles for a fixed number of frames between "drag-begin" and "drag-end FRAMES".
-/// --screenshot PATH --frames N draws N frames, writes the last one and exits.
+/// --screenshot PATH --frames N draws N frames, writes the last one and exits; --say-frame N prints "frame N" once
+/// its Nth frame is shown.
 /// </summary>
 public static class Program
 {
@@ -27,6 +28,7 @@ public static class Program
         string? screenshot = null;
         var frames = 1;
         var drag = false;
+        var sayFrame = -1;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -44,6 +46,9 @@ public static class Program
                     break;
                 case "--frames" when i + 1 < args.Length:
                     frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--say-frame" when i + 1 < args.Length:
+                    sayFrame = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 case "--drag":
                     drag = true;
@@ -97,6 +102,11 @@ public static class Program
             }
 
             Raylib.EndDrawing();
+            if (frame == sayFrame)
+            {
+                Say("frame " + frame.ToString(CultureInfo.InvariantCulture));
+            }
+
             if (frame == 1)
             {
                 Say(string.Create(CultureInfo.InvariantCulture, $"ready {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));

@@ -46,15 +46,25 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>The clock the current app reads (null: the system clock).</summary>
     private IClock? appClock;
+    private ExposeWatch? exposeWatch;
 
     /// <param name="landscape">The canvas's shape; null takes the monitor's (landscape when it is wider than tall).</param>
     /// <param name="clock">When given, the app reads this clock and each <see cref="StepFrame"/> moves it on by one
     /// frame instead of waiting for real time; null runs on the system clock.</param>
-    public DesktopHost(bool? landscape, bool hidden = false, bool withSound = true, ManualClock? clock = null)
+    /// <param name="beforeWindow">Run before the window opens, with the shared loader already on this host's
+    /// textures: it may start decoding pictures ahead (files only, no graphics call).</param>
+    public DesktopHost(bool? landscape, bool hidden = false, bool withSound = true, ManualClock? clock = null, Action? beforeWindow = null)
     {
         stepClock = clock;
         textureBackend = new RaylibTextureBackend(mipmaps);
         windowThread = Environment.CurrentManagedThreadId;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (beforeWindow != null)
+        {
+            ResourceLoader.Shared.TextureBackend = textureBackend;
+            beforeWindow();
+        }
+
         OpenWindow();
 
         var monitor = CurrentMonitor();
@@ -87,6 +97,13 @@ internal sealed class DesktopHost : IDisposable
     }
 
     public App App { get; private set; }
+
+    /// <summary>Seconds between two showings of an unchanged canvas; see <see cref="PresentSchedule.KEEP_ALIVE_SECONDS"/>.</summary>
+    public double KeepAliveSeconds
+    {
+        get => presents.KeepAliveSeconds;
+        set => presents.KeepAliveSeconds = value;
+    }
 
     /// <summary>
     /// Opens the window once the display check let it, keeping the check's own X connection until the window has
@@ -132,8 +149,8 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>
     /// Runs until the window closes or the game quits; with a screenshot path, only <paramref name="frames"/> frames.
     /// Every frame time runs the app's update; the canvas is drawn only when the picture changed and shown in the
-    /// window then and as <see cref="PresentSchedule"/> asks (every frame for a second after a restore). A minimised
-    /// window draws nothing and sleeps.
+    /// window then and as <see cref="PresentSchedule"/> asks (also when the window was exposed, resized or focused,
+    /// and every frame for a second after a restore). A minimised window draws nothing and sleeps.
     /// </summary>
     public int Run(string? screenshotPath = null, int frames = DesktopOptions.DEFAULT_SCREENSHOT_FRAMES)
     {
@@ -170,6 +187,11 @@ internal sealed class DesktopHost : IDisposable
             frame++;
             var shot = screenshotPath != null && frame >= frames;
             var drawn = App.Render();
+            if (exposeWatch?.TakeExposed() == true)
+            {
+                presents.Again();
+            }
+
             if (shot || presents.IsDue(pacer.Now, drawn))
             {
                 var written = Present(fit, shot ? screenshotPath : null);
@@ -186,7 +208,14 @@ internal sealed class DesktopHost : IDisposable
             }
 
             App.RunAfterPresent();
-            AfterFrame();
+            AfterFrame(drawn);
+
+            // Watched from the first frame on: it is on screen then, and its first picture is not held up.
+            if (frame == 1 && exposeWatch == null)
+            {
+                exposeWatch = ExposeWatch.TryOpen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+
             pacer.Wait(App.TargetFrameRate);
         }
 
@@ -207,10 +236,10 @@ internal sealed class DesktopHost : IDisposable
         }
 
         App.Update();
-        App.Render();
+        var drawn = App.Render();
         Present(CurrentFit(), null);
         App.RunAfterPresent();
-        AfterFrame();
+        AfterFrame(drawn);
         if (!stepped)
         {
             pacer.Wait(App.TargetFrameRate);
@@ -218,12 +247,12 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Once the frame is shown: the mipmaps of its new textures (the next frame draws with them), and the heap trimmed
-    /// after textures were let go.
+    /// Once the frame is shown: after a frame that drew nothing, the mipmaps of one new texture (the next frame draws
+    /// with them), so animated frames are never held up by them; and the heap trimmed after textures were let go.
     /// </summary>
-    private void AfterFrame()
+    private void AfterFrame(bool drawn)
     {
-        if (mipmaps.Run())
+        if (!drawn && mipmaps.RunOne())
         {
             App.RequestRender();
         }
@@ -266,6 +295,7 @@ internal sealed class DesktopHost : IDisposable
 
         CheckThread();
         windowOpen = false;
+        exposeWatch?.Dispose();
         ReleaseTextures();
         FontMetrics.Current = null;
         if (audio != null)
@@ -412,6 +442,7 @@ internal sealed class DesktopHost : IDisposable
             focused = nowFocused;
             RuntimeLog.Debug("[desktop] window " + (focused ? "focused" : "lost focus"));
             App.NotifyFocus(focused);
+            presents.Again();
         }
     }
 

@@ -56,6 +56,11 @@ public static class Program
             return DisplayCheck.NO_WINDOW_EXIT_CODE;
         }
 
+        if (options.KeepAliveSeconds is double keepAlive)
+        {
+            host.KeepAliveSeconds = keepAlive;
+        }
+
         GameScene.Build(host.App);
         MenuShortcuts.Attach(host.App);
         if (options.BenchScript != null)
@@ -71,7 +76,8 @@ public static class Program
     {
         try
         {
-            return new DesktopHost(landscape, withSound: withSound);
+            // The loading screen's pictures are decoded while the window opens.
+            return new DesktopHost(landscape, withSound: withSound, beforeWindow: LoadingLayout.DecodePicturesAhead);
         }
         catch (NoWindowException ex)
         {

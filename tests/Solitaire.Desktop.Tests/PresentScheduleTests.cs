@@ -27,36 +27,46 @@ public sealed class PresentScheduleTests
         // Back after a while minimised; the restore asks for a frame, so the first one is drawn.
         var restoredAt = 200 * FRAME;
         schedule.Restored(restoredAt);
-        var shown = Run(schedule, 200, 320, drawnAt: 200);
+        var shown = Run(schedule, 200, 500, drawnAt: 200);
 
         var firstAfterMap = shown.First(t => t >= restoredAt + mapDelay - 1e-9);
         Assert.InRange(firstAfterMap - (restoredAt + mapDelay), -1e-9, FRAME + 1e-9);
 
-        // Then the still window is shown only at the interval again.
+        // Then the still window is shown only at the keep-alive again.
         Assert.InRange(shown.Count(t => t > restoredAt + PresentSchedule.RESTORED_PRESENTS + FRAME), 1, 2);
     }
 
+    /// <summary>
+    /// A drawn frame is shown at once, and so is the frame after an expose or a focus; an unchanged canvas is shown
+    /// again only at the keep-alive.
+    /// </summary>
     [Fact]
-    public void AStillWindowShowsADrawnFrameAtOnceAndItsKeptCanvasEveryHalfSecond()
+    public void AStillWindowShowsADrawnOrExposedFrameAtOnceAndItsKeptCanvasAtTheKeepAlive()
     {
-        var shown = Run(new PresentSchedule(), 0, 240, drawnAt: 100);
+        var shown = Run(new PresentSchedule(), 0, 600, drawnAt: 100, againAt: 400);
 
         Assert.Contains(100 * FRAME, shown);
+        Assert.Contains(400 * FRAME, shown);
         Assert.All(shown.Zip(shown.Skip(1)), pair =>
         {
             var gap = pair.Second - pair.First;
-            Assert.True(gap <= PresentSchedule.PRESENT_INTERVAL + FRAME + 1e-9, "nothing shown for " + gap + " s");
-            Assert.True(gap >= PresentSchedule.PRESENT_INTERVAL - 1e-9 || pair.Second == 100 * FRAME, "shown again after " + gap + " s");
+            Assert.True(gap <= PresentSchedule.KEEP_ALIVE_SECONDS + FRAME + 1e-9, "nothing shown for " + gap + " s");
+            Assert.True(gap >= PresentSchedule.KEEP_ALIVE_SECONDS - 1e-9 || pair.Second is 100 * FRAME or 400 * FRAME, "shown again after " + gap + " s");
         });
     }
 
     /// <summary>Runs frames <paramref name="from"/> to <paramref name="to"/> (not included); the times of those shown.</summary>
-    private static List<double> Run(PresentSchedule schedule, int from, int to, int drawnAt)
+    private static List<double> Run(PresentSchedule schedule, int from, int to, int drawnAt, int againAt = -1)
     {
         var shown = new List<double>();
         for (var frame = from; frame < to; frame++)
         {
             var now = frame * FRAME;
+            if (frame == againAt)
+            {
+                schedule.Again();
+            }
+
             if (schedule.IsDue(now, drawn: frame == drawnAt))
             {
                 schedule.Presented(now);

@@ -145,6 +145,72 @@ internal sealed class WindowProgram : IDisposable
         return process.WorkingSet64 / (1024.0 * 1024.0);
     }
 
+    /// <summary>
+    /// Resident memory now by kind of mapping, in MiB (Linux only, else empty): anonymous (heaps, textures of a
+    /// software renderer), mapped .NET assemblies, JIT and runtime code (the runtime's double-mapped code heaps),
+    /// native libraries, and the rest.
+    /// </summary>
+    public IReadOnlyDictionary<string, double> ResidentByKind()
+    {
+        var kinds = new Dictionary<string, double>(StringComparer.Ordinal);
+        var file = "/proc/" + process.Id.ToString(CultureInfo.InvariantCulture) + "/smaps";
+        if (!File.Exists(file))
+        {
+            return kinds;
+        }
+
+        var kind = "other";
+        foreach (var line in File.ReadLines(file))
+        {
+            if (IsMappingLine(line))
+            {
+                kind = KindOf(line);
+            }
+            else if (line.StartsWith("Rss:", StringComparison.Ordinal))
+            {
+                var kib = double.Parse(line["Rss:".Length..].Replace("kB", "", StringComparison.Ordinal).Trim(), CultureInfo.InvariantCulture);
+                kinds[kind] = kinds.GetValueOrDefault(kind) + (kib / 1024);
+            }
+        }
+
+        return kinds;
+    }
+
+    /// <summary>A mapping's header line: "START-END PERMS OFFSET DEV INODE [PATH]".</summary>
+    private static bool IsMappingLine(string line)
+    {
+        var space = line.IndexOf(' ', StringComparison.Ordinal);
+        var dash = line.IndexOf('-', StringComparison.Ordinal);
+        return dash > 0 && space > dash && line[..dash].All(char.IsAsciiHexDigit);
+    }
+
+    private static string KindOf(string header)
+    {
+        var fields = header.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+        var path = fields.Length >= 6 ? fields[5].Trim() : "";
+        if (path.Contains("doublemapper", StringComparison.Ordinal))
+        {
+            return "jit";
+        }
+
+        if (path.Length == 0 || path.StartsWith("[heap]", StringComparison.Ordinal) || path.StartsWith("[anon", StringComparison.Ordinal))
+        {
+            return "anonymous";
+        }
+
+        if (path.EndsWith(".dll", StringComparison.Ordinal) || path.EndsWith(".r2r", StringComparison.Ordinal))
+        {
+            return "assemblies";
+        }
+
+        if (path.Contains(".so", StringComparison.Ordinal))
+        {
+            return "native_libraries";
+        }
+
+        return "other";
+    }
+
     /// <summary>Cores used on average over <paramref name="seconds"/> of wall time from now.</summary>
     public double CoresOver(double seconds)
     {

@@ -74,10 +74,21 @@ public sealed class WindowFirstFrameScenario : WindowScenario
     }
 }
 
-/// <summary>Start until the dealt table has settled (the first start of a player: a new deal), median of three, beside the reference's first frame.</summary>
+/// <summary>
+/// Start until the dealt table has settled (the first start of a player: a new deal), median of three, beside the
+/// reference's first frame and the floor the reference sets in the same run: its first frame, the start's own waits
+/// (the loading screen's hold, the delayed deal and the deal's two short pauses) and the deal's frames drawn at the
+/// reference's pace.
+/// </summary>
 public sealed class WindowReadyScenario : WindowScenario
 {
     private const int RUNS = 3;
+
+    /// <summary>The start's own waits: the loading screen's 1 s hold (the delayed deal's 1 s runs beside it), 0.1 s and 0.3 s.</summary>
+    private const double WAITS = 1.0 + 0.1 + 0.3;
+
+    /// <summary>Frames the loading screen and the deal draw besides their waits.</summary>
+    private const int FRAMES = 28;
 
     public override string Name => "window-ready";
 
@@ -85,18 +96,30 @@ public sealed class WindowReadyScenario : WindowScenario
     {
         var games = new List<double>();
         var references = new List<double>();
+        var floors = new List<double>();
+        var overs = new List<double>();
         for (var i = 0; i < RUNS; i++)
         {
-            using (var game = WindowProgram.StartReady(() => WindowProgram.Game(BenchScriptNames.IDLE), out _))
+            double game;
+            using (var run = WindowProgram.StartReady(() => WindowProgram.Game(BenchScriptNames.IDLE), out _))
             {
-                games.Add(game.Started.Elapsed.TotalSeconds);
+                game = run.Started.Elapsed.TotalSeconds;
             }
 
-            using var reference = WindowProgram.StartReady(() => WindowProgram.Reference(), out _);
-            references.Add(reference.Started.Elapsed.TotalSeconds);
+            using var reference = WindowProgram.StartReady(() => WindowProgram.Reference("--say-frame", (FRAMES + 1).ToString(CultureInfo.InvariantCulture)), out _);
+            var first = reference.Started.Elapsed.TotalSeconds;
+            reference.WaitFor("frame");
+            var floor = reference.Started.Elapsed.TotalSeconds + WAITS;
+            games.Add(game);
+            references.Add(first);
+            floors.Add(floor);
+            overs.Add(game - floor);
         }
 
         Pair(report, "seconds", Median(games), Median(references), "s");
+        report.Figure("floor_seconds", Median(floors), "s");
+        report.Figure("over_floor_seconds", Median(overs), "s");
+        report.Figure("over_floor_spread", overs.Max() - overs.Min(), "s");
     }
 }
 
@@ -172,24 +195,37 @@ public sealed class WindowMemoryScenario : WindowScenario
     {
         double idle;
         double after;
+        IReadOnlyDictionary<string, double> gameKinds;
         using (var run = WindowProgram.StartReady(() => WindowProgram.Game(BenchScriptNames.SCREENS), out _))
         {
             Thread.Sleep(TimeSpan.FromSeconds(SETTLE_SECONDS));
             idle = run.ResidentMiB();
+            gameKinds = run.ResidentByKind();
             run.WaitFor("screens-done");
             Thread.Sleep(TimeSpan.FromSeconds(SETTLE_SECONDS));
             after = run.ResidentMiB();
         }
 
         double reference;
+        IReadOnlyDictionary<string, double> referenceKinds;
         using (var run = WindowProgram.StartReady(() => WindowProgram.Reference(), out _))
         {
             Thread.Sleep(TimeSpan.FromSeconds(SETTLE_SECONDS));
             reference = run.ResidentMiB();
+            referenceKinds = run.ResidentByKind();
         }
 
         Pair(report, "rss_idle", idle, reference, "MiB");
         Pair(report, "rss_after_screens", after, reference, "MiB");
+
+        // Where the idle table's memory above the bare window is, by kind of mapping.
+        foreach (var kind in gameKinds.Keys.Union(referenceKinds.Keys).Order(StringComparer.Ordinal))
+        {
+            var (g, r) = (gameKinds.GetValueOrDefault(kind), referenceKinds.GetValueOrDefault(kind));
+            report.Figure("idle_" + kind + "_game", g, "MiB");
+            report.Figure("idle_" + kind + "_reference", r, "MiB");
+            report.Figure("idle_" + kind + "_difference", g - r, "MiB");
+        }
     }
 }
 

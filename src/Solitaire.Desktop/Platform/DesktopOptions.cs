@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>The benchmark's script for this run (hidden: "idle", "drag" or "screens"); null for a normal run.</summary>
     public string? BenchScript { get; init; }
 
+    /// <summary>Seconds between two showings of an unchanged picture (hidden: for tests); null for the window's own.</summary>
+    public double? KeepAliveSeconds { get; init; }
+
     /// <summary>Parses the arguments; unknown ones are ignored, bad values give an error text.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -92,6 +95,17 @@ public sealed record DesktopOptions
                     if (options.BenchScript is not (Desktop.BenchScript.IDLE or Desktop.BenchScript.DRAG or Desktop.BenchScript.SCREENS))
                     {
                         error = "--bench-script needs idle, drag or screens";
+                    }
+
+                    break;
+                case "--keep-alive":
+                    if (double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var keepAlive) && keepAlive > 0)
+                    {
+                        options = options with { KeepAliveSeconds = keepAlive };
+                    }
+                    else
+                    {
+                        error = "--keep-alive needs a number of seconds above 0";
                     }
 
                     break;

@@ -6,8 +6,9 @@ namespace Solitaire.Desktop.Rendering;
 /// Mipmaps made once the frame is on screen: a new texture is drawn with bilinear filtering in the frame that first
 /// needs it and gets its mipmaps right after that frame is shown, then is sampled bilinearly from the nearest level (the
 /// cards are drawn at about half their pictures' size, where that looks as clean as blending two levels and costs far
-/// less in a software renderer). Making mipmaps takes a software renderer tens of milliseconds a texture, which would
-/// otherwise hold up the first picture. Main thread only.
+/// less in a software renderer). Making mipmaps takes a software renderer tens of milliseconds a texture, so they are
+/// made one texture at a time, after frames that drew nothing: the frames of the loading screen and of the deal are
+/// not held up by them. Main thread only.
 /// </summary>
 internal sealed class MipmapQueue
 {
@@ -25,22 +26,20 @@ internal sealed class MipmapQueue
     /// <summary>Forgets a texture about to be unloaded.</summary>
     public void Remove(uint id) => pending.Remove(id);
 
-    /// <summary>Makes the waiting textures' mipmaps; true when there were any (what they were drawn in is drawn again).</summary>
-    public bool Run()
+    /// <summary>
+    /// Makes the mipmaps of one waiting texture; true when it did (what the texture was drawn in is drawn again).
+    /// </summary>
+    public bool RunOne()
     {
-        if (pending.Count == 0)
-        {
-            return false;
-        }
-
-        foreach (var texture in pending.Values)
+        foreach (var (id, texture) in pending)
         {
             var t = texture;
             Raylib.GenTextureMipmaps(ref t);
             Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+            pending.Remove(id);
+            return true;
         }
 
-        pending.Clear();
-        return true;
+        return false;
     }
 }

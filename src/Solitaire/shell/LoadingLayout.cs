@@ -32,6 +32,23 @@ public static class LoadingLayout
 
     public static void Register() => LayoutRegistry.Register(UILoadingScene.LAYOUT, Build);
 
+    /// <summary>
+    /// Starts decoding the loading screen's pictures (the stored backdrop and the card page of the aces) on worker
+    /// threads, so its first frame does not wait for them: called before the window opens, it reads files and
+    /// preferences only and makes no game object.
+    /// </summary>
+    public static void DecodePicturesAhead()
+    {
+        var stored = QLPlayerPrefs.GetString(PrefsKey.Setting_Backdrop);
+        var backdrops = ResourceLoader.Shared.LoadAll<Sprite>(SettingManager.BACKDROP_FOLDER);
+        var backdrop = stored == null ? (backdrops.Count > 0 ? backdrops[0] : null) : backdrops.FirstOrDefault(s => string.Equals(s.Name, stored, StringComparison.Ordinal));
+        backdrop?.Texture.DecodeAhead();
+        foreach (var ace in aces)
+        {
+            SpriteAtlasTools.GetSprite(Card.ATLAS_CARDS, ace)?.Texture.DecodeAhead();
+        }
+    }
+
     /// <summary>Builds the loading screen as a root of the scene, hidden until the game manager shows it.</summary>
     public static UILoadingScene Create()
     {

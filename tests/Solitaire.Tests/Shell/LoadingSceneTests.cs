@@ -4,6 +4,7 @@ using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
 using Solitaire.Shell;
 using Solitaire.Tests.Support;
+using Image = Solitaire.Runtime.UI.Image;
 
 namespace Solitaire.Tests.Shell;
 
@@ -185,4 +186,49 @@ public sealed class LoadingSceneTests
     private static List<T> AllBehaviours<T>(ShellFixture shell)
         where T : Behaviour =>
         [.. shell.Host.App.Scene.Roots.SelectMany(r => r.GetBehavioursInChildren<T>(includeInactive: true))];
+    /// <summary>
+    /// Before the window opens the loading screen's own pictures are handed to the host to decode ahead: the stored
+    /// backdrop (the first one when none is stored) and the card page of its aces, read from files and preferences
+    /// only, with no manager made yet; the screen built later draws those very textures.
+    /// </summary>
+    [Theory]
+    [InlineData(null, "BG01")]
+    [InlineData("BG04", "BG04")]
+    public void ItsPicturesAreDecodedAheadBeforeTheSceneExists(string? stored, string expected)
+    {
+        var decoded = new List<Texture>();
+        var ahead = new List<Texture>();
+        var managerMade = true;
+        using var game = new GameFixture(beforeStart: () =>
+        {
+            if (stored != null)
+            {
+                QLPlayerPrefs.SetString(PrefsKey.Setting_Backdrop, stored);
+            }
+
+            ResourceLoader.Shared.TextureBackend = new RecordingBackend(decoded);
+            LoadingLayout.DecodePicturesAhead();
+            ahead.AddRange(decoded);
+            managerMade = SettingManager.HasInstance;
+        });
+        game.Host.StepFrames(1);
+
+        var screen = game.Manager.uiLoadingScene!;
+        var backdrop = screen.Node.Find("Backdrop")!.GetBehaviour<Image>()!.Sprite!;
+        var ace = screen.Node.FindDescendant("Card-Spades-A-s1")!.GetBehaviour<Image>()!.Sprite!;
+        Assert.False(managerMade);
+        Assert.Equal(expected, backdrop.Name);
+        Assert.Equal([backdrop.Texture, ace.Texture], ahead.Distinct());
+    }
+
+    private sealed class RecordingBackend(List<Texture> decoded) : ITextureBackend
+    {
+        public object? Upload(Texture texture) => new();
+
+        public void Release(Texture texture, object handle)
+        {
+        }
+
+        public void DecodeAhead(Texture texture) => decoded.Add(texture);
+    }
 }
