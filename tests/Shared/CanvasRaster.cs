@@ -29,6 +29,7 @@ internal sealed class CanvasRaster
     private readonly List<RectF> opaque = [];
     private readonly List<int> opaqueAfter = [];
     private readonly List<Node> painters = [];
+    private readonly List<int> paintedAfter = [];
 
     public CanvasRaster(int canvasWidth, int canvasHeight, int shrink)
     {
@@ -55,6 +56,9 @@ internal sealed class CanvasRaster
     /// <summary>The nodes of the images the last draw painted, in the order they were painted.</summary>
     public IReadOnlyList<Node> Painters => painters;
 
+    /// <summary>For each of <see cref="Items"/>, how many <see cref="Painters"/> there were once it was drawn.</summary>
+    public IReadOnlyList<int> PaintedAfter => paintedAfter;
+
     /// <summary>The items of the last draw, in draw order (without those the cuts dropped).</summary>
     public IReadOnlyList<DrawItem> Items => items;
 
@@ -70,6 +74,7 @@ internal sealed class CanvasRaster
         Array.Fill(Pixels, 0xFF000000u);
         Array.Clear(Owner);
         painters.Clear();
+        paintedAfter.Clear();
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -80,6 +85,8 @@ internal sealed class CanvasRaster
                     DrawImage(image, item, cuts, cuts ? opaqueAfter[i] : 0);
                 }
             }
+
+            paintedAfter.Add(painters.Count);
         }
     }
 

@@ -9,12 +9,16 @@ namespace Solitaire.Testing;
 /// <summary>
 /// Seeded games on a dealt table, played as a player would: drags and taps through the pointer (moves that help
 /// mostly, some refused), stock taps through several recycles, undos, hints, the automatic completion when it is
-/// offered, and new deals on the same cards. After every settle the canvas is drawn twice, with and without the cuts
-/// of what covers hide (<see cref="CanvasRaster"/>); the pictures must be the same, and every face-up card on the
-/// table must have its face drawn where the card is seen (not under another card).
+/// offered, and new deals on the same cards. After every settle, and a little into each action while what it started
+/// is under way, the canvas is drawn twice, with and without the cuts of what covers hide (<see cref="CanvasRaster"/>);
+/// the pictures must be the same, and once settled every face-up card on the table must have its face drawn where the
+/// card is seen (not under another card).
 /// </summary>
 internal sealed class DrawnPlay
 {
+    /// <summary>Seconds into an action at which its midway frame is drawn.</summary>
+    private const double MIDWAY = 0.1;
+
     private readonly HeadlessHost host;
     private readonly GameController controller;
     private readonly Action<IReadOnlyList<int>> deal;
@@ -25,6 +29,7 @@ internal sealed class DrawnPlay
     private readonly List<Node> painters = [];
     private readonly int[] topCard;
     private readonly List<Card> drawnCards = [];
+    private readonly List<int> paintedByCard = [];
     private readonly List<string> problems = [];
     private string where = string.Empty;
 
@@ -46,8 +51,11 @@ internal sealed class DrawnPlay
 
     public int Settles { get; private set; }
 
-    /// <summary>Pairs of pictures compared.</summary>
+    /// <summary>Pairs of pictures compared, settled and midway.</summary>
     public int Frames { get; private set; }
+
+    /// <summary>Of <see cref="Frames"/>, those drawn midway through an action, while cards fly or turn.</summary>
+    public int MidwayFrames { get; private set; }
 
     public int Moves { get; private set; }
 
@@ -68,7 +76,7 @@ internal sealed class DrawnPlay
     /// <summary>Face checks of face-up cards in sight.</summary>
     public int FacesChecked { get; private set; }
 
-    public string Summary => $"{Deals} deals, {Settles} settles, {Frames} frames compared, {FacesChecked} faces checked; {Moves} moves, {Taps} taps, "
+    public string Summary => $"{Deals} deals, {Settles} settles, {Frames} frames compared ({MidwayFrames} midway), {FacesChecked} faces checked; {Moves} moves, {Taps} taps, "
         + $"{Draws} draws, {Recycles} recycles, {Undos} undos, {Hints} hints, {AutoCompletes} automatic completions, {Wins} wins";
 
     /// <summary>The game shell's undo: refused while cards move, after a win or outside play.</summary>
@@ -137,8 +145,9 @@ internal sealed class DrawnPlay
             for (var i = 0; i < (easy ? 1000 : actionsPerDeal) && !ShareData.gameLogic!.isWin; i++)
             {
                 var action = Act();
-                Settle();
                 where = "deal " + Deals + ", action " + i + " (" + action + ")";
+                Midway();
+                Settle();
                 Check();
                 if (action == "new deal")
                 {
@@ -290,14 +299,41 @@ internal sealed class DrawnPlay
         Settles++;
     }
 
+    /// <summary>
+    /// A frame a little into the action, while what it started is under way (a card flying, a face turning, with the
+    /// shadow's middle showing): only the two pictures are compared, as a turning face is rightly not drawn whole.
+    /// </summary>
+    private void Midway()
+    {
+        host.Step(MIDWAY);
+        if (controller.IsCardMoving() || ShareData.currentGame!.isAutoPlay || ShareData.cards.Any(c => !c.IsIdel()))
+        {
+            MidwayFrames++;
+            DrawUncut();
+            CompareWithCuts(where + ", midway");
+        }
+    }
+
     private void Check()
+    {
+        DrawUncut();
+        CheckFaces();
+        CompareWithCuts(where);
+    }
+
+    /// <summary>Draws the canvas without the cuts and keeps its picture and who painted each pixel.</summary>
+    private void DrawUncut()
     {
         raster.Draw(host.App, cuts: false);
         Array.Copy(raster.Pixels, uncut, uncut.Length);
         Array.Copy(raster.Owner, owner, owner.Length);
         painters.Clear();
         painters.AddRange(raster.Painters);
-        CheckFaces();
+    }
+
+    /// <summary>Draws the canvas with the cuts and compares it with the last picture drawn without them.</summary>
+    private void CompareWithCuts(string at)
+    {
         raster.Draw(host.App, cuts: true);
         Frames++;
         var first = -1;
@@ -313,23 +349,36 @@ internal sealed class DrawnPlay
 
         if (differing > 0)
         {
-            problems.Add($"{where}: {differing} pixels differ with the cuts; the first at ({first % raster.Width}, {first / raster.Width}) "
+            problems.Add($"{at}: {differing} pixels differ with the cuts; the first at ({first % raster.Width}, {first / raster.Width}) "
                 + $"{uncut[first]:X8} without, {raster.Pixels[first]:X8} with, drawn last by {Describe(owner[first] > 0 ? painters[owner[first] - 1] : null)}");
         }
     }
 
-    /// <summary>Each face-up card on the table that is seen (the topmost card at some pixel) has its face drawn there.</summary>
+    /// <summary>
+    /// Each face-up card on the table that is seen has its face drawn where it is seen: at the pixels where it is the
+    /// topmost card and nothing drawn after it (a hint's ghost card or frame, say) painted over it.
+    /// </summary>
     private void CheckFaces()
     {
-        // Which card (by its place in the draw list, plus one) is on top at each pixel.
+        // Which card (by its place in the draw list, plus one) is on top at each pixel, and how many images had
+        // painted once the card and everything on it was drawn.
         Array.Clear(topCard);
         drawnCards.Clear();
-        foreach (var item in raster.Items)
+        paintedByCard.Clear();
+        var items = raster.Items;
+        for (var i = 0; i < items.Count; i++)
         {
-            if (item.Node.GetBehaviour<Card>() is { } card)
+            if (items[i].Node.GetBehaviour<Card>() is { } card)
             {
+                var end = i;
+                while (end + 1 < items.Count && items[end + 1].Node.IsSelfOrDescendantOf(items[i].Node))
+                {
+                    end++;
+                }
+
                 drawnCards.Add(card);
-                raster.PaintBounds(topCard, item.Node, drawnCards.Count);
+                paintedByCard.Add(raster.PaintedAfter[end]);
+                raster.PaintBounds(topCard, items[i].Node, drawnCards.Count);
             }
         }
 
@@ -338,7 +387,7 @@ internal sealed class DrawnPlay
         for (var i = 0; i < topCard.Length; i++)
         {
             var k = topCard[i];
-            if (k > 0)
+            if (k > 0 && owner[i] <= paintedByCard[k - 1])
             {
                 seen[k]++;
                 var card = drawnCards[k - 1];

@@ -8,8 +8,10 @@ namespace Solitaire.Desktop.Tests;
 
 /// <summary>
 /// Checks every visible label of a screen against its box as the window's fonts lay it out: the text stays inside
-/// its box and on the picture that holds it (a button's face, a cell, the dialog's box), does not overlap another label's text or lie under a button it does not belong to, and best fit has not
-/// shrunk it below three quarters of its design size. Each fault is one line of the returned list.
+/// its box, on the picture that holds it (a button's face, a cell, the dialog's box) and on the window, does not
+/// overlap another label's text or lie under a button it does not belong to, no number stands alone on a wrapped
+/// line, and best fit has not shrunk it below three quarters of its design size. Each fault is one line of the
+/// returned list.
 /// </summary>
 internal static class LabelFit
 {
@@ -25,6 +27,7 @@ internal static class LabelFit
     {
         var faults = new List<string>();
         var shown = new List<Shown>();
+        var window = new RectF(0, 0, app.Display.Width, app.Display.Height);
         var drawn = new Dictionary<Node, int>();
         foreach (var item in DrawOrder.Collect(app))
         {
@@ -70,6 +73,13 @@ internal static class LabelFit
                 if (panel != null && !Inside(text, panel.ScreenRect))
                 {
                     faults.Add(name + ": drawn at " + Px(text) + ", out of its panel " + Path(panel, screen) + " at " + Px(panel.ScreenRect));
+                }
+
+                // A box that grows with its text (the consent panel, a toast) must still stay on the window; a
+                // row scrolled out of its viewport is not drawn there.
+                if (ClipOf(label.Node) == null && !Inside(text, window))
+                {
+                    faults.Add(name + ": drawn at " + Px(text) + ", off the window of " + Px(window.Width) + " x " + Px(window.Height));
                 }
             }
         }
@@ -138,7 +148,7 @@ internal static class LabelFit
     }
 
     /// <summary>Where the drawn lines lie on the screen.</summary>
-    private static RectF TextRect(Label label)
+    public static RectF TextRect(Label label)
     {
         var lines = label.Lines;
         var lineHeight = lines.Count > 1 ? lines[0].Top - lines[1].Top : label.EffectiveFontSize;

@@ -153,10 +153,23 @@ public sealed class LabelFitWindowTests : IClassFixture<LabelFitWindowTests.Stag
         Close(languages);
         var statistics = ui.Show(UIOption.STATISTICS_SCREEN, null)!;
         Look("statistics", statistics);
-        var headings = ((UIStatistics)statistics).headerTrans!.GetBehavioursInChildren<Label>().Select(h => h.Lines.Count).Distinct().ToList();
-        if (headings.Count > 1)
+        var bar = ((UIStatistics)statistics).headerTrans!;
+        var headings = bar.GetBehavioursInChildren<Label>().ToList();
+        var lineCounts = headings.Select(h => h.Lines.Count).Distinct().ToList();
+        if (lineCounts.Count > 1)
         {
-            faults.Add("statistics: the headings take " + string.Join(" and ", headings) + " lines");
+            faults.Add("statistics: the headings take " + string.Join(" and ", lineCounts) + " lines");
+        }
+
+        // Accents above a capital and descenders below the line need a quarter of the size clear of the bar's rim.
+        foreach (var heading in headings)
+        {
+            var text = LabelFit.TextRect(heading);
+            var room = heading.EffectiveFontSize / 4;
+            if (text.Y - room < bar.ScreenRect.Y || text.YMax + room > bar.ScreenRect.YMax)
+            {
+                faults.Add("statistics: the heading \"" + heading.Text + "\" leaves less than " + room.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " px to the bar's rim");
+            }
         }
 
         Close(statistics);

@@ -4,9 +4,9 @@ using Solitaire.Testing;
 namespace Solitaire.Bench.Scenarios;
 
 /// <summary>
-/// The long run of the suite's drawn-play check: seeded games in both draw modes, every settled frame drawn with and
-/// without the cuts of what covers hide, at the canvas's full size. Reports how much was compared and what was found
-/// wrong (0 when all is well); the problems themselves go to the error stream.
+/// The long run of the suite's drawn-play check: seeded games in both draw modes, every settled frame and one midway
+/// through each action drawn with and without the cuts of what covers hide, at the canvas's full size. Reports how
+/// much was compared and what was found wrong (0 when all is well); the problems themselves go to the error stream.
 /// </summary>
 public sealed class DrawnPlayScenario : IScenario
 {
@@ -17,7 +17,7 @@ public sealed class DrawnPlayScenario : IScenario
 
     public void Run(Reporter report)
     {
-        int deals = 0, settles = 0, frames = 0, faces = 0, recycles = 0, completions = 0, wins = 0, problems = 0;
+        int deals = 0, settles = 0, frames = 0, midway = 0, faces = 0, recycles = 0, completions = 0, wins = 0, problems = 0;
         var watch = Stopwatch.StartNew();
         foreach (var draw in new[] { 1, 3 })
         {
@@ -32,6 +32,7 @@ public sealed class DrawnPlayScenario : IScenario
             deals += run.Deals;
             settles += run.Settles;
             frames += run.Frames;
+            midway += run.MidwayFrames;
             faces += run.FacesChecked;
             recycles += run.Recycles;
             completions += run.AutoCompletes;
@@ -42,6 +43,7 @@ public sealed class DrawnPlayScenario : IScenario
         report.Figure("deals", deals, "deals");
         report.Figure("settles", settles, "settles");
         report.Figure("frames_compared", frames, "frames");
+        report.Figure("midway_frames_compared", midway, "frames");
         report.Figure("faces_checked", faces, "faces");
         report.Figure("recycles", recycles, "recycles");
         report.Figure("automatic_completions", completions, "runs");

@@ -62,14 +62,36 @@ public static class TextLayout
         var shaped = ArabicShaper.ContainsArabic(text) || hinduDigits
             ? ArabicShaper.Shape(text ?? string.Empty, keepHarakat, hinduDigits)
             : text ?? string.Empty;
-        var lines = Wrap(shaped, measure, maxWidth);
-        var visual = new string[lines.Count];
-        for (var i = 0; i < lines.Count; i++)
+        var visual = new List<string>();
+        foreach (var paragraph in shaped.Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n'))
         {
-            visual[i] = BidiReorder.Reorder(lines[i], direction);
+            // An isolate cut by a wrap goes on at the start of the next line: a path's second half keeps its order.
+            var open = new List<char>();
+            foreach (var line in Wrap(paragraph, measure, maxWidth))
+            {
+                var carried = new string([.. open]);
+                Track(line, open);
+                visual.Add(BidiReorder.Reorder(carried + line, direction));
+            }
         }
 
         return visual;
+    }
+
+    /// <summary>Follows the directional isolates opened and closed in <paramref name="line"/>.</summary>
+    private static void Track(string line, List<char> open)
+    {
+        foreach (var c in line)
+        {
+            if (c is BidiText.LEFT_TO_RIGHT_ISOLATE or BidiText.RIGHT_TO_LEFT_ISOLATE or BidiText.FIRST_STRONG_ISOLATE)
+            {
+                open.Add(c);
+            }
+            else if (c == BidiText.POP_DIRECTIONAL_ISOLATE && open.Count > 0)
+            {
+                open.RemoveAt(open.Count - 1);
+            }
+        }
     }
 
     private readonly record struct Segment(string Word, string Spaces);

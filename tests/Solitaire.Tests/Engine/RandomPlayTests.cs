@@ -60,14 +60,15 @@ public class RandomPlayTests(ITestOutputHelper output)
 
     /// <summary>
     /// Seeded games played through the pointer, the stock, undo, hints, the automatic completion and new deals on the
-    /// same cards: after every settle the canvas is drawn with and without the cuts of what covers hide, and the two
-    /// pictures must be the same, with the face of every face-up card drawn where it is seen. Drawn at half size here
+    /// same cards: after every settle, and a little into each action while cards fly or turn, the canvas is drawn with
+    /// and without the cuts of what covers hide, and the two pictures must be the same; once settled, the face of every
+    /// face-up card must be drawn where it is seen. Drawn at half size here
     /// (every second canvas pixel across and down); the bench's long run draws at full size.
     /// </summary>
     [Theory]
     [InlineData(1, 7)]
     [InlineData(3, 8)]
-    public void EverySettledFrameIsTheSameWithAndWithoutTheCutsAndShowsEveryFace(int draw, int seed)
+    public void FramesAreTheSameWithAndWithoutTheCutsAndSettledOnesShowEveryFace(int draw, int seed)
     {
         using var table = new TableFixture(draw: draw);
         var run = new DrawnPlay(table.Host, table.Controller, order => table.Deal(order), new Random(seed), shrink: 2);

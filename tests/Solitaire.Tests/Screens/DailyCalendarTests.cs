@@ -331,6 +331,21 @@ public sealed class DailyCalendarTests : IDisposable
         Assert.Equal("\u2039", view.nextMonthButton.Node.Find("Text")!.GetBehaviour<Label>()!.Text);
     }
 
+    /// <summary>The heading's month is written as the chosen day's title writes it, on one card.</summary>
+    [Theory]
+    [InlineData("ChineseSimplified", "3月", "3月18日")]
+    [InlineData("ChineseTraditional", "3月", "3月18日")]
+    [InlineData("Japanese", "3月", "3月18日")]
+    [InlineData("Korean", "3월", "3월 18일")]
+    [InlineData("English", "March", "March 18")]
+    public void TheHeadingWritesTheMonthAsTheDayTitleDoes(string language, string heading, string dayTitle)
+    {
+        I18NManager.Instance.SetLanguage(language);
+        var view = Open();
+
+        Assert.Equal((heading, dayTitle), (view.monthTitleText!.Text, view.statisticsTitleText!.Text));
+    }
+
     [Fact]
     public void TurningTheScreenMovesTheSectionsIntoARow()
     {

@@ -119,6 +119,29 @@ public sealed class ArabicTextToolsTests : IDisposable
         Assert.Contains(" " + run + " ", drawn, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// A path too long for one line is cut after a "/" and goes on at the next line in its own order: the second
+    /// line's leading "." stays before "local", not at the line's other end.
+    /// </summary>
+    [Theory]
+    [InlineData("Hebrew", "לא ניתן לשמור בתיקייה {0} עכשיו")]
+    [InlineData("Arabic", "لا يمكن الحفظ في {0} الآن")]
+    public void AWrappedRunKeepsItsOrderOnEveryLine(string language, string sentence)
+    {
+        const string path = "/home/a-player-with-a-long-name/.local/share/Solitaire";
+        manager.SetLanguage(language);
+        var label = Label(string.Format(CultureInfo.InvariantCulture, sentence, LocalizedText.LeftToRightRun(path)), 340);
+
+        ArabicTextTools.FixArabicText(label, false, false, false);
+
+        var pieces = label.Text.Split('\n')
+            .Select(l => string.Concat(l.EnumerateRunes().Where(r => r.Value is > ' ' and < 0x7F).Select(r => r.ToString())))
+            .Where(p => p.Length > 0)
+            .ToList();
+        Assert.True(pieces.Count > 1, "the path takes more than one line: " + label.Text);
+        Assert.Equal(path, string.Concat(pieces));
+    }
+
     [Fact]
     public void ARunStaysPlainInALeftToRightLanguage() =>
         Assert.Equal("/home/player", LocalizedText.LeftToRightRun("/home/player"));
