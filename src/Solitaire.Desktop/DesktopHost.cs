@@ -208,7 +208,7 @@ internal sealed class DesktopHost : IDisposable
             }
 
             App.RunAfterPresent();
-            AfterFrame(drawn);
+            AfterFrame();
 
             // Watched from the first frame on: it is on screen then, and its first picture is not held up.
             if (frame == 1 && exposeWatch == null)
@@ -236,10 +236,10 @@ internal sealed class DesktopHost : IDisposable
         }
 
         App.Update();
-        var drawn = App.Render();
+        App.Render();
         Present(CurrentFit(), null);
         App.RunAfterPresent();
-        AfterFrame(drawn);
+        AfterFrame();
         if (!stepped)
         {
             pacer.Wait(App.TargetFrameRate);
@@ -247,13 +247,12 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Once the frame is shown: the mipmaps of one new texture, after a frame that drew nothing or once textures have
-    /// waited long (the next frame draws with them, see <see cref="MipmapQueue"/>); and the heap trimmed after textures
-    /// were let go.
+    /// Once the frame is shown: the mipmaps of its new textures (the next frame draws with them), and the heap trimmed
+    /// after textures were let go.
     /// </summary>
-    private void AfterFrame(bool drawn)
+    private void AfterFrame()
     {
-        if (mipmaps.RunOne(drawn))
+        if (mipmaps.Run())
         {
             App.RequestRender();
         }

@@ -6,18 +6,12 @@ namespace Solitaire.Desktop.Rendering;
 /// Mipmaps made once the frame is on screen: a new texture is drawn with bilinear filtering in the frame that first
 /// needs it and gets its mipmaps right after that frame is shown, then is sampled bilinearly from the nearest level (the
 /// cards are drawn at about half their pictures' size, where that looks as clean as blending two levels and costs far
-/// less in a software renderer). Making mipmaps takes a software renderer tens of milliseconds a texture, so they are
-/// made one texture at a time, after frames that drew nothing: the frames of the loading screen and of the deal are
-/// not held up by them. Should the window keep drawing (a drag right after the deal), they are made one a frame
-/// once <see cref="PATIENCE_FRAMES"/> drawn frames have passed with textures waiting. Main thread only.
+/// less in a software renderer). Making mipmaps takes a software renderer tens of milliseconds a texture, which would
+/// otherwise hold up the first picture. Main thread only.
 /// </summary>
 internal sealed class MipmapQueue
 {
-    /// <summary>Drawn frames that textures may wait through before they are made in drawn frames too.</summary>
-    public const int PATIENCE_FRAMES = 120;
-
     private readonly Dictionary<uint, Texture2D> pending = [];
-    private int drawnWhileWaiting;
 
     public int Count => pending.Count;
 
@@ -31,33 +25,22 @@ internal sealed class MipmapQueue
     /// <summary>Forgets a texture about to be unloaded.</summary>
     public void Remove(uint id) => pending.Remove(id);
 
-    /// <summary>
-    /// Once a frame is shown: makes the mipmaps of one waiting texture after a frame that drew nothing (<paramref
-    /// name="drawn"/> false), or after any frame once the textures have waited through <see cref="PATIENCE_FRAMES"/>
-    /// drawn frames; true when it made one (what the texture was drawn in is drawn again).
-    /// </summary>
-    public bool RunOne(bool drawn)
+    /// <summary>Makes the waiting textures' mipmaps; true when there were any (what they were drawn in is drawn again).</summary>
+    public bool Run()
     {
         if (pending.Count == 0)
         {
-            drawnWhileWaiting = 0;
             return false;
         }
 
-        if (drawn && ++drawnWhileWaiting < PATIENCE_FRAMES)
-        {
-            return false;
-        }
-
-        foreach (var (id, texture) in pending)
+        foreach (var texture in pending.Values)
         {
             var t = texture;
             Raylib.GenTextureMipmaps(ref t);
             Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-            pending.Remove(id);
-            break;
         }
 
+        pending.Clear();
         return true;
     }
 }
