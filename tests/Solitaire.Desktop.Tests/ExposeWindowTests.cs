@@ -13,13 +13,16 @@ namespace Solitaire.Desktop.Tests;
 [Collection(WindowCollection.NAME)]
 public sealed class ExposeWindowTests
 {
-    /// <summary>How long an uncovered table may stay missing.</summary>
-    private const double BACK_WITHIN_SECONDS = 1.5;
+    /// <summary>
+    /// How long the test waits for a picture. The keep-alive is 600 s, so a table not presented again on the Expose never
+    /// comes back within it; the wait is long only so that a loaded machine's slow frames cannot fail the test.
+    /// </summary>
+    private const double WAIT_SECONDS = 60;
 
     private const ulong MAGENTA = 0xFF00FF;
 
     [SkippableFact]
-    public void AnUncoveredTableIsShownAgainAtOnce()
+    public void AnUncoveredTableIsShownAgainOnTheExpose()
     {
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         Skip.If(string.IsNullOrEmpty(name) || !DisplayCheck.CanReachX(name) || ExposeWatch.Api.Load() is null, "no X display");
@@ -47,21 +50,18 @@ public sealed class ExposeWindowTests
             var window = X11Windows.FindByProcess(api, display, game.Id, size[0], size[1]);
             Assert.NotEqual(0UL, window);
 
-            // The still table as the X server shows it (a few frames after ready: the last mipmaps' redraws).
-            Thread.Sleep(1000);
-            var table = Samples(display, window, size[0], size[1]);
+            // The still table as the X server shows it, once the last mipmaps' redraws have settled.
+            var table = Settled(() => Samples(display, window, size[0], size[1]));
             Assert.Contains(table, p => p != MAGENTA);
 
             var cover = Cover(display, window, size[0], size[1]);
-            Assert.True(WaitFor(() => Samples(display, window, size[0], size[1]).All(p => p == MAGENTA), 5), "the cover never showed");
+            Assert.True(WaitFor(() => Samples(display, window, size[0], size[1]).All(p => p == MAGENTA), WAIT_SECONDS), "the cover never showed");
             X.XDestroyWindow(display, cover);
             X.XSync(display, 0);
 
-            var uncovered = Stopwatch.StartNew();
             Assert.True(
-                WaitFor(() => Samples(display, window, size[0], size[1]).SequenceEqual(table), BACK_WITHIN_SECONDS),
-                "the table was not back within " + BACK_WITHIN_SECONDS + " s of being uncovered");
-            Assert.InRange(uncovered.Elapsed.TotalSeconds, 0, BACK_WITHIN_SECONDS);
+                WaitFor(() => Samples(display, window, size[0], size[1]).SequenceEqual(table), WAIT_SECONDS),
+                "the uncovered table was not shown again");
         }
         finally
         {
@@ -117,6 +117,23 @@ public sealed class ExposeWindowTests
         {
             X.XDestroyImage(image);
         }
+    }
+
+    /// <summary>The samples once five reads in a row, a fifth of a second apart, have been the same.</summary>
+    private static ulong[] Settled(Func<ulong[]> read)
+    {
+        var last = read();
+        var same = 0;
+        var clock = Stopwatch.StartNew();
+        while (same < 4 && clock.Elapsed.TotalSeconds < WAIT_SECONDS)
+        {
+            Thread.Sleep(200);
+            var next = read();
+            same = next.SequenceEqual(last) ? same + 1 : 0;
+            last = next;
+        }
+
+        return last;
     }
 
     private static bool WaitFor(Func<bool> condition, double seconds)

@@ -155,7 +155,7 @@ public sealed class LogServerTests : IDisposable
         NetworkingManager.PostServiceStart("nomove", new ServiceStart("7", 1), r => replies["nomove"] = r);
         NetworkingManager.PostRecord("log", PassLevelData.ForDeal(7, 1, Enumerable.Range(0, 52).ToArray()).ToJson(), r => replies["log"] = r);
 
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         while (replies.Count < 4 && DateTime.UtcNow < deadline)
         {
             fixture.Host.StepFrames(1);

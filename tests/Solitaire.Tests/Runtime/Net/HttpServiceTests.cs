@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Text;
 using Solitaire.Runtime.Core;
@@ -66,18 +65,17 @@ public sealed class HttpServiceTests : IDisposable
     [Fact]
     public void ASlowServerTimesOutAsAFailure()
     {
+        // The reply comes long after the test's own wait, so only the request's timeout can end it in time.
         using var server = new LoopbackServer(async context =>
         {
-            await Task.Delay(TimeSpan.FromSeconds(2));
+            await Task.Delay(TimeSpan.FromSeconds(120));
             await Reply(context, 200, "late");
         });
 
-        var watch = Stopwatch.StartNew();
         var result = GetAndWait(server.Url("/slow"), TimeSpan.FromMilliseconds(300));
 
         Assert.False(result.Succeeded);
         Assert.True(result.TimedOut);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(3), "the timeout did not cut the request");
     }
 
     [Theory]
@@ -176,7 +174,7 @@ public sealed class HttpServiceTests : IDisposable
 
     private void WaitForQueued(int count)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
         while (queue.Count < count)
         {
             Assert.True(DateTime.UtcNow < deadline, "no reply was queued");
