@@ -247,12 +247,13 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Once the frame is shown: after a frame that drew nothing, the mipmaps of one new texture (the next frame draws
-    /// with them), so animated frames are never held up by them; and the heap trimmed after textures were let go.
+    /// Once the frame is shown: the mipmaps of one new texture, after a frame that drew nothing or once textures have
+    /// waited long (the next frame draws with them, see <see cref="MipmapQueue"/>); and the heap trimmed after textures
+    /// were let go.
     /// </summary>
     private void AfterFrame(bool drawn)
     {
-        if (!drawn && mipmaps.RunOne())
+        if (mipmaps.RunOne(drawn))
         {
             App.RequestRender();
         }

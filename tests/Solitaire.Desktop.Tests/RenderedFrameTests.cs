@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Solitaire.Desktop.Rendering;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Hosting;
 using Solitaire.Runtime.Resources;
@@ -292,6 +293,44 @@ public sealed class RenderedFrameTests
             Raylib.UnloadImage(first);
             Raylib.UnloadImage(busy);
             Raylib.UnloadImage(next);
+            Raylib.UnloadImage(fresh);
+        }
+    }
+
+    /// <summary>A window that never stops drawing (a drag straight after the deal) still gets its mipmaps, once the
+    /// textures have waited through the patience of drawn frames.</summary>
+    [SkippableFact]
+    public void AWindowThatKeepsDrawingGetsItsMipmapsAfterAWhile()
+    {
+        var host = Host();
+        var back = ResourceLoader.Shared.GetAtlasSprite("SpriteAtlas/Cards", "Card-Hearts-Q-s1");
+        Skip.If(back == null, "the card atlas is not shipped");
+
+        back.Texture.Release();
+        back.Texture.Minified = true;
+        Box(host.App, "Card", null, 360, 640, 24, 30, Rgba.White).Sprite = back;
+        host.StepFrame();
+        var first = host.ReadCanvas();
+        for (var i = 0; i < MipmapQueue.PATIENCE_FRAMES + 8; i++)
+        {
+            host.App.RequestRender();
+            host.StepFrame();
+        }
+
+        host.App.RequestRender();
+        host.StepFrame();
+        var busy = host.ReadCanvas();
+        host.App.Render(force: true);
+        var fresh = host.ReadCanvas();
+        try
+        {
+            Assert.NotEqual(0, Differing(first, busy));
+            Assert.Equal(0, Differing(busy, fresh));
+        }
+        finally
+        {
+            Raylib.UnloadImage(first);
+            Raylib.UnloadImage(busy);
             Raylib.UnloadImage(fresh);
         }
     }

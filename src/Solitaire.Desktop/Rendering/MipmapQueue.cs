@@ -8,11 +8,16 @@ namespace Solitaire.Desktop.Rendering;
 /// cards are drawn at about half their pictures' size, where that looks as clean as blending two levels and costs far
 /// less in a software renderer). Making mipmaps takes a software renderer tens of milliseconds a texture, so they are
 /// made one texture at a time, after frames that drew nothing: the frames of the loading screen and of the deal are
-/// not held up by them. Main thread only.
+/// not held up by them. Should the window keep drawing (a drag right after the deal), they are made one a frame
+/// once <see cref="PATIENCE_FRAMES"/> drawn frames have passed with textures waiting. Main thread only.
 /// </summary>
 internal sealed class MipmapQueue
 {
+    /// <summary>Drawn frames that textures may wait through before they are made in drawn frames too.</summary>
+    public const int PATIENCE_FRAMES = 120;
+
     private readonly Dictionary<uint, Texture2D> pending = [];
+    private int drawnWhileWaiting;
 
     public int Count => pending.Count;
 
@@ -27,19 +32,32 @@ internal sealed class MipmapQueue
     public void Remove(uint id) => pending.Remove(id);
 
     /// <summary>
-    /// Makes the mipmaps of one waiting texture; true when it did (what the texture was drawn in is drawn again).
+    /// Once a frame is shown: makes the mipmaps of one waiting texture after a frame that drew nothing (<paramref
+    /// name="drawn"/> false), or after any frame once the textures have waited through <see cref="PATIENCE_FRAMES"/>
+    /// drawn frames; true when it made one (what the texture was drawn in is drawn again).
     /// </summary>
-    public bool RunOne()
+    public bool RunOne(bool drawn)
     {
+        if (pending.Count == 0)
+        {
+            drawnWhileWaiting = 0;
+            return false;
+        }
+
+        if (drawn && ++drawnWhileWaiting < PATIENCE_FRAMES)
+        {
+            return false;
+        }
+
         foreach (var (id, texture) in pending)
         {
             var t = texture;
             Raylib.GenTextureMipmaps(ref t);
             Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
             pending.Remove(id);
-            return true;
+            break;
         }
 
-        return false;
+        return true;
     }
 }
