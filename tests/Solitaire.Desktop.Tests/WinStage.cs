@@ -14,21 +14,35 @@ namespace Solitaire.Desktop.Tests;
 /// </summary>
 internal static class WinStage
 {
+    /// <summary>App-clock seconds the game scene gets to deal its first deal; it takes about two.</summary>
+    private const int FIRST_DEAL_WITHIN_SECONDS = 30;
+
     /// <summary>A fresh app in the window (no screens or table of an earlier scene), then the game scene in it.</summary>
     public static GameManager StartGame(DesktopHost host, string folder, IClock? clock = null)
     {
         host.RenewApp(clock);
         PreferenceStore.Shared = new PreferenceStore(Path.Combine(folder, PreferenceStore.FILE_NAME));
         var manager = GameScene.Build(host.App, Path.Combine(folder, "no-level.bytes"));
-        var until = DateTime.UtcNow.AddSeconds(8);
-        while (DateTime.UtcNow < until && (ShareData.gameLogic?.state != GameState.Playing || ShareData.currentGame!.isAutoPlay))
+
+        // Bounded by the app's own clock, not the wall clock: a slow frame on a loaded machine takes longer but
+        // brings the deal no fewer steps closer, so the frame count to the first deal stays the same.
+        var appSeconds = 0.0;
+        while (!FirstDealInPlay() && appSeconds < FIRST_DEAL_WITHIN_SECONDS)
         {
             (clock as ManualClock)?.Advance(1 / 30.0);
             host.StepFrame();
+            appSeconds += host.App.Time.UnscaledDeltaTime;
         }
 
+        Assert.True(
+            FirstDealInPlay(),
+            "the first deal is not in play after " + FIRST_DEAL_WITHIN_SECONDS + " s of app time: state " + ShareData.gameLogic?.state
+            + ", draw mode " + GameSaveHelper.GetGameDifficulty());
         return manager;
     }
+
+    private static bool FirstDealInPlay() =>
+        ShareData.gameLogic?.state == GameState.Playing && ShareData.currentGame is { isAutoPlay: false };
 
     /// <summary>Leaves a fresh app behind, so that the next window test finds nothing of this scene.</summary>
     public static void Finish(DesktopHost host)

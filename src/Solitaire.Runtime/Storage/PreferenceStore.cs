@@ -94,6 +94,9 @@ public sealed class PreferenceStore
 
     public PreferenceSource LoadedFrom { get; }
 
+    /// <summary>Whether the values came from a main file of the first format, which has no checksum.</summary>
+    public bool LoadedWithoutChecksum { get; private set; }
+
     public int Count
     {
         get
@@ -267,7 +270,7 @@ public sealed class PreferenceStore
     public bool RestoreFromBackup(Func<string, bool> belongs)
     {
         ArgumentNullException.ThrowIfNull(belongs);
-        if (!File.Exists(BackupPath) || !TryRead(BackupPath, out var backup, out _))
+        if (!File.Exists(BackupPath) || !TryRead(BackupPath, out var backup, out _, out _))
         {
             return false;
         }
@@ -321,7 +324,12 @@ public sealed class PreferenceStore
 
     /// <summary>The values of the backup file when it is whole, else null. The store is not changed.</summary>
     public IReadOnlyDictionary<string, object>? ReadBackup() =>
-        File.Exists(BackupPath) && TryRead(BackupPath, out var backup, out _) ? backup : null;
+        File.Exists(BackupPath) && TryRead(BackupPath, out var backup, out _, out _) ? backup : null;
+
+    /// <summary>The values of the backup file when it is whole and carries a checksum (a file of the format this store
+    /// writes), else null. The store is not changed.</summary>
+    public IReadOnlyDictionary<string, object>? ReadChecksummedBackup() =>
+        File.Exists(BackupPath) && TryRead(BackupPath, out var backup, out _, out var checksummed) && checksummed ? backup : null;
 
     private void Set(string key, object value)
     {
@@ -339,9 +347,10 @@ public sealed class PreferenceStore
         var what = string.Empty;
         if (mainExists)
         {
-            if (TryRead(FilePath, out var loaded, out var problem))
+            if (TryRead(FilePath, out var loaded, out var problem, out var checksummed))
             {
                 Adopt(loaded);
+                LoadedWithoutChecksum = !checksummed;
                 return PreferenceSource.Main;
             }
 
@@ -351,7 +360,7 @@ public sealed class PreferenceStore
         mainUntrusted = true;
         if (File.Exists(BackupPath))
         {
-            if (TryRead(BackupPath, out var loaded, out var problem))
+            if (TryRead(BackupPath, out var loaded, out var problem, out _))
             {
                 Adopt(loaded);
                 RuntimeLog.Warning(TAG + " " + (what.Length > 0 ? what : FilePath + " is missing")
@@ -379,9 +388,10 @@ public sealed class PreferenceStore
         }
     }
 
-    private static bool TryRead(string path, out Dictionary<string, object> result, out string problem)
+    private static bool TryRead(string path, out Dictionary<string, object> result, out string problem, out bool checksummed)
     {
         result = new Dictionary<string, object>(StringComparer.Ordinal);
+        checksummed = false;
         try
         {
             var bytes = File.ReadAllBytes(path);
@@ -406,6 +416,8 @@ public sealed class PreferenceStore
             {
                 return false;
             }
+
+            checksummed = root.TryGetProperty("checksum", out _);
 
             foreach (var entry in entries.EnumerateObject())
             {

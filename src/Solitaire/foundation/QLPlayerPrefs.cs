@@ -75,6 +75,12 @@ public static class QLPlayerPrefs
     /// <summary>The values of the store's backup file when it is whole, else null.</summary>
     public static IReadOnlyDictionary<string, object>? ReadBackup() => Store.ReadBackup();
 
+    /// <summary>The values of the store's backup file when it is whole and carries a checksum, else null.</summary>
+    public static IReadOnlyDictionary<string, object>? ReadChecksummedBackup() => Store.ReadChecksummedBackup();
+
+    /// <summary>Whether the store's values came from a main file of the first format, which has no checksum.</summary>
+    public static bool LoadedWithoutChecksum => Store.LoadedWithoutChecksum;
+
     /// <summary>Takes the keys <paramref name="belongs"/> picks from the store's backup file; false when there is none.</summary>
     public static bool RestoreFromBackup(Func<string, bool> belongs) => Store.RestoreFromBackup(belongs);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Solitaire.Engine;
 using Solitaire.Foundation;
 
@@ -32,6 +33,7 @@ public static class StoredRecordCheck
 
     public static void Run()
     {
+        TakeWhatAFirstFormatFileLacks();
         IReadOnlyDictionary<string, object>? backup = null;
         var backupRead = false;
         foreach (var record in records)
@@ -60,6 +62,45 @@ public static class StoredRecordCheck
                 QLLog.Warning(line + "; the backup file holds no readable copy, so it starts fresh");
             }
         }
+    }
+
+    /// <summary>
+    /// A main file of the first format beside a backup that carries a checksum cannot have been written after it (only
+    /// the checksummed format is written), so what it lacks was lost, not removed: the saved game (as one record) and
+    /// the statistics are taken from the backup when its copy reads, and so is every other key the main file lacks.
+    /// What the main file holds stays. Without such a backup (an install of the first format) nothing changes.
+    /// </summary>
+    private static void TakeWhatAFirstFormatFileLacks()
+    {
+        if (!QLPlayerPrefs.LoadedWithoutChecksum || QLPlayerPrefs.ReadChecksummedBackup() is not { } backup)
+        {
+            return;
+        }
+
+        var taken = records.Where(r => !r.Check(QLPlayerPrefs.GetValue, out _)
+            && r.Check(key => backup.GetValueOrDefault(key), out var problem) && problem == null).ToList();
+        var others = backup.Keys.Where(key => !records.Any(r => r.Belongs(key)) && QLPlayerPrefs.GetValue(key) == null)
+            .Order(StringComparer.Ordinal).ToList();
+        if (taken.Count == 0 && others.Count == 0)
+        {
+            return;
+        }
+
+        var aside = QLPlayerPrefs.CopyMainAside();
+        var otherKeys = new HashSet<string>(others, StringComparer.Ordinal);
+        if (!QLPlayerPrefs.RestoreFromBackup(key => otherKeys.Contains(key) || taken.Any(r => r.Belongs(key))))
+        {
+            return;
+        }
+
+        var what = taken.Select(r => r.Name).ToList();
+        if (others.Count > 0)
+        {
+            what.Add(others.Count.ToString(CultureInfo.InvariantCulture) + (others.Count == 1 ? " other key (" : " other keys (") + string.Join(", ", others) + ")");
+        }
+
+        QLLog.Warning(TAG + "the preference file is of the first format, which has no checksum, beside a backup file that has one, so "
+            + "it cannot be the newer; it lacks " + string.Join(" and ", what) + aside + "; the backup's copies are used");
     }
 
     private static bool CheckStatistics(Func<string, object?> value, out string? problem)

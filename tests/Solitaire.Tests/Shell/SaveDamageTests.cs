@@ -184,6 +184,87 @@ public sealed class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedFolder
             });
     }
 
+    public static TheoryData<string> FirstFormatFilesLacking => ["everything", "the statistics", "the saved game"];
+
+    /// <summary>A whole file of the first format lacking records beside the good backup, which has a checksum, so the
+    /// file cannot be the newer: what it lacks comes from the backup, what it holds stays, and it is kept aside.</summary>
+    [Theory]
+    [MemberData(nameof(FirstFormatFilesLacking))]
+    public void AFirstFormatFileLackingRecordsBesideAChecksummedBackupLosesNothing(string lacking)
+    {
+        const string MAIN_ONLY = "Harness_MainOnly";
+        var backup = new PreferenceStore(played.Main + ".bak");
+        ResumeAfter(
+            path =>
+            {
+                if (lacking == "everything")
+                {
+                    File.WriteAllText(path, "{\"format\":1,\"values\":{}}");
+                    return;
+                }
+
+                var store = new PreferenceStore(path);
+                store.SetInt(MAIN_ONLY, 42);
+                store.SetInt(MARK, 5);
+                foreach (var key in store.Keys.Where(k => lacking == "the statistics" ? k == PrefsKey.Player_Statistics : GameSaveData.IsSaveKey(k)))
+                {
+                    store.DeleteKey(key);
+                }
+
+                File.WriteAllText(path, FirstFormat(store));
+            },
+            (game, log) =>
+            {
+                Assert.True(File.Exists(game.PrefsPath + ".corrupt-1"), "the main file is kept aside");
+                Assert.True(log.Has(LogSeverity.Warning, "the preference file is of the first format"));
+                Assert.All(backup.Keys, key => Assert.True(QLPlayerPrefs.HasKey(key), key));
+                Assert.Equal(lacking == "everything" ? backup.GetInt(MARK) : 5, QLPlayerPrefs.GetInt(MARK));
+                Assert.Equal(lacking == "everything" ? 0 : 42, QLPlayerPrefs.GetInt(MAIN_ONLY));
+            });
+    }
+
+    public static TheoryData<string> FilesNotOlderThanTheirBackup =>
+        ["first format, no backup", "first format, a backup of the first format", "checksummed, the good backup"];
+
+    /// <summary>A file of the first format without a backup that has a checksum is an install of that format, and a
+    /// checksummed file is the newer: either is trusted as it is, the statistics it lacks start fresh and nothing is
+    /// kept aside.</summary>
+    [Theory]
+    [MemberData(nameof(FilesNotOlderThanTheirBackup))]
+    public void AFileNotOlderThanItsBackupIsTakenAsItIs(string files)
+    {
+        using var folder = new TempFolder();
+        var main = folder.File(PreferenceStore.FILE_NAME);
+        var store = new PreferenceStore(played.Main);
+        store.DeleteKey(PrefsKey.Player_Statistics);
+        if (files.StartsWith("checksummed", StringComparison.Ordinal))
+        {
+            File.Copy(played.Main, main);
+            File.Copy(played.Main + ".bak", main + ".bak");
+            var written = new PreferenceStore(main);
+            written.DeleteKey(PrefsKey.Player_Statistics);
+            Assert.True(written.Flush());
+        }
+        else
+        {
+            File.WriteAllText(main, FirstFormat(store));
+            if (files.EndsWith("first format", StringComparison.Ordinal))
+            {
+                File.WriteAllText(main + ".bak", FirstFormat(new PreferenceStore(played.Main + ".bak")));
+            }
+        }
+
+        using var log = new LogRecorder();
+        using var game = new GameFixture(filesFrom: folder.Path);
+        game.Host.StepFrames(2);
+        game.Host.RunFor(3);
+
+        Assert.Equal(played.Piles, PlayedFolder.Describe());
+        Assert.NotEqual(played.Statistics, QLPlayerPrefs.GetString(PrefsKey.Player_Statistics));
+        Assert.False(File.Exists(game.PrefsPath + ".corrupt-1"));
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("[records]", StringComparison.Ordinal));
+    }
+
     /// <summary>Only when neither file holds a readable copy do the statistics start fresh; the game is untouched.</summary>
     [Fact]
     public void StatisticsUnreadableInBothFilesStartFreshAndTheGameIsKept()
@@ -304,7 +385,10 @@ public sealed class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedFolder
 
     /// <summary>Damages a copy of the played folder's main file, starts the game on it, and checks the game and the
     /// statistics come back, and that after two saves both files on disk still hold them.</summary>
-    private void ResumeAfter(Action<string> damage, Action<GameFixture>? afterStart = null)
+    private void ResumeAfter(Action<string> damage, Action<GameFixture>? afterStart = null) =>
+        ResumeAfter(damage, (game, _) => afterStart?.Invoke(game));
+
+    private void ResumeAfter(Action<string> damage, Action<GameFixture, LogRecorder> afterStart)
     {
         using var damaged = new TempFolder();
         var main = damaged.File(PreferenceStore.FILE_NAME);
@@ -322,7 +406,7 @@ public sealed class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedFolder
         Assert.Equal(played.Piles, PlayedFolder.Describe());
         Assert.Equal(played.Statistics, QLPlayerPrefs.GetString(PrefsKey.Player_Statistics));
         Assert.Contains(log.Lines, l => l.Severity == LogSeverity.Warning && (l.Text.Contains(".bak", StringComparison.Ordinal) || l.Text.Contains("backup", StringComparison.Ordinal)));
-        afterStart?.Invoke(game);
+        afterStart(game, log);
 
         for (var i = 0; i < 2; i++)
         {
