@@ -4,7 +4,8 @@ namespace Solitaire.Engine;
 
 /// <summary>
 /// The 15 piles as card ids under the Klondike rules, without a scene: deals, stock touches, moves and the refill of
-/// the waste fan after each of them, as the game plays them. Recorded solutions are written and checked on it.
+/// the waste fan after each of them, as the game plays them. A draw, a refill or a recycle can also be read off as a
+/// plan without being played. Recorded solutions are written and checked on it.
 /// </summary>
 public sealed class KlondikeTable
 {
@@ -40,6 +41,34 @@ public sealed class KlondikeTable
         for (var i = 0; i < stockCount; i++)
         {
             piles[PileId.STOCK].Add(deal[i]);
+        }
+    }
+
+    /// <summary>
+    /// A table laid out as given: 15 piles of card ids, bottom first, and the face of each card by id. A card may lie
+    /// on no pile.
+    /// </summary>
+    public KlondikeTable(IReadOnlyList<IReadOnlyList<int>> piles, IReadOnlyList<bool> faceUp, int drawCount = 1)
+    {
+        if (piles.Count != PileId.COUNT || faceUp.Count != KlondikeRules.CARDS || piles.Any(p => p.Any(id => id is < 0 or >= KlondikeRules.CARDS)))
+        {
+            throw new ArgumentException("a table is 15 piles of card ids 0..51 and the faces of the 52 cards", nameof(piles));
+        }
+
+        if (drawCount is not (1 or 3))
+        {
+            throw new ArgumentOutOfRangeException(nameof(drawCount));
+        }
+
+        DrawCount = drawCount;
+        for (var p = 0; p < PileId.COUNT; p++)
+        {
+            this.piles[p] = [.. piles[p]];
+        }
+
+        for (var id = 0; id < KlondikeRules.CARDS; id++)
+        {
+            this.faceUp[id] = faceUp[id];
         }
     }
 
@@ -101,55 +130,144 @@ public sealed class KlondikeTable
     /// </summary>
     public int TouchStock()
     {
-        var stock = piles[PileId.STOCK];
-        int result;
-        if (stock.Count == 0)
+        var recycle = piles[PileId.STOCK].Count == 0;
+        var plan = recycle ? PlanRecycle() : PlanDraw(DrawCount);
+        if (plan is null)
         {
-            if (piles[PileId.WASTE_FRONT].Count + piles[PileId.WASTE_MIDDLE].Count + piles[PileId.WASTE_BACK].Count == 0)
-            {
-                return 0;
-            }
-
-            // Each waste pile from its top card down: the oldest waste card ends on top of the stock.
-            foreach (var w in KlondikeRules.RecycleOrder)
-            {
-                var waste = piles[w];
-                for (var i = waste.Count - 1; i >= 0; i--)
-                {
-                    faceUp[waste[i]] = false;
-                    stock.Add(waste[i]);
-                }
-
-                waste.Clear();
-            }
-
-            Recycles++;
-            result = 2;
+            return 0;
         }
-        else
-        {
-            foreach (var step in KlondikeRules.DrawSteps(DrawCount, stock.Count))
-            {
-                switch (step.Kind)
-                {
-                    case WasteShiftKind.All:
-                        MoveAll(step.From, step.To);
-                        break;
-                    case WasteShiftKind.Top:
-                        MoveTop(step.From, step.To);
-                        break;
-                    default:
-                        MoveSecondFromTop(step.From, step.To);
-                        break;
-                }
-            }
 
-            result = 1;
+        ApplyShifts(plan);
+        if (recycle)
+        {
+            Recycles++;
         }
 
         MoveCount++;
         RefillWaste();
-        return result;
+        return recycle ? 2 : 1;
+    }
+
+    /// <summary>
+    /// The draw of <paramref name="drawCount"/> cards, or null when the stock is empty. Its shifts: draw one moves
+    /// the middle pile onto the back, the front onto the middle and the stock's top card to the front; draw three
+    /// the middle and front piles onto the back, up to three cards to the front, then the card below the front's
+    /// top to the middle and the one below that to the back. The record gets the drawn cards newest first, from the
+    /// stock, then the cards that left the middle and front piles in the order they moved.
+    /// </summary>
+    public ShiftPlan? PlanDraw(int drawCount)
+    {
+        if (piles[PileId.STOCK].Count == 0)
+        {
+            return null;
+        }
+
+        var work = WorkingFan();
+        var shifts = new List<CardShift>();
+        var drawn = new List<int>(3);
+        var displaced = new List<CardShift>();
+        foreach (var step in KlondikeRules.DrawSteps(drawCount, piles[PileId.STOCK].Count))
+        {
+            var from = work[step.From];
+            switch (step.Kind)
+            {
+                case WasteShiftKind.All:
+                    while (from.Count > 0)
+                    {
+                        displaced.Add(Shift(work, shifts, from[^1], step.From, step.To));
+                    }
+
+                    break;
+                case WasteShiftKind.Top:
+                    drawn.Insert(0, Shift(work, shifts, from[^1], step.From, step.To).Card);
+                    break;
+                default:
+                    Shift(work, shifts, from[^2], step.From, step.To);
+                    break;
+            }
+        }
+
+        var cards = new List<int>(drawn.Count + displaced.Count);
+        var origins = new List<int>(cards.Capacity);
+        foreach (var card in drawn)
+        {
+            cards.Add(card);
+            origins.Add(PileId.STOCK);
+        }
+
+        foreach (var shift in displaced)
+        {
+            cards.Add(shift.Card);
+            origins.Add(shift.From);
+        }
+
+        return new ShiftPlan(shifts, cards, origins, MoveScore.DRAW);
+    }
+
+    /// <summary>
+    /// The refill of the waste fan after a move or draw, or null while the front and middle piles both hold cards
+    /// (the record is then not touched). Its shifts: the middle pile's top onto the front pile when that is empty,
+    /// then the back pile's top onto the middle. Its record lists, put in front of the newest record even when
+    /// empty: the card from the back pile first, then the card from the middle pile.
+    /// </summary>
+    public ShiftPlan? PlanRefill()
+    {
+        if (KlondikeRules.Refill(piles[PileId.WASTE_FRONT].Count, piles[PileId.WASTE_MIDDLE].Count, piles[PileId.WASTE_BACK].Count) is not { } refill)
+        {
+            return null;
+        }
+
+        var work = WorkingFan();
+        var shifts = new List<CardShift>(2);
+        var cards = new List<int>(2);
+        var origins = new List<int>(2);
+        if (refill.MiddleToFront)
+        {
+            cards.Insert(0, Shift(work, shifts, work[PileId.WASTE_MIDDLE][^1], PileId.WASTE_MIDDLE, PileId.WASTE_FRONT).Card);
+            origins.Insert(0, PileId.WASTE_MIDDLE);
+        }
+
+        if (refill.BackToMiddle)
+        {
+            cards.Insert(0, Shift(work, shifts, work[PileId.WASTE_BACK][^1], PileId.WASTE_BACK, PileId.WASTE_MIDDLE).Card);
+            origins.Insert(0, PileId.WASTE_BACK);
+        }
+
+        return new ShiftPlan(shifts, cards, origins, 0);
+    }
+
+    /// <summary>
+    /// The waste turned back into the (empty) stock, or null when the waste is empty. Its shifts: the front pile
+    /// from its top card down, then the middle pile, then the back pile, each card onto the stock, so the oldest
+    /// waste card ends on top. The record lists them the other way round, each with the pile it leaves, so that undo
+    /// rebuilds each waste pile from its bottom card up.
+    /// </summary>
+    public ShiftPlan? PlanRecycle()
+    {
+        var shifts = new List<CardShift>();
+        foreach (var w in KlondikeRules.RecycleOrder)
+        {
+            var waste = piles[w];
+            for (var i = waste.Count - 1; i >= 0; i--)
+            {
+                shifts.Add(new CardShift(waste[i], w, PileId.STOCK));
+            }
+        }
+
+        if (shifts.Count == 0)
+        {
+            return null;
+        }
+
+        var cards = new List<int>(shifts.Count);
+        var origins = new List<int>(shifts.Count);
+        for (var i = shifts.Count - 1; i >= 0; i--)
+        {
+            cards.Add(shifts[i].Card);
+            origins.Add(shifts[i].From);
+        }
+
+        return new ShiftPlan(shifts, cards, origins, MoveScore.RECYCLE);
     }
 
     /// <summary>
@@ -260,48 +378,69 @@ public sealed class KlondikeTable
 
     private void RefillWaste()
     {
-        var refill = KlondikeRules.Refill(piles[PileId.WASTE_FRONT].Count, piles[PileId.WASTE_MIDDLE].Count, piles[PileId.WASTE_BACK].Count);
-        if (refill is not { } r)
+        if (PlanRefill() is { } refill)
         {
-            return;
-        }
-
-        if (r.MiddleToFront)
-        {
-            MoveTop(PileId.WASTE_MIDDLE, PileId.WASTE_FRONT);
-        }
-
-        if (r.BackToMiddle)
-        {
-            MoveTop(PileId.WASTE_BACK, PileId.WASTE_MIDDLE);
+            ApplyShifts(refill);
         }
     }
 
-    private void MoveAll(int from, int to)
+    // As the move executor: a card put on the stock turns face down, one put on the waste face up.
+    private void ApplyShifts(ShiftPlan plan)
     {
-        var source = piles[from];
-        for (var i = source.Count - 1; i >= 0; i--)
+        foreach (var shift in plan.Shifts)
         {
-            piles[to].Add(source[i]);
+            var source = piles[shift.From];
+            source.RemoveAt(source.LastIndexOf(shift.Card));
+            piles[shift.To].Add(shift.Card);
+            if (shift.To == PileId.STOCK)
+            {
+                faceUp[shift.Card] = false;
+            }
+            else if (PileId.IsWaste(shift.To))
+            {
+                faceUp[shift.Card] = true;
+            }
+        }
+    }
+
+    // Copies of the waste fan and the stock, on which each step of a plan reads the piles as the steps before it
+    // left them.
+    private List<int>[] WorkingFan()
+    {
+        var work = new List<int>[PileId.COUNT];
+        for (var p = PileId.WASTE_FRONT; p <= PileId.STOCK; p++)
+        {
+            work[p] = [.. piles[p]];
         }
 
-        source.Clear();
+        return work;
     }
 
-    private void MoveTop(int from, int to)
+    private static CardShift Shift(List<int>[] work, List<CardShift> shifts, int card, int from, int to)
     {
-        var source = piles[from];
-        var card = source[^1];
-        source.RemoveAt(source.Count - 1);
-        piles[to].Add(card);
-        faceUp[card] = to != PileId.STOCK;
+        work[from].RemoveAt(work[from].LastIndexOf(card));
+        work[to].Add(card);
+        var shift = new CardShift(card, from, to);
+        shifts.Add(shift);
+        return shift;
     }
+}
 
-    private void MoveSecondFromTop(int from, int to)
-    {
-        var source = piles[from];
-        var card = source[^2];
-        source.RemoveAt(source.Count - 2);
-        piles[to].Add(card);
-    }
+/// <summary>One card moved from pile <see cref="From"/> onto the top of pile <see cref="To"/>.</summary>
+public readonly record struct CardShift(int Card, int From, int To);
+
+/// <summary>
+/// What a draw, a refill of the waste fan or a recycle does to a table, read off it before anything moves: the
+/// single-card shifts in the order they are made, the cards and origin piles of its undo record in the order the
+/// record is given them, and what it scores.
+/// </summary>
+public sealed class ShiftPlan(IReadOnlyList<CardShift> shifts, IReadOnlyList<int> recordCards, IReadOnlyList<int> recordOrigins, int score)
+{
+    public IReadOnlyList<CardShift> Shifts { get; } = shifts;
+
+    public IReadOnlyList<int> RecordCards { get; } = recordCards;
+
+    public IReadOnlyList<int> RecordOrigins { get; } = recordOrigins;
+
+    public int Score { get; } = score;
 }
