@@ -1,3 +1,4 @@
+using System.Globalization;
 using Solitaire.Deals;
 
 namespace Solitaire.Engine;
@@ -11,6 +12,12 @@ public sealed class KlondikeTable
 {
     private readonly List<int>[] piles = new List<int>[PileId.COUNT];
     private readonly bool[] faceUp = new bool[KlondikeRules.CARDS];
+
+    // The pile of each card, -1 for none.
+    private readonly int[] pileOf = new int[KlondikeRules.CARDS];
+
+    // The suit of each group of 13 ids, or null for Clubs, Hearts, Spades, Diamonds.
+    private readonly IReadOnlyList<int>? suits;
 
     public KlondikeTable(IReadOnlyList<int> deal, int drawCount)
     {
@@ -42,13 +49,15 @@ public sealed class KlondikeTable
         {
             piles[PileId.STOCK].Add(deal[i]);
         }
+
+        IndexPiles();
     }
 
     /// <summary>
     /// A table laid out as given: 15 piles of card ids, bottom first, and the face of each card by id. A card may lie
-    /// on no pile.
+    /// on no pile. <paramref name="suitOrder"/> gives the suit (1–4, red when even) of each group of 13 ids.
     /// </summary>
-    public KlondikeTable(IReadOnlyList<IReadOnlyList<int>> piles, IReadOnlyList<bool> faceUp, int drawCount = 1)
+    public KlondikeTable(IReadOnlyList<IReadOnlyList<int>> piles, IReadOnlyList<bool> faceUp, int drawCount = 1, IReadOnlyList<int>? suitOrder = null)
     {
         if (piles.Count != PileId.COUNT || faceUp.Count != KlondikeRules.CARDS || piles.Any(p => p.Any(id => id is < 0 or >= KlondikeRules.CARDS)))
         {
@@ -61,6 +70,7 @@ public sealed class KlondikeTable
         }
 
         DrawCount = drawCount;
+        suits = suitOrder;
         for (var p = 0; p < PileId.COUNT; p++)
         {
             this.piles[p] = [.. piles[p]];
@@ -70,6 +80,8 @@ public sealed class KlondikeTable
         {
             this.faceUp[id] = faceUp[id];
         }
+
+        IndexPiles();
     }
 
     public int DrawCount { get; }
@@ -329,6 +341,7 @@ public sealed class KlondikeTable
         for (var i = index; i < source.Count; i++)
         {
             target.Add(source[i]);
+            pileOf[source[i]] = to;
         }
 
         source.RemoveRange(index, lifted);
@@ -376,6 +389,244 @@ public sealed class KlondikeTable
         }
     }
 
+    /// <summary>
+    /// Why no play under the rules leads to this table, or null: every column holds face-down cards under a face-up
+    /// alternating descending run, every foundation one suit from the Ace up, the waste is face up and the stock face
+    /// down. With the <paramref name="deal"/> (52 ids, as dealt), column i also holds at most i face-down cards, the
+    /// bottom ones the deal put there, in their order.
+    /// </summary>
+    public string? FindProblem(IReadOnlyList<int>? deal = null)
+    {
+        if (deal != null && deal.Count != KlondikeRules.CARDS)
+        {
+            throw new ArgumentException("a deal names the 52 cards", nameof(deal));
+        }
+
+        for (var p = 0; p <= PileId.LAST_TABLEAU; p++)
+        {
+            var pile = piles[p];
+            if (pile.Count > 0 && !faceUp[pile[^1]])
+            {
+                return "column " + Id(p) + " ends in a face-down card";
+            }
+
+            for (var i = 1; i < pile.Count; i++)
+            {
+                var below = pile[i - 1];
+                var above = pile[i];
+                if (!faceUp[below])
+                {
+                    continue;
+                }
+
+                if (!faceUp[above] || !KlondikeRules.Follows(Face(above), Face(below)))
+                {
+                    return "column " + Id(p) + " holds a broken run";
+                }
+            }
+
+            var problem = deal == null ? null : FindFaceDownProblem(p, deal);
+            if (problem != null)
+            {
+                return problem;
+            }
+        }
+
+        for (var p = PileId.FIRST_FOUNDATION; p <= PileId.LAST_FOUNDATION; p++)
+        {
+            var pile = piles[p];
+            for (var i = 0; i < pile.Count; i++)
+            {
+                var id = pile[i];
+                if (!faceUp[id] || !KlondikeRules.FoundationTakes(i == 0 ? null : Face(pile[i - 1]), Face(id), 1))
+                {
+                    return "foundation " + Id(p) + " is not one suit from the Ace up";
+                }
+            }
+        }
+
+        for (var p = PileId.WASTE_FRONT; p <= PileId.STOCK; p++)
+        {
+            foreach (var id in piles[p])
+            {
+                if (faceUp[id] != (p != PileId.STOCK))
+                {
+                    return "card " + Id(id) + (p == PileId.STOCK ? " in the stock is face up" : " on the waste is face down");
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Takes one undo record back as the game's undo does (the cards it turned up face down again, then its phases,
+    /// smallest first, each card back onto its origin) and says why it does not fit this table, or null: every card
+    /// it turned up must be face up on a column, and the cards of each phase must lie on top of the piles they
+    /// leave. With <paramref name="checkResult"/> the table it leaves must pass <see cref="FindProblem"/> with the
+    /// <paramref name="deal"/>. The record is taken back on this table: check on a copy to keep one.
+    /// </summary>
+    public string? TakeBack(
+        IReadOnlyList<int>? cards,
+        IReadOnlyList<int>? origins,
+        IReadOnlyList<int>? orders,
+        IReadOnlyList<int>? flips,
+        bool checkResult,
+        IReadOnlyList<int>? deal = null)
+    {
+        if (cards == null || origins == null || flips == null)
+        {
+            return "the record is incomplete";
+        }
+
+        if (origins.Count < cards.Count)
+        {
+            return "the record lacks origins";
+        }
+
+        if (cards.Count > KlondikeRules.CARDS || flips.Count > KlondikeRules.CARDS
+            || cards.Any(id => id is < 0 or >= KlondikeRules.CARDS) || flips.Any(id => id is < 0 or >= KlondikeRules.CARDS)
+            || origins.Take(cards.Count).Any(p => p is < 0 or >= PileId.COUNT))
+        {
+            return "the record names a card or pile out of range";
+        }
+
+        foreach (var id in flips)
+        {
+            if (!faceUp[id] || !PileId.IsTableau(pileOf[id]))
+            {
+                return "card " + Id(id) + " cannot be turned down again";
+            }
+
+            faceUp[id] = false;
+        }
+
+        var phases = new List<int>(cards.Count);
+        for (var i = 0; i < cards.Count; i++)
+        {
+            phases.Add(i < (orders?.Count ?? 0) ? orders![i] : 0);
+        }
+
+        foreach (var phase in phases.Distinct().Order())
+        {
+            var selected = Enumerable.Range(0, cards.Count).Where(i => phases[i] == phase).ToList();
+            // As in the move executor, a card already on its origin stays where it is.
+            var moving = selected.Where(i => pileOf[cards[i]] != origins[i]).Select(i => cards[i]).ToList();
+            var problem = FindTakeProblem(moving);
+            if (problem != null)
+            {
+                return problem;
+            }
+
+            foreach (var i in selected)
+            {
+                Put(cards[i], origins[i]);
+            }
+        }
+
+        return checkResult ? FindProblem(deal) : null;
+    }
+
+    /// <summary>
+    /// A column's face-down cards (the bottom of the pile, the run check has seen to that) are turned up one by one
+    /// from the top and never come back but by an undo: they are the first cards the deal put on the column, fewer
+    /// than the column was dealt.
+    /// </summary>
+    private string? FindFaceDownProblem(int column, IReadOnlyList<int> deal)
+    {
+        var pile = piles[column];
+        var down = 0;
+        while (down < pile.Count && !faceUp[pile[down]])
+        {
+            down++;
+        }
+
+        if (down > column)
+        {
+            return "column " + Id(column) + " holds " + Id(down) + " face-down cards; at most " + Id(column) + " are dealt there";
+        }
+
+        for (var row = 0; row < down; row++)
+        {
+            // Position 51 is dealt first, row by row, row r over the columns r..6.
+            if (pile[row] != deal[KlondikeRules.CARDS - 1 - ((7 * row) - (row * (row - 1) / 2) + column - row)])
+            {
+                return "the face-down cards of column " + Id(column) + " are not the ones dealt there, in their order";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The moving cards of one phase, on each pile they leave, are exactly that pile's top cards.</summary>
+    private string? FindTakeProblem(List<int> cards)
+    {
+        if (cards.Distinct().Count() != cards.Count)
+        {
+            return "a card is taken twice in one step";
+        }
+
+        if (cards.Any(id => pileOf[id] < 0))
+        {
+            return "a card of the record lies on no pile";
+        }
+
+        foreach (var group in cards.GroupBy(id => pileOf[id]))
+        {
+            var pile = piles[group.Key];
+            var count = group.Count();
+            if (pile.Skip(pile.Count - count).Except(group).Any())
+            {
+                return "card " + Id(group.First()) + " is not on top of pile " + Id(group.Key);
+            }
+        }
+
+        return null;
+    }
+
+    // As the move executor: a card put on the stock turns face down, one put on the waste face up.
+    private void Put(int card, int to)
+    {
+        var from = pileOf[card];
+        if (from == to)
+        {
+            return;
+        }
+
+        if (from >= 0)
+        {
+            var source = piles[from];
+            source.RemoveAt(source.LastIndexOf(card));
+        }
+
+        piles[to].Add(card);
+        pileOf[card] = to;
+        if (to == PileId.STOCK)
+        {
+            faceUp[card] = false;
+        }
+        else if (PileId.IsWaste(to))
+        {
+            faceUp[card] = true;
+        }
+    }
+
+    private void IndexPiles()
+    {
+        Array.Fill(pileOf, -1);
+        for (var p = 0; p < PileId.COUNT; p++)
+        {
+            foreach (var id in piles[p])
+            {
+                pileOf[id] = p;
+            }
+        }
+    }
+
+    private CardFace Face(int id) => CardFace.OfId(id, suits);
+
+    private static string Id(int value) => value.ToString(CultureInfo.InvariantCulture);
+
     private void RefillWaste()
     {
         if (PlanRefill() is { } refill)
@@ -384,22 +635,11 @@ public sealed class KlondikeTable
         }
     }
 
-    // As the move executor: a card put on the stock turns face down, one put on the waste face up.
     private void ApplyShifts(ShiftPlan plan)
     {
         foreach (var shift in plan.Shifts)
         {
-            var source = piles[shift.From];
-            source.RemoveAt(source.LastIndexOf(shift.Card));
-            piles[shift.To].Add(shift.Card);
-            if (shift.To == PileId.STOCK)
-            {
-                faceUp[shift.Card] = false;
-            }
-            else if (PileId.IsWaste(shift.To))
-            {
-                faceUp[shift.Card] = true;
-            }
+            Put(shift.Card, shift.To);
         }
     }
 
