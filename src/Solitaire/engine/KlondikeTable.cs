@@ -484,9 +484,8 @@ public sealed class KlondikeTable
             return "the record lacks origins";
         }
 
-        if (cards.Count > KlondikeRules.CARDS || flips.Count > KlondikeRules.CARDS
-            || cards.Any(id => id is < 0 or >= KlondikeRules.CARDS) || flips.Any(id => id is < 0 or >= KlondikeRules.CARDS)
-            || origins.Take(cards.Count).Any(p => p is < 0 or >= PileId.COUNT))
+        if (cards.Count > KlondikeRules.CARDS || flips.Count > KlondikeRules.CARDS || OutOfRange(cards, cards.Count, KlondikeRules.CARDS)
+            || OutOfRange(flips, flips.Count, KlondikeRules.CARDS) || OutOfRange(origins, cards.Count, PileId.COUNT))
         {
             return "the record names a card or pile out of range";
         }
@@ -501,26 +500,45 @@ public sealed class KlondikeTable
             faceUp[id] = false;
         }
 
-        var phases = new List<int>(cards.Count);
+        var phases = new int[cards.Count];
         for (var i = 0; i < cards.Count; i++)
         {
-            phases.Add(i < (orders?.Count ?? 0) ? orders![i] : 0);
+            phases[i] = i < (orders?.Count ?? 0) ? orders![i] : 0;
         }
 
-        foreach (var phase in phases.Distinct().Order())
+        var sorted = (int[])phases.Clone();
+        Array.Sort(sorted);
+        var moving = new List<int>(cards.Count);
+        for (var k = 0; k < sorted.Length; k++)
         {
-            var selected = Enumerable.Range(0, cards.Count).Where(i => phases[i] == phase).ToList();
+            var phase = sorted[k];
+            if (k > 0 && phase == sorted[k - 1])
+            {
+                continue;
+            }
+
             // As in the move executor, a card already on its origin stays where it is.
-            var moving = selected.Where(i => pileOf[cards[i]] != origins[i]).Select(i => cards[i]).ToList();
+            moving.Clear();
+            for (var i = 0; i < cards.Count; i++)
+            {
+                if (phases[i] == phase && pileOf[cards[i]] != origins[i])
+                {
+                    moving.Add(cards[i]);
+                }
+            }
+
             var problem = FindTakeProblem(moving);
             if (problem != null)
             {
                 return problem;
             }
 
-            foreach (var i in selected)
+            for (var i = 0; i < cards.Count; i++)
             {
-                Put(cards[i], origins[i]);
+                if (phases[i] == phase)
+                {
+                    Put(cards[i], origins[i]);
+                }
             }
         }
 
@@ -561,27 +579,71 @@ public sealed class KlondikeTable
     /// <summary>The moving cards of one phase, on each pile they leave, are exactly that pile's top cards.</summary>
     private string? FindTakeProblem(List<int> cards)
     {
-        if (cards.Distinct().Count() != cards.Count)
+        var seen = 0UL;
+        foreach (var id in cards)
         {
-            return "a card is taken twice in one step";
-        }
-
-        if (cards.Any(id => pileOf[id] < 0))
-        {
-            return "a card of the record lies on no pile";
-        }
-
-        foreach (var group in cards.GroupBy(id => pileOf[id]))
-        {
-            var pile = piles[group.Key];
-            var count = group.Count();
-            if (pile.Skip(pile.Count - count).Except(group).Any())
+            if ((seen & (1UL << id)) != 0)
             {
-                return "card " + Id(group.First()) + " is not on top of pile " + Id(group.Key);
+                return "a card is taken twice in one step";
+            }
+
+            seen |= 1UL << id;
+        }
+
+        foreach (var id in cards)
+        {
+            if (pileOf[id] < 0)
+            {
+                return "a card of the record lies on no pile";
+            }
+        }
+
+        // Pile by pile, in the order the cards first name them.
+        var done = 0;
+        for (var k = 0; k < cards.Count; k++)
+        {
+            var p = pileOf[cards[k]];
+            if ((done & (1 << p)) != 0)
+            {
+                continue;
+            }
+
+            done |= 1 << p;
+            var group = 0UL;
+            var count = 0;
+            for (var j = k; j < cards.Count; j++)
+            {
+                if (pileOf[cards[j]] == p)
+                {
+                    group |= 1UL << cards[j];
+                    count++;
+                }
+            }
+
+            var pile = piles[p];
+            for (var i = Math.Max(0, pile.Count - count); i < pile.Count; i++)
+            {
+                if ((group & (1UL << pile[i])) == 0)
+                {
+                    return "card " + Id(cards[k]) + " is not on top of pile " + Id(p);
+                }
             }
         }
 
         return null;
+    }
+
+    private static bool OutOfRange(IReadOnlyList<int> values, int count, int bound)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (values[i] < 0 || values[i] >= bound)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // As the move executor: a card put on the stock turns face down, one put on the waste face up.
