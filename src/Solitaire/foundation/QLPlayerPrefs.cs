@@ -48,10 +48,10 @@ public static class QLPlayerPrefs
         Save();
     }
 
-    public static void SaveString(string key, string? value)
+    public static bool SaveString(string key, string? value)
     {
         SetString(key, value);
-        Save();
+        return Save();
     }
 
     /// <summary>
@@ -60,14 +60,20 @@ public static class QLPlayerPrefs
     /// </summary>
     public static Action<string>? OnSaveFailed { get; set; }
 
-    /// <summary>Flushes the whole store; a failed write is logged by the store and reported to <see cref="OnSaveFailed"/>.</summary>
-    public static void Save()
+    /// <summary>
+    /// Flushes the whole store; false when the write failed, which the store logs and which is reported to
+    /// <see cref="OnSaveFailed"/>.
+    /// </summary>
+    public static bool Save()
     {
         var store = Store;
         if (!store.Flush())
         {
             OnSaveFailed?.Invoke(Path.GetDirectoryName(store.FilePath) ?? store.FilePath);
+            return false;
         }
+
+        return true;
     }
 
     public static bool HasKey(string key) => Store.HasKey(key);

@@ -103,20 +103,18 @@ public sealed class DataStatistics
         Save();
     }
 
-    public void Save()
+    public bool Save()
     {
         try
         {
             var text = ToJson();
-            if (!string.IsNullOrEmpty(text))
-            {
-                QLPlayerPrefs.SaveString(PrefsKey.Player_Statistics, text);
-            }
+            return string.IsNullOrEmpty(text) || QLPlayerPrefs.SaveString(PrefsKey.Player_Statistics, text);
         }
         catch (Exception ex)
         {
             QLLog.Error("DataStatistics: saving failed: " + ex.Message);
             MyGameAnalytics.LogEvent("DataStatistics_Save", false);
+            return false;
         }
     }
 
