@@ -1,4 +1,5 @@
 using System.Globalization;
+using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Storage;
 
 namespace Solitaire.Foundation;
@@ -60,10 +61,36 @@ public static class QLPlayerPrefs
     /// </summary>
     public static Action<string>? OnSaveFailed { get; set; }
 
-    /// <summary>Flushes the whole store; a failed write is logged by the store and reported to <see cref="OnSaveFailed"/>.</summary>
+    /// <summary>
+    /// When set, saves of its store go to this writer's thread instead of waiting for the disk here; a failed write
+    /// is reported to <see cref="OnSaveFailed"/> on the main thread's next frame.
+    /// </summary>
+    public static PreferenceWriter? Writer { get; private set; }
+
+    /// <summary>Hands the saves of the current store to a writer thread, failures posted to <paramref name="mainThread"/>;
+    /// disposing the writer (at exit) ends it, writes what is left and flushes here again.</summary>
+    public static PreferenceWriter WriteInBackground(MainThreadQueue mainThread)
+    {
+        ArgumentNullException.ThrowIfNull(mainThread);
+        var writer = new PreferenceWriter(Store, folder => mainThread.Post(() => OnSaveFailed?.Invoke(folder)));
+        Writer = writer;
+        return writer;
+    }
+
+    /// <summary>Saves from now on flush on the calling thread again.</summary>
+    public static void WriteInPlace() => Writer = null;
+
+    /// <summary>Flushes the whole store (through <see cref="Writer"/> when it serves the store); a failed write is logged
+    /// by the store and reported to <see cref="OnSaveFailed"/>.</summary>
     public static void Save()
     {
         var store = Store;
+        if (Writer is { } writer && ReferenceEquals(writer.Store, store))
+        {
+            writer.Request();
+            return;
+        }
+
         if (!store.Flush())
         {
             OnSaveFailed?.Invoke(Path.GetDirectoryName(store.FilePath) ?? store.FilePath);
