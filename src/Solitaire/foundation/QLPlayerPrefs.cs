@@ -6,7 +6,8 @@ namespace Solitaire.Foundation;
 
 /// <summary>
 /// Typed access to the app's preference store, keys used as given. Plain setters change memory only; the
-/// <c>Save</c> operations also flush the whole store to disk. Booleans are stored as the ints 1 and 0.
+/// <c>Save</c> operations also flush the whole store to disk (the keyed ones through <see cref="Writer"/> when one is
+/// set). Booleans are stored as the ints 1 and 0.
 /// </summary>
 public static class QLPlayerPrefs
 {
@@ -40,19 +41,19 @@ public static class QLPlayerPrefs
     public static void SaveInt(string key, int value)
     {
         SetInt(key, value);
-        Save();
+        SaveLater();
     }
 
     public static void SaveBool(string key, bool value)
     {
         SetBool(key, value);
-        Save();
+        SaveLater();
     }
 
     public static void SaveString(string key, string? value)
     {
         SetString(key, value);
-        Save();
+        SaveLater();
     }
 
     /// <summary>
@@ -62,13 +63,13 @@ public static class QLPlayerPrefs
     public static Action<string>? OnSaveFailed { get; set; }
 
     /// <summary>
-    /// When set, saves of its store go to this writer's thread instead of waiting for the disk here; a failed write
-    /// is reported to <see cref="OnSaveFailed"/> on the main thread's next frame.
+    /// When set, <see cref="SaveLater"/> hands the flushes of its store to this writer's thread instead of waiting for
+    /// the disk here; a failed write is reported to <see cref="OnSaveFailed"/> on the main thread's next frame.
     /// </summary>
     public static PreferenceWriter? Writer { get; private set; }
 
-    /// <summary>Hands the saves of the current store to a writer thread, failures posted to <paramref name="mainThread"/>;
-    /// disposing the writer (at exit) ends it, writes what is left and flushes here again.</summary>
+    /// <summary>Hands the later flushes of the current store to a writer thread, failures posted to
+    /// <paramref name="mainThread"/>; disposing the writer (at exit) ends it and flushes here once more.</summary>
     public static PreferenceWriter WriteInBackground(MainThreadQueue mainThread)
     {
         ArgumentNullException.ThrowIfNull(mainThread);
@@ -77,24 +78,40 @@ public static class QLPlayerPrefs
         return writer;
     }
 
-    /// <summary>Saves from now on flush on the calling thread again.</summary>
+    /// <summary>Later flushes run on the calling thread again.</summary>
     public static void WriteInPlace() => Writer = null;
 
-    /// <summary>Flushes the whole store (through <see cref="Writer"/> when it serves the store); a failed write is logged
-    /// by the store and reported to <see cref="OnSaveFailed"/>.</summary>
-    public static void Save()
+    /// <summary>
+    /// Flushes the whole store without waiting for it: through <see cref="Writer"/> when it serves the store, else as
+    /// <see cref="Save"/> does. For saves whose outcome the caller does not report; a failure still reaches
+    /// <see cref="OnSaveFailed"/>.
+    /// </summary>
+    public static void SaveLater()
     {
-        var store = Store;
-        if (Writer is { } writer && ReferenceEquals(writer.Store, store))
+        if (Writer is { } writer && ReferenceEquals(writer.Store, Store))
         {
             writer.Request();
-            return;
         }
+        else
+        {
+            Save();
+        }
+    }
 
+    /// <summary>
+    /// Flushes the whole store here and now; false when the write failed, which the store logs and which is reported to
+    /// <see cref="OnSaveFailed"/>.
+    /// </summary>
+    public static bool Save()
+    {
+        var store = Store;
         if (!store.Flush())
         {
             OnSaveFailed?.Invoke(Path.GetDirectoryName(store.FilePath) ?? store.FilePath);
+            return false;
         }
+
+        return true;
     }
 
     public static bool HasKey(string key) => Store.HasKey(key);

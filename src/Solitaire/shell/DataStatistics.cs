@@ -103,20 +103,24 @@ public sealed class DataStatistics
         Save();
     }
 
-    public void Save()
+    public bool Save()
     {
         try
         {
             var text = ToJson();
-            if (!string.IsNullOrEmpty(text))
+            if (string.IsNullOrEmpty(text))
             {
-                QLPlayerPrefs.SaveString(PrefsKey.Player_Statistics, text);
+                return true;
             }
+
+            QLPlayerPrefs.SetString(PrefsKey.Player_Statistics, text);
+            return QLPlayerPrefs.Save();
         }
         catch (Exception ex)
         {
             QLLog.Error("DataStatistics: saving failed: " + ex.Message);
             MyGameAnalytics.LogEvent("DataStatistics_Save", false);
+            return false;
         }
     }
 
