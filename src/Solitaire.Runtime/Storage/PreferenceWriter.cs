@@ -100,16 +100,16 @@ public sealed class PreferenceWriter : IDisposable
                 writing = true;
             }
 
-            var written = Store.Flush();
+            // Reported before the flush counts as ended, so a caller that waited for it sees the report.
+            if (!Store.Flush())
+            {
+                Report();
+            }
+
             lock (gate)
             {
                 writing = false;
                 Monitor.PulseAll(gate);
-            }
-
-            if (!written)
-            {
-                Report();
             }
         }
     }
