@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -472,7 +471,7 @@ public sealed class PreferenceStore
     }
 
     private static string Checksum(ReadOnlySpan<byte> bytes) =>
-        CHECKSUM_PREFIX + Convert.ToHexStringLower(SHA256.HashData(bytes));
+        CHECKSUM_PREFIX + Convert.ToHexStringLower(Sha256.HashData(bytes));
 
     private static bool TryReadValue(JsonElement element, out object value)
     {
