@@ -100,10 +100,19 @@ public sealed class DataStatistics
             [1] = new SuitStatistics(1, one),
             [3] = new SuitStatistics(3, three),
         };
-        Save();
+
+        // Nothing reports this save: it need not wait for the disk.
+        Write(static () =>
+        {
+            QLPlayerPrefs.SaveLater();
+            return true;
+        });
     }
 
-    public bool Save()
+    /// <summary>Stores the statistics and flushes; true only when they are on disk.</summary>
+    public bool Save() => Write(QLPlayerPrefs.Save);
+
+    private bool Write(Func<bool> flush)
     {
         try
         {
@@ -114,7 +123,7 @@ public sealed class DataStatistics
             }
 
             QLPlayerPrefs.SetString(PrefsKey.Player_Statistics, text);
-            return QLPlayerPrefs.Save();
+            return flush();
         }
         catch (Exception ex)
         {

@@ -1,6 +1,7 @@
 using Solitaire.Foundation;
 using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Storage;
+using Solitaire.Shell;
 using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Foundation;
@@ -57,6 +58,7 @@ public sealed class BackgroundSaveTests : IDisposable
                 read = QLPlayerPrefs.GetInt("a");
                 QLPlayerPrefs.SetInt("b", 2);
                 QLPlayerPrefs.SaveString("c", "three");
+                new DataStatistics().Reset(false);
             }
         });
         game.Start();
@@ -72,6 +74,7 @@ public sealed class BackgroundSaveTests : IDisposable
         Assert.Equal(1, reopened.GetInt("a"));
         Assert.Equal(2, reopened.GetInt("b"));
         Assert.Equal("three", reopened.GetString("c"));
+        Assert.False(string.IsNullOrEmpty(reopened.GetString(PrefsKey.Player_Statistics)));
     }
 
     [Fact]
