@@ -108,7 +108,13 @@ public sealed class DataStatistics
         try
         {
             var text = ToJson();
-            return string.IsNullOrEmpty(text) || QLPlayerPrefs.SaveString(PrefsKey.Player_Statistics, text);
+            if (string.IsNullOrEmpty(text))
+            {
+                return true;
+            }
+
+            QLPlayerPrefs.SetString(PrefsKey.Player_Statistics, text);
+            return QLPlayerPrefs.Save();
         }
         catch (Exception ex)
         {
