@@ -150,8 +150,9 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Runs until the window closes or the game quits; with a screenshot path, only <paramref name="frames"/> frames.
-    /// Every frame time runs the app's update; the canvas is drawn only when the picture changed and shown in the
-    /// window then and as <see cref="PresentSchedule"/> asks (also when the window was exposed, resized or focused,
+    /// Every frame time runs the app's update (on a still table fewer frames, as <see cref="IdlePacing"/> says, waiting
+    /// for input between them where <see cref="InputWait"/> can); the canvas is drawn only when the picture changed
+    /// and shown in the window then and as <see cref="PresentSchedule"/> asks (also when the window was exposed, resized or focused,
     /// and every frame for a second after a restore). A minimised window draws nothing and sleeps.
     /// </summary>
     public int Run(string? screenshotPath = null, int frames = DesktopOptions.DEFAULT_SCREENSHOT_FRAMES)
