@@ -316,6 +316,11 @@ internal sealed class DrawnPlay
 
     private void Check()
     {
+        if (TableView.FindMismatch() is { } mismatch)
+        {
+            problems.Add(where + ": the scene and the game's table differ: " + mismatch);
+        }
+
         DrawUncut();
         CheckFaces();
         CompareWithCuts(where);

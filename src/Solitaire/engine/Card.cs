@@ -193,6 +193,7 @@ public sealed partial class Card : Behaviour
     /// </summary>
     public void FlipWithAnim()
     {
+        ShareData.table.Turn(Id, !isUp);
         if (isUp)
         {
             Flip(false, false);

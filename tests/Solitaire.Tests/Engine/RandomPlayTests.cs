@@ -123,6 +123,7 @@ public class RandomPlayTests(ITestOutputHelper output)
 
     private static void Check()
     {
+        Assert.Null(TableView.FindMismatch());
         var seen = new int[52];
         for (var p = 0; p < 15; p++)
         {
