@@ -12,13 +12,14 @@ namespace Solitaire.Tests.Engine;
 
 /// <summary>
 /// A headless card table: the scene, the controller, a fresh preference store, and the after-move steps the game
-/// shell runs on "Game_Card_Move". Cards are named like "7H", "10S", "KD"; "#" in front means face down.
+/// shell runs on "Game_Card_Move" (or, with <c>shell</c>, the game shell's own handlers of the menu and table
+/// messages). Cards are named like "7H", "10S", "KD"; "#" in front means face down.
 /// </summary>
 internal sealed class TableFixture : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public TableFixture(bool landscape = false, int width = 720, int height = 1280, bool afterMove = true, int draw = 1, string? prefsFrom = null, bool build = true)
+    public TableFixture(bool landscape = false, int width = 720, int height = 1280, bool afterMove = true, int draw = 1, string? prefsFrom = null, bool build = true, bool shell = false)
     {
         PrefsPath = folder.File(PreferenceStore.FILE_NAME);
         if (prefsFrom != null)
@@ -43,7 +44,11 @@ internal sealed class TableFixture : IDisposable
             Controller.SetupLayout(landscape, true);
         }
 
-        if (afterMove)
+        if (shell)
+        {
+            Manager.AddListener();
+        }
+        else if (afterMove)
         {
             EventManager.Instance.AddListener(MsgType.Game_Card_Move, _ => AfterMove());
         }
