@@ -11,7 +11,11 @@ public sealed class KlondikeTable
 {
     private readonly List<int>[] piles = new List<int>[PileId.COUNT];
     private readonly bool[] faceUp = new bool[KlondikeRules.CARDS];
+
+    // The pile of each card, -1 for none; every change of a pile goes through Move, Load or Clear.
+    private readonly int[] pileOf = new int[KlondikeRules.CARDS];
     private readonly IReadOnlyList<int>? suitOrder;
+    private readonly CardFace[] faceOf = new CardFace[KlondikeRules.CARDS];
 
     /// <summary>A dealt table: <paramref name="deal"/> as the game deals it, the column tops face up.</summary>
     public KlondikeTable(IReadOnlyList<int> deal, int drawCount, IReadOnlyList<int>? suitOrder = null)
@@ -34,6 +38,8 @@ public sealed class KlondikeTable
         {
             piles[PileId.STOCK].Add(deal[i]);
         }
+
+        IndexPiles();
     }
 
     /// <summary>
@@ -49,10 +55,17 @@ public sealed class KlondikeTable
 
         DrawCount = drawCount;
         this.suitOrder = suitOrder is { Count: 4 } ? [.. suitOrder] : null;
+        for (var card = 0; card < KlondikeRules.CARDS; card++)
+        {
+            faceOf[card] = CardFace.OfId(card, this.suitOrder);
+        }
+
         for (var i = 0; i < PileId.COUNT; i++)
         {
             piles[i] = new List<int>(24);
         }
+
+        Array.Fill(pileOf, -1);
     }
 
     public int DrawCount { get; }
@@ -69,21 +82,13 @@ public sealed class KlondikeTable
     public bool IsFaceUp(int card) => faceUp[card];
 
     /// <summary>The face of a card under the table's suit order.</summary>
-    public CardFace Face(int card) => CardFace.OfId(card, suitOrder);
+    public CardFace Face(int card) => faceOf[card];
 
     /// <summary>The pile that holds the card, or -1.</summary>
-    public int PileOf(int card)
-    {
-        for (var p = 0; p < PileId.COUNT; p++)
-        {
-            if (piles[p].Contains(card))
-            {
-                return p;
-            }
-        }
+    public int PileOf(int card) => pileOf[card];
 
-        return -1;
-    }
+    /// <summary>The number of cards on the pile.</summary>
+    public int Count(int pile) => piles[pile].Count;
 
     /// <summary>The top card of the pile, or -1 when it is empty.</summary>
     public int Top(int pile) => piles[pile].Count > 0 ? piles[pile][^1] : -1;
@@ -113,6 +118,7 @@ public sealed class KlondikeTable
         }
 
         piles[to].Add(card);
+        pileOf[card] = to;
         if (to == PileId.STOCK)
         {
             faceUp[card] = false;
@@ -145,6 +151,8 @@ public sealed class KlondikeTable
         {
             pile.Clear();
         }
+
+        Array.Fill(pileOf, -1);
     }
 
     /// <summary>
@@ -182,6 +190,8 @@ public sealed class KlondikeTable
         {
             faceUp[card] = faces[card];
         }
+
+        IndexPiles();
     }
 
     /// <summary>A copy that changes apart from this table.</summary>
@@ -194,6 +204,7 @@ public sealed class KlondikeTable
         }
 
         Array.Copy(faceUp, copy.faceUp, faceUp.Length);
+        Array.Copy(pileOf, copy.pileOf, pileOf.Length);
         return copy;
     }
 
@@ -255,13 +266,10 @@ public sealed class KlondikeTable
             foreach (var w in KlondikeRules.RecycleOrder)
             {
                 var waste = piles[w];
-                for (var i = waste.Count - 1; i >= 0; i--)
+                while (waste.Count > 0)
                 {
-                    faceUp[waste[i]] = false;
-                    stock.Add(waste[i]);
+                    Move(waste[^1], PileId.STOCK);
                 }
-
-                waste.Clear();
             }
 
             Recycles++;
@@ -419,31 +427,29 @@ public sealed class KlondikeTable
         }
     }
 
+    // The draw and the refill move cards within the waste fan and from the stock onto it: each arrives face up.
     private void MoveAll(int from, int to)
     {
         var source = piles[from];
-        for (var i = source.Count - 1; i >= 0; i--)
+        while (source.Count > 0)
         {
-            piles[to].Add(source[i]);
+            Move(source[^1], to);
         }
-
-        source.Clear();
     }
 
-    private void MoveTop(int from, int to)
-    {
-        var source = piles[from];
-        var card = source[^1];
-        source.RemoveAt(source.Count - 1);
-        piles[to].Add(card);
-        faceUp[card] = to != PileId.STOCK;
-    }
+    private void MoveTop(int from, int to) => Move(piles[from][^1], to);
 
-    private void MoveSecondFromTop(int from, int to)
+    private void MoveSecondFromTop(int from, int to) => Move(piles[from][^2], to);
+
+    private void IndexPiles()
     {
-        var source = piles[from];
-        var card = source[^2];
-        source.RemoveAt(source.Count - 2);
-        piles[to].Add(card);
+        Array.Fill(pileOf, -1);
+        for (var p = 0; p < PileId.COUNT; p++)
+        {
+            foreach (var card in piles[p])
+            {
+                pileOf[card] = p;
+            }
+        }
     }
 }
