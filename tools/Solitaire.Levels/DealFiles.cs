@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
 using Solitaire.Deals;
+using Solitaire.Foundation;
 
 namespace Solitaire.Levels;
 
@@ -10,8 +11,6 @@ public static class DealFiles
 {
     public const string FOLDER = "level_json";
 
-    private static readonly JsonSerializerOptions options = new() { IncludeFields = true };
-
     /// <summary>"klondlike_1.txt.gz" or "klondlike_3.txt.gz".</summary>
     public static string FileName(int draw) => "klondlike_" + draw.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".txt.gz";
 
@@ -19,7 +18,7 @@ public static class DealFiles
     {
         using var file = File.OpenRead(path);
         using var gzip = new GZipStream(file, CompressionMode.Decompress);
-        return JsonSerializer.Deserialize<List<LevelOriginal>>(gzip, options)
+        return JsonSerializer.Deserialize(gzip, DealJsonContext.Default.ListLevelOriginal)
             ?? throw new InvalidDataException(path + " holds no deal list");
     }
 
@@ -36,7 +35,7 @@ public static class DealFiles
                 for (var i = 0; i < entries.Count; i++)
                 {
                     writer.Write(i == 0 ? "\n" : ",\n");
-                    writer.Write(JsonSerializer.Serialize(entries[i], options));
+                    writer.Write(JsonSerializer.Serialize(entries[i], DealJsonContext.Default.LevelOriginal));
                 }
 
                 writer.Write("\n]\n");

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
+using Solitaire.Foundation;
 using Solitaire.Runtime.Diagnostics;
 using Solitaire.Runtime.Storage;
 
@@ -15,7 +16,6 @@ public class LevelHelper
 {
     public const string ERROR_EVENT = "QLorr_LevelHelper_GetLevelFromFile";
 
-    private static readonly JsonSerializerOptions jsonOptions = new() { IncludeFields = true };
 
     public ILevelDbAccess? dbManager;
     public List<Level> levelList_1 = [];
@@ -57,7 +57,7 @@ public class LevelHelper
         List<LevelOriginal?>? entries;
         try
         {
-            entries = JsonSerializer.Deserialize<List<LevelOriginal?>>(text, jsonOptions);
+            entries = JsonSerializer.Deserialize(text, DealJsonContext.Default.ListLevelOriginal);
         }
         catch (JsonException ex)
         {

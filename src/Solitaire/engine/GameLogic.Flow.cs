@@ -76,23 +76,24 @@ public sealed partial class GameLogic
         EventManager.Instance.PostMessageData(MsgType.Game_ShowAutoComplete, show);
     }
 
-    /// <summary>Saves the game in progress; only in state Playing.</summary>
-    public void Save()
+    /// <summary>Saves the game in progress; only in state Playing. False when a game in play was not saved.</summary>
+    public bool Save()
     {
         if (state != GameState.Playing)
         {
-            return;
+            return true;
         }
 
         try
         {
             GameSaveHelper.SetGameState(GameState.Playing);
-            GameSaveHelper.SaveGame();
+            return GameSaveHelper.SaveGame();
         }
         catch (Exception ex)
         {
             MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameLogic_Save");
-            QLLog.Debug("=GameLogic_Save=" + ex.Message);
+            QLLog.Warning("=GameLogic_Save= the game was not saved: " + ex.Message);
+            return false;
         }
     }
 

@@ -117,12 +117,15 @@ public sealed class GameSaveData
         return data;
     }
 
-    /// <summary>Writes the twelve whole-save keys and flushes, or writes nothing when the save is empty.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the twelve whole-save keys and flushes, or writes nothing when the save is empty. True only when the
+    /// keys were written and are on disk.
+    /// </summary>
+    public bool Save()
     {
         if (randomCards.Count == 0 || cardState.Count == 0 || stacks.Count == 0)
         {
-            return;
+            return false;
         }
 
         string stacksText, stateText, randomText, recordsText, bonusText, dateText;
@@ -140,13 +143,13 @@ public sealed class GameSaveData
         catch (Exception ex)
         {
             MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameSaveData_Save");
-            QLLog.Debug(AnalyticsKey.ErrorCode + "GameSaveData_Save_ex.message:" + ex.Message);
-            return;
+            QLLog.Warning(Tag + "the game was not saved: " + AnalyticsKey.ErrorCode + "GameSaveData_Save_ex.message:" + ex.Message);
+            return false;
         }
 
         if (string.IsNullOrEmpty(stacksText) || string.IsNullOrEmpty(stateText) || string.IsNullOrEmpty(randomText))
         {
-            return;
+            return false;
         }
 
         // Every text is ready before the first key is set, so the store never holds half a save.
@@ -168,12 +171,19 @@ public sealed class GameSaveData
             + " level = " + levelCode.ToString(CultureInfo.InvariantCulture) + " type = " + type);
         try
         {
-            QLPlayerPrefs.Save();
+            if (QLPlayerPrefs.Save())
+            {
+                return true;
+            }
+
+            QLLog.Warning(Tag + "the game is set in the store but not on disk: its file could not be written");
         }
         catch (Exception ex)
         {
-            QLLog.Debug(AnalyticsKey.ErrorCode + "GameSaveData_QLPlayerPrefs.Save_" + ex.Message);
+            QLLog.Warning(Tag + "the game is set in the store but not on disk: " + AnalyticsKey.ErrorCode + "GameSaveData_QLPlayerPrefs.Save_" + ex.Message);
         }
+
+        return false;
     }
 
     /// <summary>Fills this record from the store; true only for a save that describes a whole, consistent table.</summary>

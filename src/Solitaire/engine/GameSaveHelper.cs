@@ -6,8 +6,8 @@ namespace Solitaire.Engine;
 /// <summary>The door through which the rest of the system saves and loads the game in progress.</summary>
 public static class GameSaveHelper
 {
-    /// <summary>Collects the live table into a save and writes it.</summary>
-    public static void SaveGame()
+    /// <summary>Collects the live table into a save and writes it; true when it is on disk.</summary>
+    public static bool SaveGame()
     {
         GameSaveData data;
         try
@@ -39,11 +39,11 @@ public static class GameSaveHelper
         }
         catch (Exception ex)
         {
-            QLLog.Debug(AnalyticsKey.ErrorCode + "Save Game ex: " + ex.Message);
-            return;
+            QLLog.Warning(AnalyticsKey.ErrorCode + "Save Game ex: " + ex.Message + " (the game was not saved)");
+            return false;
         }
 
-        data.Save();
+        return data.Save();
     }
 
     public static GameSaveData? LoadGame() => GameSaveData.Load();

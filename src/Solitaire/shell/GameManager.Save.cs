@@ -50,13 +50,19 @@ public sealed partial class GameManager
             }
         }
 
-        logic.Save();
-        PlayerManager.Instance.statistics.Save();
+        var saved = logic.Save();
+        saved &= PlayerManager.Instance.statistics.Save();
         if (logic.gType == GameType.Daily
             && !QLPlayerPrefs.GetBool(PrefsKey.IsDailyComplete)
             && !QLPlayerPrefs.GetBool(PrefsKey.IsDailyQuit))
         {
             QLPlayerPrefs.SetBool(PrefsKey.IsDailyQuit, true);
+        }
+
+        if (!saved)
+        {
+            QLLog.Warning("[GameManager] the save failed; \"SaveDataSuccess\" is not reported");
+            return;
         }
 
         MyGameAnalytics.LogEvent("SaveDataSuccess", false);

@@ -224,7 +224,7 @@ public sealed partial class GameManager
     {
         var count = QLPlayerPrefs.GetInt(PrefsKey.Front_0_day_gameCount, 0) + 1;
         dicTime[GameCountKey(LocalTime.Now)] = count;
-        QLPlayerPrefs.SetString(PrefsKey.Dic_Game_Count, JsonSerializer.Serialize(dicTime));
+        QLPlayerPrefs.SetString(PrefsKey.Dic_Game_Count, GameCountsText(dicTime));
         QLPlayerPrefs.SetInt(PrefsKey.Front_0_day_gameCount, count);
         if (!QLPlayerPrefs.HasKey(PrefsKey.Front_two_day_gameCount) || !QLPlayerPrefs.HasKey(PrefsKey.Front_one_day_gameCount))
         {
@@ -236,6 +236,9 @@ public sealed partial class GameManager
         SendRoundEvent(total > 29, PrefsKey.PlayGame_30_Round);
         SendRoundEvent(total > 34, PrefsKey.PlayGame_35_Round);
     }
+
+    internal static string GameCountsText(Dictionary<string, int> counts) =>
+        JsonSerializer.Serialize(counts, GameCountJsonContext.Default.DictionaryStringInt32);
 
     private static void SendRoundEvent(bool reached, string name)
     {

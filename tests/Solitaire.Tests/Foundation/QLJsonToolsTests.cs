@@ -1,11 +1,14 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Solitaire.Foundation;
 
 namespace Solitaire.Tests.Foundation;
 
 public class QLJsonToolsTests
 {
+    static QLJsonToolsTests() => QLJsonTools.AddContracts(EntryJsonContext.Default);
+
     [Fact]
     public void FixJsonWrapsTheTextUnexamined()
     {
@@ -80,6 +83,19 @@ public class QLJsonToolsTests
         Assert.ThrowsAny<JsonException>(() => QLJsonTools.ArrayFromJson<Entry>(json));
     }
 
+    [Fact]
+    public void ATypeWithoutAContractIsRefusedByName()
+    {
+        var error = Assert.Throws<NotSupportedException>(() => QLJsonTools.ToJson(new Unlisted()));
+        Assert.Contains(nameof(Unlisted), error.Message, StringComparison.Ordinal);
+        Assert.Throws<NotSupportedException>(() => QLJsonTools.FromJson<Unlisted>("{}"));
+    }
+
+    public sealed class Unlisted
+    {
+        public int value;
+    }
+
     public sealed class Entry
     {
         public string? name;
@@ -88,3 +104,8 @@ public class QLJsonToolsTests
         public string[]? model;
     }
 }
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(QLJsonToolsTests.Entry))]
+[JsonSerializable(typeof(QLJsonTools.Wrapper<QLJsonToolsTests.Entry>))]
+internal sealed partial class EntryJsonContext : JsonSerializerContext;

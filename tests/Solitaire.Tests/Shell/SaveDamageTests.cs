@@ -361,7 +361,12 @@ public sealed class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedFolder
         try
         {
             game.TouchStock();
+            game.Sink.Clear();
             game.Manager.Save();
+            Assert.Contains("SaveDataBefore", game.AppEvents);
+            Assert.DoesNotContain("SaveDataSuccess", game.AppEvents);
+            Assert.Contains(log.Lines, l => l.Severity == LogSeverity.Warning && l.Text.Contains("[GameSaveData] the game is set in the store but not on disk", StringComparison.Ordinal));
+            Assert.Contains(log.Lines, l => l.Severity == LogSeverity.Warning && l.Text.Contains("\"SaveDataSuccess\" is not reported", StringComparison.Ordinal));
             var toast = UIManager.Instance!.GetUIView<UIToast>()!;
             Assert.True(toast.isActived);
             Assert.Equal("Your progress cannot be saved: " + game.FolderPath + " is not writable", toast.messageText!.Text);
@@ -373,7 +378,9 @@ public sealed class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedFolder
 
             // The next save after the folder is writable again stores the moves made meanwhile.
             unblock();
+            game.Sink.Clear();
             game.Manager.Save();
+            Assert.Contains("SaveDataSuccess", game.AppEvents);
             var saved = QLJsonTools.FromJson<List<List<int>>>(new PreferenceStore(game.PrefsPath).GetString(PrefsKey.GameData_Stacks)!);
             Assert.Equal(ShareData.stacks[14].GetSaveData(), saved[14]);
         }
