@@ -62,7 +62,8 @@ public static class TableCheck
             return "a card of a game in progress is hidden";
         }
 
-        var table = new KlondikeTable([.. piles!.Select(p => p!)], [.. cardStates!.Select(s => s == Card.FACED_UP)], suitOrder: suitOrder);
+        var table = new KlondikeTable(suitOrder: suitOrder);
+        table.Load([.. piles!.Select(p => p!)], [.. cardStates!.Select(s => s == Card.FACED_UP)]);
         var problem = table.FindProblem(deal);
         if (problem != null)
         {
@@ -89,13 +90,16 @@ public static class TableCheck
     /// </summary>
     public static string? FindUndoProblem(IReadOnlyList<IReadOnlyList<int>> piles, IReadOnlyList<bool> faceUp, RecordSaveData record)
     {
-        if (piles.Count != PileId.COUNT || faceUp.Count != KlondikeRules.CARDS || piles.Any(p => p.Any(id => id is < 0 or >= KlondikeRules.CARDS)))
+        if (piles.Count != PileId.COUNT || faceUp.Count != KlondikeRules.CARDS || piles.Any(p => p.Any(id => id is < 0 or >= KlondikeRules.CARDS))
+            || piles.Sum(p => p.Count) != piles.SelectMany(p => p).Distinct().Count())
         {
             return "the table is not 15 piles of the 52 cards";
         }
 
         // A copy of the table: the record is taken back on it, never on the game's.
-        return new KlondikeTable(piles, faceUp).TakeBack(record.cards, record.origins, record.orders, record.flips, checkResult: false);
+        var table = new KlondikeTable();
+        table.Load(piles, faceUp);
+        return table.TakeBack(record.cards, record.origins, record.orders, record.flips, checkResult: false);
     }
 
     /// <summary>What is wrong with the list of cards already paid the foundation bonus (absent in older saves), or null.</summary>
