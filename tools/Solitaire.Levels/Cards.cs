@@ -17,7 +17,4 @@ public static class Cards
     public static int Id(int suit, int rank) => suit * 13 + rank - 1;
 
     public static string Name(int id) => KlondikeRules.Name(id);
-
-    /// <summary>True when <paramref name="cards"/> names each id 0..51 exactly once.</summary>
-    public static bool IsPermutation(IReadOnlyList<int> cards) => KlondikeRules.IsPermutation(cards);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Solitaire.Deals;
+using Solitaire.Engine;
 
 namespace Solitaire.Levels;
 
@@ -94,7 +95,7 @@ public static class CatalogueCheck
                 ids = null;
             }
 
-            if (ids is null || !Cards.IsPermutation(ids) || row.Cards != string.Join(",", ids.Select(c => c.ToString(CultureInfo.InvariantCulture))))
+            if (ids is null || !KlondikeRules.IsPermutation(ids) || row.Cards != string.Join(",", ids.Select(c => c.ToString(CultureInfo.InvariantCulture))))
             {
                 problems.Add(where + ": card text is not the 52 ids 0..51");
                 continue;

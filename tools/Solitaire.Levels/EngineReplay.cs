@@ -88,7 +88,7 @@ public sealed class EngineReplay : IDisposable
             ids = null;
         }
 
-        if (ids is null || !Cards.IsPermutation(ids))
+        if (ids is null || !KlondikeRules.IsPermutation(ids))
         {
             return "the card text is not the 52 ids 0..51";
         }
