@@ -1,5 +1,3 @@
-using Solitaire.Engine;
-
 namespace Solitaire.Levels;
 
 /// <summary>Card ids as the game numbers them: suit block id / 13 (Clubs, Hearts, Spades, Diamonds), rank id % 13 + 1.</summary>

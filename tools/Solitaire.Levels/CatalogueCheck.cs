@@ -1,6 +1,5 @@
 using System.Globalization;
 using Solitaire.Deals;
-using Solitaire.Engine;
 
 namespace Solitaire.Levels;
 

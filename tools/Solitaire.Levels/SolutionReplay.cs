@@ -1,4 +1,4 @@
-using Solitaire.Engine;
+using Solitaire.Deals;
 
 namespace Solitaire.Levels;
 

@@ -1,5 +1,3 @@
-using Solitaire.Engine;
-
 namespace Solitaire.Levels;
 
 /// <summary>

@@ -1,4 +1,4 @@
-namespace Solitaire.Engine;
+namespace Solitaire.Rules;
 
 /// <summary>The 15 piles of the table: seven columns, four foundations, the waste fan of three and the stock.</summary>
 public static class PileId
