@@ -142,4 +142,12 @@ public class RulesTests
         using var table = new TableFixture();
         Assert.Equal(expected, C(card).GetTextureName(style));
     }
+
+    [Fact]
+    public void TheRulesStandOnTheFrameworkAlone()
+    {
+        var references = typeof(KlondikeRules).Assembly.GetReferencedAssemblies().Select(static a => a.Name ?? string.Empty).ToList();
+        Assert.Contains(references, static name => name.StartsWith("System.", StringComparison.Ordinal));
+        Assert.All(references, static name => Assert.True(name is "System" or "netstandard" || name.StartsWith("System.", StringComparison.Ordinal), name));
+    }
 }
