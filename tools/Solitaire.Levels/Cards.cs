@@ -1,5 +1,3 @@
-using Solitaire.Engine;
-
 namespace Solitaire.Levels;
 
 /// <summary>Card ids as the game numbers them: suit block id / 13 (Clubs, Hearts, Spades, Diamonds), rank id % 13 + 1.</summary>
@@ -17,7 +15,4 @@ public static class Cards
     public static int Id(int suit, int rank) => suit * 13 + rank - 1;
 
     public static string Name(int id) => KlondikeRules.Name(id);
-
-    /// <summary>True when <paramref name="cards"/> names each id 0..51 exactly once.</summary>
-    public static bool IsPermutation(IReadOnlyList<int> cards) => KlondikeRules.IsPermutation(cards);
 }

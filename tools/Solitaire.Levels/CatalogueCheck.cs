@@ -94,7 +94,7 @@ public static class CatalogueCheck
                 ids = null;
             }
 
-            if (ids is null || !Cards.IsPermutation(ids) || row.Cards != string.Join(",", ids.Select(c => c.ToString(CultureInfo.InvariantCulture))))
+            if (ids is null || !KlondikeRules.IsPermutation(ids) || row.Cards != string.Join(",", ids.Select(c => c.ToString(CultureInfo.InvariantCulture))))
             {
                 problems.Add(where + ": card text is not the 52 ids 0..51");
                 continue;

@@ -37,7 +37,8 @@ public sealed class EngineReplay : IDisposable
     /// <param name="gameShell">
     /// Registers the game manager's own listeners, so its "Game_Card_Move" handler runs after every move and settles
     /// the win (records, statistics, the win screens, which a bare table lacks: what the win settlement logs is not
-    /// counted). Otherwise the table's part of that handler runs: refill, clock, completion button, win test.
+    /// counted). Otherwise the game's after-move step that handler calls runs alone: refill, clock, completion button,
+    /// win test.
     /// </param>
     public EngineReplay(string preferencesFile, bool gameShell = false)
     {
@@ -88,7 +89,7 @@ public sealed class EngineReplay : IDisposable
             ids = null;
         }
 
-        if (ids is null || !Cards.IsPermutation(ids))
+        if (ids is null || !KlondikeRules.IsPermutation(ids))
         {
             return "the card text is not the 52 ids 0..51";
         }
@@ -350,23 +351,8 @@ public sealed class EngineReplay : IDisposable
 
     private void CountPost(Message message) => posts++;
 
-    /// <summary>What the game manager's "Game_Card_Move" handler does on the table, short of settling a win.</summary>
-    private void AfterCardMove(Message message)
-    {
-        var logic = ShareData.gameLogic!;
-        if (!logic.isWin)
-        {
-            ShareData.currentGame!.TestAfterMove();
-            controller.StartTimer();
-        }
-
-        logic.CheckForAutoCompleteButton();
-        logic.TestIfWon();
-        if (logic.isWin)
-        {
-            controller.StopAllHint();
-        }
-    }
+    /// <summary>The table's part of the game manager's "Game_Card_Move" handler, short of settling a win.</summary>
+    private void AfterCardMove(Message message) => ShareData.gameLogic!.AfterCardMove(controller);
 
     private string? Errors() => errors.Count == 0 ? null : "the game logged: " + string.Join(" | ", errors);
 

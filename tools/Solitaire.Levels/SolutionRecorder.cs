@@ -1,5 +1,5 @@
 using System.Globalization;
-using Solitaire.Engine;
+using Solitaire.Deals;
 
 namespace Solitaire.Levels;
 

@@ -1,4 +1,4 @@
-using Solitaire.Engine;
+using Solitaire.Deals;
 
 namespace Solitaire.Levels;
 
@@ -8,7 +8,7 @@ public static class SolutionReplay
     /// <summary>Null when every move is legal and the last one wins; otherwise what went wrong.</summary>
     public static string? Check(IReadOnlyList<int> deal, int draw, IReadOnlyList<string> moves)
     {
-        if (!Cards.IsPermutation(deal))
+        if (!KlondikeRules.IsPermutation(deal))
         {
             return "the deal is not the 52 ids 0..51";
         }

@@ -71,6 +71,6 @@ public sealed record SolverPosition(int[][] Columns, int[] FaceDown, int[] Found
         }
 
         cards.AddRange(Talon);
-        return Cards.IsPermutation(cards) ? null : "the position does not name every card once";
+        return KlondikeRules.IsPermutation(cards) ? null : "the position does not name every card once";
     }
 }

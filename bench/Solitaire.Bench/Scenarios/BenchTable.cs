@@ -135,16 +135,5 @@ internal sealed class BenchTable : IDisposable
         return null;
     }
 
-    private void AfterMove()
-    {
-        var logic = ShareData.gameLogic!;
-        if (!logic.isWin)
-        {
-            ShareData.currentGame!.TestAfterMove();
-            Controller.StartTimer();
-        }
-
-        logic.CheckForAutoCompleteButton();
-        logic.TestIfWon();
-    }
+    private void AfterMove() => ShareData.gameLogic!.AfterCardMove(Controller);
 }

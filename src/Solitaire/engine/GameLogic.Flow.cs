@@ -34,6 +34,28 @@ public sealed partial class GameLogic
     /// <summary>Started or Playing: the states in which undo is allowed.</summary>
     public bool IsGamePlayStete() => state is GameState.Started or GameState.Playing;
 
+    /// <summary>
+    /// What follows every completed move: unless the deal is won, the waste refill and the clock's start; then the
+    /// completion button's offer and the win test; on a win the hints stop. True when the deal is won.
+    /// </summary>
+    public bool AfterCardMove(GameController? controller)
+    {
+        if (!isWin)
+        {
+            ShareData.currentGame?.TestAfterMove();
+            controller?.StartTimer();
+        }
+
+        CheckForAutoCompleteButton();
+        TestIfWon();
+        if (isWin)
+        {
+            controller?.StopAllHint();
+        }
+
+        return isWin;
+    }
+
     /// <summary>The win test after a move: Playing when it fails; on a win the state Complete is stored and the history cleared.</summary>
     public void TestIfWon()
     {

@@ -350,7 +350,6 @@ public sealed partial class GameLogic
         return row;
     }
 
-    /// <summary>Takes the row's cards when they are the 52 cards; any other row, or none, gives a shuffled deck.</summary>
     /// <summary>Takes the row's order (reshuffled when asked), or a shuffled deck; true when the row's cards were used.</summary>
     private bool ApplyCardOrder(Level? row, bool needRandom)
     {
@@ -390,7 +389,7 @@ public sealed partial class GameLogic
             ids = null;
         }
 
-        if (ids != null && ids.Count == 52 && ids.All(static id => id is >= 0 and <= 51) && ids.Distinct().Count() == 52)
+        if (KlondikeRules.IsPermutation(ids))
         {
             return ids;
         }

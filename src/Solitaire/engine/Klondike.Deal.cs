@@ -32,7 +32,7 @@ public sealed partial class Klondike
         }
         else
         {
-            for (var p = 6; p >= 0; p--)
+            for (var p = PileId.LAST_TABLEAU; p >= PileId.FIRST_TABLEAU; p--)
             {
                 ShareData.stacks[p].Node.MoveToLast();
             }

@@ -18,7 +18,7 @@ public sealed partial class Klondike
             }
 
             var c = column.GetFirstUpCard();
-            if (c != null && !(c.Rank == 13 && c.IsFirstCard()) && c.Rank != 1)
+            if (c != null && !(c.Rank == KlondikeRules.KING && c.IsFirstCard()) && c.Rank != KlondikeRules.ACE)
             {
                 for (var k = PileId.FIRST_TABLEAU; k <= PileId.LAST_TABLEAU; k++)
                 {
@@ -43,7 +43,7 @@ public sealed partial class Klondike
         {
             var foundation = piles[f];
             var size = foundation.GetSize();
-            if (size is < 1 or > 12)
+            if (size is < 1 or >= KlondikeRules.SUIT_SIZE)
             {
                 continue;
             }

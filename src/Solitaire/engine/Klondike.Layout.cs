@@ -15,7 +15,7 @@ public sealed partial class Klondike
         var h = Card.height;
         var piles = ShareData.stacks;
         piles[PileId.STOCK].SetStyle(Stack.Type.Main);
-        for (var i = 11; i <= 13; i++)
+        for (var i = PileId.WASTE_FRONT; i <= PileId.WASTE_BACK; i++)
         {
             piles[i].SetStyle(Stack.Type.Discard);
         }

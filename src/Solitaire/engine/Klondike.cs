@@ -9,9 +9,9 @@ public sealed partial class Klondike : CardGame
     {
         SetNumberOfDecks(52);
         SetNumberOfStacks(PileId.COUNT);
-        SetTableauStackIDs([0, 1, 2, 3, 4, 5, PileId.LAST_TABLEAU]);
-        SetFoundationStackIDs([PileId.FIRST_FOUNDATION, 8, 9, PileId.LAST_FOUNDATION]);
-        SetDiscardStackIDs([PileId.WASTE_FRONT, PileId.WASTE_MIDDLE, PileId.WASTE_BACK]);
+        SetTableauStackIDs(PileId.TableauIds());
+        SetFoundationStackIDs(PileId.FoundationIds());
+        SetDiscardStackIDs(PileId.WasteIds());
         SetMainStackIDs([PileId.STOCK]);
         mixCardsPlayMode = PlayMode.ALTERNATING_COLOR;
     }

@@ -102,17 +102,8 @@ public sealed partial class GameManager
             return;
         }
 
-        if (!logic.isWin)
+        if (logic.AfterCardMove(gameController))
         {
-            ShareData.currentGame?.TestAfterMove();
-            gameController?.StartTimer();
-        }
-
-        logic.CheckForAutoCompleteButton();
-        logic.TestIfWon();
-        if (logic.isWin)
-        {
-            gameController?.StopAllHint();
             GameWin();
         }
     }

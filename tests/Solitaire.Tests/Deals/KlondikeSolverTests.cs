@@ -98,7 +98,7 @@ public class KlondikeSolverTests
     {
         Assert.Equal(DealGenerator.Deal(12345), DealGenerator.Deal(12345));
         Assert.NotEqual(DealGenerator.Deal(1), DealGenerator.Deal(2));
-        Assert.True(Cards.IsPermutation(DealGenerator.Deal(7).Select(c => (int)c).ToArray()));
+        Assert.True(KlondikeRules.IsPermutation(DealGenerator.Deal(7).Select(c => (int)c).ToArray()));
 
         // A fixed sequence, whatever the runtime: the first cards of seed 1 never change.
         Assert.Equal(new byte[] { 9, 25, 34, 48, 20 }, DealGenerator.Deal(1).Take(5).ToArray());

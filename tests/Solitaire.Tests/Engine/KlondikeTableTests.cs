@@ -90,7 +90,7 @@ public class KlondikeTableTests
     {
         var table = new KlondikeTable(descending, 1);
 
-        var problem = table.Apply(move);
+        var problem = Solitaire.Deals.KlondikeTableMoves.Apply(table, move);
 
         if (refusal is null)
         {

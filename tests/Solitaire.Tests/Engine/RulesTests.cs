@@ -216,4 +216,12 @@ public class RulesTests
         TableFixture.Arrange(piles);
         Assert.Equal(accepted, ShareData.currentGame!.CanCardBePlaced(S(3), C(card), mode, direction));
     }
+
+    [Fact]
+    public void TheRulesStandOnTheFrameworkAlone()
+    {
+        var references = typeof(KlondikeRules).Assembly.GetReferencedAssemblies().Select(static a => a.Name ?? string.Empty).ToList();
+        Assert.Contains(references, static name => name.StartsWith("System.", StringComparison.Ordinal));
+        Assert.All(references, static name => Assert.True(name is "System" or "netstandard" || name.StartsWith("System.", StringComparison.Ordinal), name));
+    }
 }

@@ -94,23 +94,8 @@ internal sealed class TableFixture : IDisposable
         return (suit * 13) + rank - 1;
     }
 
-    /// <summary>The after-move step of the game shell: refill the waste, start the clock, button offer, win test.</summary>
-    public void AfterMove()
-    {
-        var logic = ShareData.gameLogic!;
-        if (!logic.isWin)
-        {
-            ShareData.currentGame!.TestAfterMove();
-            Controller.StartTimer();
-        }
-
-        logic.CheckForAutoCompleteButton();
-        logic.TestIfWon();
-        if (logic.isWin)
-        {
-            Controller.StopAllHint();
-        }
-    }
+    /// <summary>The game's after-move step, as the game shell runs it, short of the shell's win handling.</summary>
+    public void AfterMove() => ShareData.gameLogic!.AfterCardMove(Controller);
 
     /// <summary>
     /// Lays out a position: each listed pile gets its cards bottom first; every card not named goes face down into

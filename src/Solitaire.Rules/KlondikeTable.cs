@@ -1,7 +1,6 @@
 using System.Globalization;
-using Solitaire.Deals;
 
-namespace Solitaire.Engine;
+namespace Solitaire.Rules;
 
 /// <summary>
 /// The 15 piles as card ids under the Klondike rules, without a scene: deals, stock touches, moves and the refill of
@@ -466,40 +465,6 @@ public sealed class KlondikeTable
         MoveCount++;
         RefillWaste();
         return null;
-    }
-
-    /// <summary>Plays one recorded move text; returns null when it was legal, else the reason.</summary>
-    public string? Apply(string move)
-    {
-        MoveRecord? record;
-        try
-        {
-            record = MoveRecord.Parse(move);
-        }
-        catch (FormatException)
-        {
-            record = null;
-        }
-
-        if (record is null || (record.type == MoveRecord.MoveCard && move.Split(':')[1].Split('-').Length != 3))
-        {
-            return "unreadable move '" + move + "'";
-        }
-
-        switch (record.type)
-        {
-            case MoveRecord.DealCard:
-                if (record.fromStackId != PileId.STOCK)
-                {
-                    return "a stock touch names pile " + PileId.STOCK + ", not " + record.fromStackId;
-                }
-
-                return TouchStock() == 0 ? "the stock and the waste are empty" : null;
-            case MoveRecord.MoveCard:
-                return TryMove(record.fromStackId, record.fromStackIndex, record.toStackId);
-            default:
-                return "unknown move '" + move + "'";
-        }
     }
 
     /// <summary>

@@ -1,4 +1,4 @@
-namespace Solitaire.Engine;
+namespace Solitaire.Rules;
 
 /// <summary>The 15 piles of the table: seven columns, four foundations, the waste fan of three and the stock.</summary>
 public static class PileId
@@ -20,6 +20,26 @@ public static class PileId
     public static bool IsFoundation(int id) => id is >= FIRST_FOUNDATION and <= LAST_FOUNDATION;
 
     public static bool IsWaste(int id) => id is >= WASTE_FRONT and <= WASTE_BACK;
+
+    /// <summary>The tableau column ids, first to last (a new array each call).</summary>
+    public static int[] TableauIds() => Range(FIRST_TABLEAU, LAST_TABLEAU);
+
+    /// <summary>The foundation ids, first to last (a new array each call).</summary>
+    public static int[] FoundationIds() => Range(FIRST_FOUNDATION, LAST_FOUNDATION);
+
+    /// <summary>The waste fan's ids, front to back (a new array each call).</summary>
+    public static int[] WasteIds() => Range(WASTE_FRONT, WASTE_BACK);
+
+    private static int[] Range(int first, int last)
+    {
+        var ids = new int[last - first + 1];
+        for (var i = 0; i < ids.Length; i++)
+        {
+            ids[i] = first + i;
+        }
+
+        return ids;
+    }
 }
 
 /// <summary>The face of a card: suit 1–4 (red when even) and rank 1 (Ace) to 13 (King).</summary>
