@@ -269,6 +269,9 @@ public static class MoveScore
     public const int DRAW = -5;
     public const int RECYCLE = -10;
 
+    /// <summary>What a lifted run dropped on pile <paramref name="to"/> scores: the move onto a column.</summary>
+    public static int OfDrop(int to) => PileId.IsTableau(to) ? TO_TABLEAU : 0;
+
     /// <summary>What an undo takes off the score.</summary>
     public const int UNDO_COST = 20;
 }

@@ -106,12 +106,12 @@ public sealed class AutoComplete
             ShareData.gameScore!.AddStep();
             step = 2;
             step = 3;
-            ShareData.table.Move(card.Id, target.Id);
+            var bonus = ShareData.table.Move(card.Id, target.Id);
             card.RemoveFromCurrentStack();
             step = 4;
             target.Node.MoveToLast();
             step = 5;
-            target.AddCardWithAnim(card, () => Landed(card, target), INTERVAL);
+            target.AddCardWithAnim(card, () => Landed(card, target, bonus), INTERVAL);
             step = 6;
             return true;
         }
@@ -123,13 +123,13 @@ public sealed class AutoComplete
         }
     }
 
-    private static void Landed(Card card, Stack destination)
+    private static void Landed(Card card, Stack destination, int bonus)
     {
         destination.PlayOnSiteAnimation(2, 0);
         ShareData.currentGame?.TestAfterMove();
-        if (PileId.IsFoundation(destination.Id))
+        if (bonus != 0)
         {
-            ShareData.gameScore?.AddScoreCard(MoveScore.FIRST_TO_FOUNDATION, card);
+            ShareData.gameScore?.AddScoreCard(bonus, card);
         }
     }
 

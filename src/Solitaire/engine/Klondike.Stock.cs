@@ -9,61 +9,32 @@ public sealed partial class Klondike
     public override int OnMainStackTouch()
     {
         var stock = GetMainStack();
-        var front = ShareData.stacks[PileId.WASTE_FRONT];
-        var middle = ShareData.stacks[PileId.WASTE_MIDDLE];
-        var back = ShareData.stacks[PileId.WASTE_BACK];
-        if (stock.IsEmpty())
+        var draw = GameSaveHelper.GetGameDifficulty() == ShareData.DIFFICULTY_3 ? 3 : 1;
+        if (ShareData.table.PlanDraw(draw) is not { } plan)
         {
-            if (front.IsEmpty() && middle.IsEmpty() && back.IsEmpty())
+            if (ShareData.table.PlanRecycle() is not { } recycle)
             {
                 return 0;
             }
 
-            Recycle(stock);
+            Recycle(stock, recycle);
             return 2;
         }
 
-        var cards = new List<Card>();
-        var origins = new List<Stack>();
-        var displaced = new List<(Card Card, Stack Origin)>();
-        var draw = GameSaveHelper.GetGameDifficulty() == ShareData.DIFFICULTY_3 ? 3 : 1;
-        foreach (var step in KlondikeRules.DrawSteps(draw, stock.GetSize()))
+        foreach (var shift in plan.Shifts)
         {
-            var from = ShareData.stacks[step.From];
-            var to = ShareData.stacks[step.To];
-            switch (step.Kind)
+            var card = Shift(shift);
+            if (shift.From == PileId.STOCK)
             {
-                case WasteShiftKind.All:
-                    ShiftAll(from, to, displaced);
-                    break;
-                case WasteShiftKind.Top:
-                    var card = from.GetTopCard()!;
-                    Shift(card, to);
-                    card.Flip(true, false);
-                    cards.Insert(0, card);
-                    break;
-                default:
-                    Shift(from.GetCardFromTop(1)!, to);
-                    break;
+                card.Flip(true, false);
             }
         }
 
-        back.Node.MoveToLast();
-        middle.Node.MoveToLast();
-        front.Node.MoveToLast();
-        foreach (var _ in cards)
-        {
-            origins.Add(stock);
-        }
-
-        foreach (var (card, origin) in displaced)
-        {
-            cards.Add(card);
-            origins.Add(origin);
-        }
-
-        ShareData.recordList!.Add(cards, origins);
-        ShareData.gameScore!.AddScore(MoveScore.DRAW);
+        ShareData.stacks[PileId.WASTE_BACK].Node.MoveToLast();
+        ShareData.stacks[PileId.WASTE_MIDDLE].Node.MoveToLast();
+        ShareData.stacks[PileId.WASTE_FRONT].Node.MoveToLast();
+        ShareData.recordList!.Add(RecordCards(plan), RecordOrigins(plan));
+        ShareData.gameScore!.AddScore(plan.Score);
         var record = NetworkingManager.Instance._passLevelData;
         if (stock.IsEmpty() && record != null)
         {
@@ -92,63 +63,64 @@ public sealed partial class Klondike
     /// <summary>Moves the middle pile's top onto an empty front pile and the back pile's top onto an empty middle pile.</summary>
     public void DoCheckEmptyDiscardStack(Stack discard1, Stack discard2, Stack discard3)
     {
-        if (KlondikeRules.Refill(discard1.GetSize(), discard2.GetSize(), discard3.GetSize()) is not { } refill)
+        if (ShareData.table.PlanRefill() is not { } plan)
         {
             return;
         }
 
-        var cards = new List<Card>();
-        var origins = new List<Stack>();
-        if (refill.MiddleToFront)
+        foreach (var shift in plan.Shifts)
         {
-            var card = discard2.GetTopCard()!;
-            Shift(card, discard1);
-            cards.Insert(0, card);
-            origins.Insert(0, discard2);
-        }
-
-        if (refill.BackToMiddle)
-        {
-            var card = discard3.GetTopCard()!;
-            Shift(card, discard2);
-            cards.Insert(0, card);
-            origins.Insert(0, discard3);
+            Shift(shift);
         }
 
         discard3.Node.MoveToLast();
         discard2.Node.MoveToLast();
         discard1.Node.MoveToLast();
-        ShareData.recordList!.AddToLastEntry(cards, origins);
+        ShareData.recordList!.AddToLastEntry(RecordCards(plan), RecordOrigins(plan));
     }
 
-    private static void Shift(Card card, Stack destination) =>
-        ShareData.MoveToStack(card, destination, ShareData.OPTION_NO_RECORD, true, ShareData.ANIM_WASTE_SHIFT);
-
-    private static void ShiftAll(Stack from, Stack to, List<(Card Card, Stack Origin)> displaced)
+    // One shift of a plan, through the executor: the scene follows the pile the table named.
+    private static Card Shift(CardShift shift)
     {
-        while (!from.IsEmpty())
+        var card = ShareData.cards[shift.Card];
+        ShareData.MoveToStack(card, ShareData.stacks[shift.To], ShareData.OPTION_NO_RECORD, true, ShareData.ANIM_WASTE_SHIFT);
+        return card;
+    }
+
+    private static List<Card> RecordCards(ShiftPlan plan)
+    {
+        var cards = new List<Card>(plan.RecordCards.Count);
+        foreach (var id in plan.RecordCards)
         {
-            var card = from.GetTopCard()!;
-            Shift(card, to);
-            displaced.Add((card, from));
+            cards.Add(ShareData.cards[id]);
         }
+
+        return cards;
     }
 
-    private static void Recycle(Stack stock)
+    private static List<Stack> RecordOrigins(ShiftPlan plan)
     {
-        ShareData.gameScore!.AddScore(MoveScore.RECYCLE);
-        SoundManager.Instance.PlaySound(SoundRes.collect_card);
-        var list = new List<Card>();
-        foreach (var id in KlondikeRules.RecycleOrder)
+        var origins = new List<Stack>(plan.RecordOrigins.Count);
+        foreach (var id in plan.RecordOrigins)
         {
-            var pile = ShareData.stacks[id];
-            for (var i = pile.GetSize() - 1; i >= 0; i--)
-            {
-                var card = pile.GetCard(i)!;
-                ShareData.table.Turn(card.Id, false);
-                card.Flip(false, false);
-                list.Add(card);
-            }
+            origins.Add(ShareData.stacks[id]);
+        }
+
+        return origins;
+    }
+
+    // The executor's reversed record of the turned cards is the plan's record: the back pile's bottom card first.
+    private static void Recycle(Stack stock, ShiftPlan plan)
+    {
+        ShareData.gameScore!.AddScore(plan.Score);
+        SoundManager.Instance.PlaySound(SoundRes.collect_card);
+        var list = new List<Card>(plan.Shifts.Count);
+        foreach (var shift in plan.Shifts)
+        {
+            var card = ShareData.cards[shift.Card];
+            ShareData.table.Turn(card.Id, false);
+            card.Flip(false, false);
+            list.Add(card);
         }
 
         ShareData.MoveToStack(list, stock, ShareData.OPTION_REVERSED_RECORD, true, ShareData.MoveDuration);

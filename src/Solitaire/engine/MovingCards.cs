@@ -117,7 +117,7 @@ public sealed class MovingCards
         if (PileId.IsTableau(id))
         {
             QLLog.Debug("===0=id===" + id);
-            ShareData.gameScore!.AddScore(MoveScore.TO_TABLEAU);
+            ShareData.gameScore!.AddScore(MoveScore.OfDrop(id));
         }
         else if (PileId.IsFoundation(id))
         {

@@ -88,7 +88,7 @@ public static partial class ShareData
             }
 
             var origin = card.GetStackId();
-            table.Move(card.Id, destination.Id);
+            var bonus = table.Move(card.Id, destination.Id);
             card.RemoveFromCurrentStack();
             var last = i == cards.Count - 1;
             if (!anim)
@@ -99,7 +99,7 @@ public static partial class ShareData
             }
 
             destination.Node.MoveToLast();
-            Combo(card, destination.Id, origin);
+            Combo(card, destination.Id, origin, bonus);
             destination.AddCardWithAnim(card, last ? complete : Nothing, duration);
         }
     }
@@ -180,7 +180,8 @@ public static partial class ShareData
         }
     };
 
-    private static void Combo(Card card, int destination, int origin)
+    // The bonus is what the table's move scored; the score keeper pays it once per card.
+    private static void Combo(Card card, int destination, int origin, int bonus)
     {
         var manager = GameManager.Instance;
         if (PileId.IsFoundation(destination))
@@ -190,7 +191,11 @@ public static partial class ShareData
                 return;
             }
 
-            gameScore?.AddScoreCard(MoveScore.FIRST_TO_FOUNDATION, card);
+            if (bonus != 0)
+            {
+                gameScore?.AddScoreCard(bonus, card);
+            }
+
             manager.curCombo++;
             QLLog.Debug("=curQuick=" + manager.curCombo + "=cards[i].GetStackId=" + origin);
             var record = NetworkingManager.Instance._passLevelData;
