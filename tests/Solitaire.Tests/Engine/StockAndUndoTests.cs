@@ -136,6 +136,37 @@ public class StockAndUndoTests
         Assert.True(S(11).Node.SiblingIndex > S(12).Node.SiblingIndex && S(12).Node.SiblingIndex > S(13).Node.SiblingIndex);
     }
 
+    /// <summary>
+    /// Every touch of the stock (draws that shift the fan and refill it, then the recycle) is taken back by one undo
+    /// each, newest first, to exactly the stock and fan it was made on.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void EachStockTouchIsUndoneToTheTableItWasMadeOn(int draw)
+    {
+        using var table = new TableFixture(draw: draw);
+        TableFixture.Arrange(new() { [14] = "#AC #2C #3C #4C #5C #6C #7C" });
+        static string Fan() => string.Join(" | ", new[] { 11, 12, 13, 14 }.Select(TableFixture.Describe));
+        var before = new Stack<string>();
+        int result;
+        do
+        {
+            before.Push(Fan());
+            result = Touch(table);
+            table.Settle();
+        }
+        while (result == 1);
+
+        Assert.Equal(2, result);
+        while (before.Count > 0)
+        {
+            Assert.True(ShareData.recordList!.Undo());
+            table.Settle();
+            Assert.Equal(before.Pop(), Fan());
+        }
+    }
+
     [Fact]
     public void RecycleFloorsTheScoreRestoresTheOrderAndIsUndone()
     {
