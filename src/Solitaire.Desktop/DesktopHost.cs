@@ -47,6 +47,8 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>The clock the current app reads (null: the system clock).</summary>
     private IClock? appClock;
     private ExposeWatch? exposeWatch;
+    private InputWait? inputWait;
+    private double lastInput;
 
     /// <param name="landscape">The canvas's shape; null takes the monitor's (landscape when it is wider than tall).</param>
     /// <param name="clock">When given, the app reads this clock and each <see cref="StepFrame"/> moves it on by one
@@ -148,8 +150,9 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Runs until the window closes or the game quits; with a screenshot path, only <paramref name="frames"/> frames.
-    /// Every frame time runs the app's update; the canvas is drawn only when the picture changed and shown in the
-    /// window then and as <see cref="PresentSchedule"/> asks (also when the window was exposed, resized or focused,
+    /// Every frame time runs the app's update (on a still table fewer frames, as <see cref="IdlePacing"/> says, waiting
+    /// for input between them where <see cref="InputWait"/> can); the canvas is drawn only when the picture changed
+    /// and shown in the window then and as <see cref="PresentSchedule"/> asks (also when the window was exposed, resized or focused,
     /// and every frame for a second after a restore). A minimised window draws nothing and sleeps.
     /// </summary>
     public int Run(string? screenshotPath = null, int frames = DesktopOptions.DEFAULT_SCREENSHOT_FRAMES)
@@ -182,6 +185,11 @@ internal sealed class DesktopHost : IDisposable
 
             var fit = CurrentFit();
             input.Poll(App, fit);
+            if (input.Came)
+            {
+                lastInput = pacer.Now;
+            }
+
             App.Update();
             AudioService.Device.Update();
             frame++;
@@ -192,14 +200,11 @@ internal sealed class DesktopHost : IDisposable
                 presents.Again();
             }
 
-            if (shot || presents.IsDue(pacer.Now, drawn))
+            var presented = shot || presents.IsDue(pacer.Now, drawn);
+            if (presented)
             {
                 var written = Present(fit, shot ? screenshotPath : null);
                 exitCode = written ? 0 : 1;
-            }
-            else
-            {
-                Raylib.PollInputEvents();
             }
 
             if (shot)
@@ -214,6 +219,23 @@ internal sealed class DesktopHost : IDisposable
             if (frame == 1 && exposeWatch == null)
             {
                 exposeWatch = ExposeWatch.TryOpen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                inputWait = exposeWatch != null ? InputWait.TryOpen(exposeWatch.Window) : null;
+            }
+
+            // A shown frame polled its input when it was shown.
+            if (!presented)
+            {
+                var period = 1.0 / Math.Max(1, App.TargetFrameRate);
+                var now = pacer.Now;
+                var next = IdlePacing.NextFrameIn(period, drawn, now - lastInput, App.FrameNeededIn(), presents.DueIn(now));
+                if (inputWait != null && next > period)
+                {
+                    inputWait.Wait(next);
+                    pacer.Restart();
+                    continue;
+                }
+
+                Raylib.PollInputEvents();
             }
 
             pacer.Wait(App.TargetFrameRate);
@@ -295,6 +317,7 @@ internal sealed class DesktopHost : IDisposable
 
         CheckThread();
         windowOpen = false;
+        inputWait?.Dispose();
         exposeWatch?.Dispose();
         ReleaseTextures();
         FontMetrics.Current = null;

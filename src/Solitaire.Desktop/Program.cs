@@ -56,6 +56,9 @@ public static class Program
             return DisplayCheck.NO_WINDOW_EXIT_CODE;
         }
 
+        // Saves wait for the disk on a thread of their own; what is left is written when the window has closed.
+        using var writer = QLPlayerPrefs.WriteInBackground(host.App.MainThread);
+
         if (options.KeepAliveSeconds is double keepAlive)
         {
             host.KeepAliveSeconds = keepAlive;

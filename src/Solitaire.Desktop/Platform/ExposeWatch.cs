@@ -104,6 +104,7 @@ internal sealed unsafe class ExposeWatch : IDisposable
         private delegate* unmanaged<nint, ulong, ulong, long, long, int, ulong, ulong*, int*, ulong*, ulong*, byte**, int> getWindowProperty;
         private delegate* unmanaged<nint, ulong, XWindowAttributes*, int> getWindowAttributes;
         private delegate* unmanaged<void*, int> free;
+        private delegate* unmanaged<nint, ulong, int, long, long*, int> sendEvent;
 
         public static Api? Load()
         {
@@ -127,10 +128,11 @@ internal sealed unsafe class ExposeWatch : IDisposable
                 getWindowProperty = (delegate* unmanaged<nint, ulong, ulong, long, long, int, ulong, ulong*, int*, ulong*, ulong*, byte**, int>)Get("XGetWindowProperty"),
                 getWindowAttributes = (delegate* unmanaged<nint, ulong, XWindowAttributes*, int>)Get("XGetWindowAttributes"),
                 free = (delegate* unmanaged<void*, int>)Get("XFree"),
+                sendEvent = (delegate* unmanaged<nint, ulong, int, long, long*, int>)Get("XSendEvent"),
             };
             return api.openDisplay == null || api.closeDisplay == null || api.selectInput == null || api.flush == null
                 || api.pending == null || api.nextEvent == null || api.defaultRoot == null || api.queryTree == null
-                || api.internAtom == null || api.getWindowProperty == null || api.getWindowAttributes == null || api.free == null
+                || api.internAtom == null || api.getWindowProperty == null || api.getWindowAttributes == null || api.free == null || api.sendEvent == null
                 ? null
                 : api;
         }
@@ -142,6 +144,9 @@ internal sealed unsafe class ExposeWatch : IDisposable
         public void SelectInput(nint display, ulong window, long mask) => selectInput(display, window, mask);
 
         public void Flush(nint display) => flush(display);
+
+        /// <summary>Sends an event to the client that made <paramref name="window"/>; false when it could not be queued.</summary>
+        public bool SendEvent(nint display, ulong window, long* ev) => sendEvent(display, window, 0, 0, ev) != 0;
 
         public int Pending(nint display) => pending(display);
 

@@ -36,6 +36,9 @@ internal sealed class FramePacer
         next = Now;
     }
 
+    /// <summary>Paces afresh from now (the loop waited by other means).</summary>
+    public void Restart() => next = Now;
+
     private static void Sleep(double seconds)
     {
         if (seconds > 0.001)

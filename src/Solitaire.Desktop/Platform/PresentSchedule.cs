@@ -31,6 +31,10 @@ internal sealed class PresentSchedule
     public bool IsDue(double now, bool drawn) =>
         drawn || again || now - lastPresent >= KeepAliveSeconds || now < everyFrameUntil;
 
+    /// <summary>Seconds from <paramref name="now"/> until an unchanged canvas is to be shown (0: the next frame).</summary>
+    public double DueIn(double now) =>
+        again || now < everyFrameUntil ? 0 : Math.Max(0, lastPresent + KeepAliveSeconds - now);
+
     /// <summary>The window lost what it showed (it was exposed) or came to the front: the next frame is shown.</summary>
     public void Again() => again = true;
 

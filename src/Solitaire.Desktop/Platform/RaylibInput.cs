@@ -17,10 +17,14 @@ internal sealed class RaylibInput
     private readonly HashSet<int> queuedKeys = [];
     private Vector2 lastPosition = new(float.NaN, float.NaN);
 
+    /// <summary>The last <see cref="Poll"/> found input: a move, a button or key pressed, held or let go, a wheel turn or text.</summary>
+    public bool Came { get; private set; }
+
     public void Poll(App app, CanvasFit fit)
     {
         var input = app.Input;
         var position = fit.WindowToCanvas(Raylib.GetMousePosition());
+        var came = position != lastPosition || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.InjectPress(position);
@@ -39,6 +43,7 @@ internal sealed class RaylibInput
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
         {
+            came = true;
             input.InjectWheel(position, wheel);
         }
 
@@ -55,11 +60,13 @@ internal sealed class RaylibInput
             var queued = queuedKeys.Contains((int)raylibKey);
             if (Raylib.IsKeyPressed(raylibKey) || queued)
             {
+                came = true;
                 input.InjectKeyDown(key);
             }
 
             if (Raylib.IsKeyReleased(raylibKey) || (queued && !Raylib.IsKeyDown(raylibKey)))
             {
+                came = true;
                 input.InjectKeyUp(key);
             }
         }
@@ -75,8 +82,11 @@ internal sealed class RaylibInput
 
         if (text.Length > 0)
         {
+            came = true;
             input.InjectText(text.ToString());
         }
+
+        Came = came;
     }
 
     private static (KeyboardKey, Key)[] BuildKeyTable()

@@ -147,6 +147,14 @@ public sealed class App : IDisposable
     /// <summary>Something the renderer shows changed since the last drawn frame, or a frame was asked for.</summary>
     public bool NeedsRender => renderRequested || Scene.ChangeStamp != renderedStamp;
 
+    /// <summary>
+    /// Seconds until the app next needs a frame if no input comes: 0 while a frame is to be drawn, tweens play, work
+    /// is queued or a sequence waits for frames; else the nearest timed wait of a sequence (infinity when none).
+    /// Behaviours' per-frame calls are not counted: a host that waits longer still runs frames often enough for them.
+    /// </summary>
+    public double FrameNeededIn() =>
+        NeedsRender || Tweens.AnyPlaying() || MainThread.Count > 0 || afterPresent.Count > 0 ? 0 : Sequences.NextResumeIn();
+
     /// <summary>Runs one frame: the update, then the drawing when the picture changed.</summary>
     public void RunFrame()
     {

@@ -24,6 +24,33 @@ public sealed class SequenceRunner
         }
     }
 
+    /// <summary>
+    /// Seconds until a running sequence resumes by itself: 0 while one waits for frames or fixed steps, the time left
+    /// of the nearest timed wait, infinity when the rest wait on conditions or targets (looked at every frame).
+    /// </summary>
+    internal double NextResumeIn()
+    {
+        var next = double.PositiveInfinity;
+        foreach (var sequence in running)
+        {
+            if (sequence.IsFinished)
+            {
+                continue;
+            }
+
+            var left = sequence.Waiting switch
+            {
+                Sequence.WaitKind.Frame or Sequence.WaitKind.EndOfFrame or Sequence.WaitKind.FixedStep => 0,
+                Sequence.WaitKind.Seconds => sequence.ResumeAt - app.Time.GameTime,
+                Sequence.WaitKind.RealSeconds => sequence.ResumeAt - app.Time.RealTimeSinceStart,
+                _ => double.PositiveInfinity,
+            };
+            next = Math.Min(next, Math.Max(0, left));
+        }
+
+        return next;
+    }
+
     internal void Start(Sequence sequence)
     {
         running.Add(sequence);

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -39,11 +38,17 @@ public sealed class PreferenceStore
     private static PreferenceStore? shared;
 
     private readonly object gate = new();
+
+    // Held for the whole of a flush and of any other change to the files; taken before gate, never inside it.
+    private readonly object ioGate = new();
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private bool dirty;
 
     // The main file on disk is missing or damaged: the next flush must not turn it into the backup.
     private bool mainUntrusted;
+
+    // Counts the times the main file lost trust after opening, so a flush only clears distrust it has seen.
+    private int untrustedCount;
 
     public PreferenceStore(string filePath)
     {
@@ -194,16 +199,27 @@ public sealed class PreferenceStore
     /// </summary>
     public bool Flush()
     {
-        lock (gate)
+        // The disk work runs outside the value lock, so reads and writes of values never wait for a slow disk.
+        lock (ioGate)
         {
-            if (!dirty && !mainUntrusted)
+            byte[] bytes;
+            bool backUpMain;
+            int untrustedAt;
+            lock (gate)
             {
-                return true;
+                if (!dirty && !mainUntrusted)
+                {
+                    return true;
+                }
+
+                bytes = Serialize();
+                backUpMain = !mainUntrusted;
+                untrustedAt = untrustedCount;
+                dirty = false;
             }
 
             try
             {
-                var bytes = Serialize();
                 var folder = Path.GetDirectoryName(FilePath);
                 if (!string.IsNullOrEmpty(folder))
                 {
@@ -212,7 +228,7 @@ public sealed class PreferenceStore
 
                 WriteSynced(TempPath, bytes);
                 Step("temp written");
-                if (!mainUntrusted && File.Exists(FilePath))
+                if (backUpMain && File.Exists(FilePath))
                 {
                     // The backup is only ever replaced, by a rename, with a whole copy of a trusted main file:
                     // at every moment a main file or a backup is on disk.
@@ -225,15 +241,29 @@ public sealed class PreferenceStore
                 File.Move(TempPath, FilePath, overwrite: true);
                 Step("main renamed");
                 FolderSync.Sync(folder);
-                dirty = false;
-                mainUntrusted = false;
-                LastFlushProblem = null;
+                lock (gate)
+                {
+                    // Distrust that arose while writing stays for the next flush.
+                    if (untrustedCount == untrustedAt)
+                    {
+                        mainUntrusted = false;
+                    }
+
+                    LastFlushProblem = null;
+                }
+
                 return true;
             }
             catch (Exception ex)
             {
-                LastFlushProblem = ex.GetType().Name + ": " + ex.Message;
-                RuntimeLog.Error(TAG + " flush of " + FilePath + " failed, values kept in memory: " + LastFlushProblem);
+                var problem = ex.GetType().Name + ": " + ex.Message;
+                lock (gate)
+                {
+                    dirty = true;
+                    LastFlushProblem = problem;
+                }
+
+                RuntimeLog.Error(TAG + " flush of " + FilePath + " failed, values kept in memory: " + problem);
                 TryDelete(TempPath);
                 TryDelete(BackupTempPath);
                 return false;
@@ -292,6 +322,7 @@ public sealed class PreferenceStore
 
             dirty = true;
             mainUntrusted = true;
+            untrustedCount++;
         }
 
         return true;
@@ -304,11 +335,15 @@ public sealed class PreferenceStore
     /// </summary>
     public string CopyMainAside()
     {
-        lock (gate)
+        lock (ioGate)
         {
-            var trusted = !mainUntrusted;
-            mainUntrusted = true;
-            return trusted && LoadedFrom == PreferenceSource.Main && File.Exists(FilePath) ? SetAside(FilePath, copy: true) : string.Empty;
+            lock (gate)
+            {
+                var trusted = !mainUntrusted;
+                mainUntrusted = true;
+                untrustedCount++;
+                return trusted && LoadedFrom == PreferenceSource.Main && File.Exists(FilePath) ? SetAside(FilePath, copy: true) : string.Empty;
+            }
         }
     }
 
@@ -472,7 +507,7 @@ public sealed class PreferenceStore
     }
 
     private static string Checksum(ReadOnlySpan<byte> bytes) =>
-        CHECKSUM_PREFIX + Convert.ToHexStringLower(SHA256.HashData(bytes));
+        CHECKSUM_PREFIX + Convert.ToHexStringLower(Sha256.HashData(bytes));
 
     private static bool TryReadValue(JsonElement element, out object value)
     {

@@ -22,6 +22,20 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>A tween moves on at the next frame (one paused, complete or inside a sequence does not).</summary>
+    internal bool AnyPlaying()
+    {
+        foreach (var tween in tweens)
+        {
+            if (tween.Owner == null && !tween.IsKilled && !tween.IsPaused && !tween.IsComplete)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal void Add(Tween tween)
     {
         tween.CreatedFrame = app.Time.FrameCount;

@@ -1,11 +1,13 @@
 using System.Globalization;
+using Solitaire.Runtime.Core;
 using Solitaire.Runtime.Storage;
 
 namespace Solitaire.Foundation;
 
 /// <summary>
 /// Typed access to the app's preference store, keys used as given. Plain setters change memory only; the
-/// <c>Save</c> operations also flush the whole store to disk. Booleans are stored as the ints 1 and 0.
+/// <c>Save</c> operations also flush the whole store to disk (the keyed ones through <see cref="Writer"/> when one is
+/// set). Booleans are stored as the ints 1 and 0.
 /// </summary>
 public static class QLPlayerPrefs
 {
@@ -39,19 +41,19 @@ public static class QLPlayerPrefs
     public static void SaveInt(string key, int value)
     {
         SetInt(key, value);
-        Save();
+        SaveLater();
     }
 
     public static void SaveBool(string key, bool value)
     {
         SetBool(key, value);
-        Save();
+        SaveLater();
     }
 
-    public static bool SaveString(string key, string? value)
+    public static void SaveString(string key, string? value)
     {
         SetString(key, value);
-        return Save();
+        SaveLater();
     }
 
     /// <summary>
@@ -61,7 +63,43 @@ public static class QLPlayerPrefs
     public static Action<string>? OnSaveFailed { get; set; }
 
     /// <summary>
-    /// Flushes the whole store; false when the write failed, which the store logs and which is reported to
+    /// When set, <see cref="SaveLater"/> hands the flushes of its store to this writer's thread instead of waiting for
+    /// the disk here; a failed write is reported to <see cref="OnSaveFailed"/> on the main thread's next frame.
+    /// </summary>
+    public static PreferenceWriter? Writer { get; private set; }
+
+    /// <summary>Hands the later flushes of the current store to a writer thread, failures posted to
+    /// <paramref name="mainThread"/>; disposing the writer (at exit) ends it and flushes here once more.</summary>
+    public static PreferenceWriter WriteInBackground(MainThreadQueue mainThread)
+    {
+        ArgumentNullException.ThrowIfNull(mainThread);
+        var writer = new PreferenceWriter(Store, folder => mainThread.Post(() => OnSaveFailed?.Invoke(folder)));
+        Writer = writer;
+        return writer;
+    }
+
+    /// <summary>Later flushes run on the calling thread again.</summary>
+    public static void WriteInPlace() => Writer = null;
+
+    /// <summary>
+    /// Flushes the whole store without waiting for it: through <see cref="Writer"/> when it serves the store, else as
+    /// <see cref="Save"/> does. For saves whose outcome the caller does not report; a failure still reaches
+    /// <see cref="OnSaveFailed"/>.
+    /// </summary>
+    public static void SaveLater()
+    {
+        if (Writer is { } writer && ReferenceEquals(writer.Store, Store))
+        {
+            writer.Request();
+        }
+        else
+        {
+            Save();
+        }
+    }
+
+    /// <summary>
+    /// Flushes the whole store here and now; false when the write failed, which the store logs and which is reported to
     /// <see cref="OnSaveFailed"/>.
     /// </summary>
     public static bool Save()

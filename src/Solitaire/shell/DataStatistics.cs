@@ -100,15 +100,30 @@ public sealed class DataStatistics
             [1] = new SuitStatistics(1, one),
             [3] = new SuitStatistics(3, three),
         };
-        Save();
+
+        // Nothing reports this save: it need not wait for the disk.
+        Write(static () =>
+        {
+            QLPlayerPrefs.SaveLater();
+            return true;
+        });
     }
 
-    public bool Save()
+    /// <summary>Stores the statistics and flushes; true only when they are on disk.</summary>
+    public bool Save() => Write(QLPlayerPrefs.Save);
+
+    private bool Write(Func<bool> flush)
     {
         try
         {
             var text = ToJson();
-            return string.IsNullOrEmpty(text) || QLPlayerPrefs.SaveString(PrefsKey.Player_Statistics, text);
+            if (string.IsNullOrEmpty(text))
+            {
+                return true;
+            }
+
+            QLPlayerPrefs.SetString(PrefsKey.Player_Statistics, text);
+            return flush();
         }
         catch (Exception ex)
         {

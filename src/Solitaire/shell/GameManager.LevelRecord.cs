@@ -33,7 +33,7 @@ public sealed partial class GameManager
         App.AfterPresent(() =>
         {
             levelRecordFlushQueued = false;
-            QLPlayerPrefs.Save();
+            QLPlayerPrefs.SaveLater();
         });
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Solitaire.Runtime.Core;
@@ -169,7 +168,7 @@ public sealed class ConsentSimulator : IConsentService
     private static string MachineDeviceId()
     {
         var seed = Environment.MachineName + "/" + Environment.UserName;
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(seed)), 0, 16);
+        return Convert.ToHexString(Sha256.HashData(Encoding.UTF8.GetBytes(seed)), 0, 16);
     }
 
     private static bool IsPurposeText(string? text) =>

@@ -300,6 +300,20 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(log.Has(LogSeverity.Warning, "Broken_Entry"));
     }
 
+    /// <summary>A file saved in the checksummed format by an earlier build, its checksum made by another tool.</summary>
+    [Fact]
+    public void TheFrozenChecksummedSampleLoadsFromTheMainFile()
+    {
+        var sample = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Preferences", "prefs-v2.json");
+        File.Copy(sample, MainPath);
+
+        var store = Open();
+        Assert.Equal(PreferenceSource.Main, store.LoadedFrom);
+        Assert.Equal(3, store.GetInt("GameData_Difficulty"));
+        Assert.Equal("ChineseSimplified 简体", store.GetString("Setting_Language"));
+        Assert.Equal(string.Concat(Enumerable.Repeat("0123456789abcdef", 8)), store.GetString("Long_Text"));
+    }
+
     [Theory]
     [InlineData("a digit inside a number")]
     [InlineData("a letter inside a text")]
