@@ -68,6 +68,15 @@ public readonly record struct WasteShift(int From, int To, WasteShiftKind Kind);
 /// <summary>The refill of the waste fan after a move: which of its two shifts apply.</summary>
 public readonly record struct WasteRefill(bool MiddleToFront, bool BackToMiddle);
 
+/// <summary>What a sequence asks of the suits of a card and the card it goes on.</summary>
+public enum SuitRule
+{
+    SAME_COLOR = 0,
+    ALTERNATING_COLOR = 1,
+    DOESNT_MATTER = 2,
+    SAME_FAMILY = 3,
+}
+
 /// <summary>
 /// The Klondike rules on pile ids and card faces: placement, what may be lifted from the waste, the draw and the
 /// refill of the waste fan, the recycle order and the win. Both the scene's table and the compact tables ask these.
@@ -82,11 +91,29 @@ public static class KlondikeRules
     /// <summary>The waste piles in the order a recycle takes them back (each from its top card down).</summary>
     public static readonly IReadOnlyList<int> RecycleOrder = [PileId.WASTE_FRONT, PileId.WASTE_MIDDLE, PileId.WASTE_BACK];
 
+    /// <summary>
+    /// Whether <paramref name="card"/> continues a sequence topped by <paramref name="top"/>: the suit rule first (a
+    /// value outside the rules refuses), then one rank lower when <paramref name="descending"/>, else one higher. No
+    /// rank follows the King or comes before the Ace.
+    /// </summary>
+    public static bool InSequence(CardFace top, CardFace card, SuitRule rule, bool descending)
+    {
+        var suits = rule switch
+        {
+            SuitRule.SAME_COLOR => top.IsRed == card.IsRed,
+            SuitRule.ALTERNATING_COLOR => top.IsRed != card.IsRed,
+            SuitRule.DOESNT_MATTER => true,
+            SuitRule.SAME_FAMILY => top.Suit == card.Suit,
+            _ => false,
+        };
+        return suits && card.Rank == (descending ? top.Rank - 1 : top.Rank + 1);
+    }
+
     /// <summary>A column run: <paramref name="card"/> one rank below <paramref name="below"/> and of the other colour.</summary>
-    public static bool Follows(CardFace card, CardFace below) => below.Rank == card.Rank + 1 && below.IsRed != card.IsRed;
+    public static bool Follows(CardFace card, CardFace below) => InSequence(below, card, SuitRule.ALTERNATING_COLOR, descending: true);
 
     /// <summary>A foundation step: <paramref name="card"/> one rank above <paramref name="below"/>, of its suit.</summary>
-    public static bool BuildsOn(CardFace card, CardFace below) => below.Suit == card.Suit && below.Rank + 1 == card.Rank;
+    public static bool BuildsOn(CardFace card, CardFace below) => InSequence(below, card, SuitRule.SAME_FAMILY, descending: false);
 
     /// <summary>A column takes a King when empty, else a card that follows its top card.</summary>
     public static bool TableauTakes(CardFace? top, CardFace card) => top is { } t ? Follows(card, t) : card.Rank == KING;

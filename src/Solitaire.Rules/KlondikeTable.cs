@@ -2,29 +2,26 @@ namespace Solitaire.Rules;
 
 /// <summary>
 /// The 15 piles as card ids under the Klondike rules, without a scene: deals, stock touches, moves and the refill of
-/// the waste fan after each of them, as the game plays them. Recorded solutions are written and checked on it.
+/// the waste fan after each of them, as the game plays them. Recorded solutions are written and checked on it, and
+/// the game keeps its own table on it, changed card by card before the scene follows.
 /// </summary>
 public sealed class KlondikeTable
 {
     private readonly List<int>[] piles = new List<int>[PileId.COUNT];
     private readonly bool[] faceUp = new bool[KlondikeRules.CARDS];
 
-    public KlondikeTable(IReadOnlyList<int> deal, int drawCount)
+    // The pile of each card, -1 for none; every change of a pile goes through Move, Load or Clear.
+    private readonly int[] pileOf = new int[KlondikeRules.CARDS];
+    private readonly IReadOnlyList<int>? suitOrder;
+    private readonly CardFace[] faceOf = new CardFace[KlondikeRules.CARDS];
+
+    /// <summary>A dealt table: <paramref name="deal"/> as the game deals it, the column tops face up.</summary>
+    public KlondikeTable(IReadOnlyList<int> deal, int drawCount, IReadOnlyList<int>? suitOrder = null)
+        : this(drawCount, suitOrder)
     {
         if (!KlondikeRules.IsPermutation(deal))
         {
             throw new ArgumentException("a deal names each card id 0..51 once", nameof(deal));
-        }
-
-        if (drawCount is not (1 or 3))
-        {
-            throw new ArgumentOutOfRangeException(nameof(drawCount));
-        }
-
-        DrawCount = drawCount;
-        for (var i = 0; i < PileId.COUNT; i++)
-        {
-            piles[i] = new List<int>(24);
         }
 
         var columns = KlondikeRules.DealtColumns(deal);
@@ -39,6 +36,34 @@ public sealed class KlondikeTable
         {
             piles[PileId.STOCK].Add(deal[i]);
         }
+
+        IndexPiles();
+    }
+
+    /// <summary>
+    /// An empty table: every card face down and on no pile. <paramref name="suitOrder"/> gives the suit of each
+    /// group of 13 ids (Clubs, Hearts, Spades, Diamonds when null).
+    /// </summary>
+    public KlondikeTable(int drawCount = 1, IReadOnlyList<int>? suitOrder = null)
+    {
+        if (drawCount is not (1 or 3))
+        {
+            throw new ArgumentOutOfRangeException(nameof(drawCount));
+        }
+
+        DrawCount = drawCount;
+        this.suitOrder = suitOrder is { Count: 4 } ? [.. suitOrder] : null;
+        for (var card = 0; card < KlondikeRules.CARDS; card++)
+        {
+            faceOf[card] = CardFace.OfId(card, this.suitOrder);
+        }
+
+        for (var i = 0; i < PileId.COUNT; i++)
+        {
+            piles[i] = new List<int>(24);
+        }
+
+        Array.Fill(pileOf, -1);
     }
 
     public int DrawCount { get; }
@@ -53,6 +78,133 @@ public sealed class KlondikeTable
     public IReadOnlyList<int> Pile(int id) => piles[id];
 
     public bool IsFaceUp(int card) => faceUp[card];
+
+    /// <summary>The face of a card under the table's suit order.</summary>
+    public CardFace Face(int card) => faceOf[card];
+
+    /// <summary>The pile that holds the card, or -1.</summary>
+    public int PileOf(int card) => pileOf[card];
+
+    /// <summary>The number of cards on the pile.</summary>
+    public int Count(int pile) => piles[pile].Count;
+
+    /// <summary>The top card of the pile, or -1 when it is empty.</summary>
+    public int Top(int pile) => piles[pile].Count > 0 ? piles[pile][^1] : -1;
+
+    /// <summary>
+    /// Puts the card on top of pile <paramref name="to"/>, from wherever it lies (or from no pile). Arriving on the
+    /// stock it turns face down, on the waste face up; elsewhere it keeps its face. A card already there stays.
+    /// Returns what the arrival scores: the foundation bonus when it reaches a foundation from a pile that is not
+    /// one (whether the bonus is still owed for the card is the score keeper's business), else 0.
+    /// </summary>
+    public int Move(int card, int to)
+    {
+        if (to is < 0 or >= PileId.COUNT)
+        {
+            throw new ArgumentOutOfRangeException(nameof(to));
+        }
+
+        var from = PileOf(card);
+        if (from == to)
+        {
+            return 0;
+        }
+
+        if (from >= 0)
+        {
+            piles[from].RemoveAt(piles[from].LastIndexOf(card));
+        }
+
+        piles[to].Add(card);
+        pileOf[card] = to;
+        if (to == PileId.STOCK)
+        {
+            faceUp[card] = false;
+        }
+        else if (PileId.IsWaste(to))
+        {
+            faceUp[card] = true;
+        }
+
+        return PileId.IsFoundation(to) && !PileId.IsFoundation(from) ? MoveScore.FIRST_TO_FOUNDATION : 0;
+    }
+
+    /// <summary>Turns the card face up or down where it lies.</summary>
+    public void Turn(int card, bool up) => faceUp[card] = up;
+
+    /// <summary>Every card face down on the stock in <paramref name="stockOrder"/> (bottom first); the rest on no pile.</summary>
+    public void Reset(IReadOnlyList<int> stockOrder)
+    {
+        Clear();
+        foreach (var card in stockOrder)
+        {
+            Move(card, PileId.STOCK);
+        }
+    }
+
+    /// <summary>Every pile emptied; the cards keep their faces.</summary>
+    public void Clear()
+    {
+        foreach (var pile in piles)
+        {
+            pile.Clear();
+        }
+
+        Array.Fill(pileOf, -1);
+    }
+
+    /// <summary>
+    /// Lays a table out as given: 15 piles of card ids, bottom first, and the face of every card by id, taken as
+    /// they are (a table the rules could not reach too). Cards not named lie on no pile.
+    /// </summary>
+    public void Load(IReadOnlyList<IReadOnlyList<int>> pileIds, IReadOnlyList<bool> faces)
+    {
+        if (pileIds.Count != PileId.COUNT || faces.Count != KlondikeRules.CARDS)
+        {
+            throw new ArgumentException("a table is 15 piles and the faces of 52 cards");
+        }
+
+        var seen = new bool[KlondikeRules.CARDS];
+        foreach (var pile in pileIds)
+        {
+            foreach (var card in pile)
+            {
+                if (card is < 0 or >= KlondikeRules.CARDS || seen[card])
+                {
+                    throw new ArgumentException("card " + card + " is out of range or in two places", nameof(pileIds));
+                }
+
+                seen[card] = true;
+            }
+        }
+
+        for (var p = 0; p < PileId.COUNT; p++)
+        {
+            piles[p].Clear();
+            piles[p].AddRange(pileIds[p]);
+        }
+
+        for (var card = 0; card < KlondikeRules.CARDS; card++)
+        {
+            faceUp[card] = faces[card];
+        }
+
+        IndexPiles();
+    }
+
+    /// <summary>A copy that changes apart from this table.</summary>
+    public KlondikeTable Clone()
+    {
+        var copy = new KlondikeTable(DrawCount, suitOrder) { Recycles = Recycles, MoveCount = MoveCount };
+        for (var p = 0; p < PileId.COUNT; p++)
+        {
+            copy.piles[p].AddRange(piles[p]);
+        }
+
+        Array.Copy(faceUp, copy.faceUp, faceUp.Length);
+        Array.Copy(pileOf, copy.pileOf, pileOf.Length);
+        return copy;
+    }
 
     /// <summary>The waste pile whose top card may be lifted: the front-most non-empty one, or -1.</summary>
     public int PlayableWastePile()
@@ -73,13 +225,13 @@ public sealed class KlondikeTable
     {
         for (var f = PileId.FIRST_FOUNDATION; f <= PileId.LAST_FOUNDATION; f++)
         {
-            if (piles[f].Count > 0 && CardFace.OfId(piles[f][0]).Suit == CardFace.OfId(card).Suit)
+            if (piles[f].Count > 0 && Face(piles[f][0]).Suit == Face(card).Suit)
             {
                 return f;
             }
         }
 
-        if (CardFace.OfId(card).Rank == KlondikeRules.ACE)
+        if (Face(card).Rank == KlondikeRules.ACE)
         {
             for (var f = PileId.FIRST_FOUNDATION; f <= PileId.LAST_FOUNDATION; f++)
             {
@@ -112,13 +264,10 @@ public sealed class KlondikeTable
             foreach (var w in KlondikeRules.RecycleOrder)
             {
                 var waste = piles[w];
-                for (var i = waste.Count - 1; i >= 0; i--)
+                while (waste.Count > 0)
                 {
-                    faceUp[waste[i]] = false;
-                    stock.Add(waste[i]);
+                    Move(waste[^1], PileId.STOCK);
                 }
-
-                waste.Clear();
             }
 
             Recycles++;
@@ -201,20 +350,21 @@ public sealed class KlondikeTable
             return "a foundation takes one card at a time";
         }
 
-        if (!KlondikeRules.Takes(to, target.Count == 0 ? null : CardFace.OfId(target[^1]), CardFace.OfId(card), lifted))
+        if (!KlondikeRules.Takes(to, target.Count == 0 ? null : Face(target[^1]), Face(card), lifted))
         {
             return KlondikeRules.Name(card) + (PileId.IsTableau(to) ? " does not fit on pile " : " does not fit on foundation ") + to;
         }
 
-        for (var i = index; i < source.Count; i++)
+        // The run goes bottom card first, as the move executor takes it; then the uncovered column card turns up.
+        var run = source.GetRange(index, lifted);
+        foreach (var moved in run)
         {
-            target.Add(source[i]);
+            Move(moved, to);
         }
 
-        source.RemoveRange(index, lifted);
         if (PileId.IsTableau(from) && source.Count > 0 && !faceUp[source[^1]])
         {
-            faceUp[source[^1]] = true;
+            Turn(source[^1], true);
         }
 
         MoveCount++;
@@ -241,31 +391,29 @@ public sealed class KlondikeTable
         }
     }
 
+    // The draw and the refill move cards within the waste fan and from the stock onto it: each arrives face up.
     private void MoveAll(int from, int to)
     {
         var source = piles[from];
-        for (var i = source.Count - 1; i >= 0; i--)
+        while (source.Count > 0)
         {
-            piles[to].Add(source[i]);
+            Move(source[^1], to);
         }
-
-        source.Clear();
     }
 
-    private void MoveTop(int from, int to)
-    {
-        var source = piles[from];
-        var card = source[^1];
-        source.RemoveAt(source.Count - 1);
-        piles[to].Add(card);
-        faceUp[card] = to != PileId.STOCK;
-    }
+    private void MoveTop(int from, int to) => Move(piles[from][^1], to);
 
-    private void MoveSecondFromTop(int from, int to)
+    private void MoveSecondFromTop(int from, int to) => Move(piles[from][^2], to);
+
+    private void IndexPiles()
     {
-        var source = piles[from];
-        var card = source[^2];
-        source.RemoveAt(source.Count - 2);
-        piles[to].Add(card);
+        Array.Fill(pileOf, -1);
+        for (var p = 0; p < PileId.COUNT; p++)
+        {
+            foreach (var card in piles[p])
+            {
+                pileOf[card] = p;
+            }
+        }
     }
 }

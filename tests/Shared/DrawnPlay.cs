@@ -8,11 +8,12 @@ namespace Solitaire.Testing;
 
 /// <summary>
 /// Seeded games on a dealt table, played as a player would: drags and taps through the pointer (moves that help
-/// mostly, some refused), stock taps through several recycles, undos, hints, the automatic completion when it is
-/// offered, and new deals on the same cards. After every settle, and a little into each action while what it started
-/// is under way, the canvas is drawn twice, with and without the cuts of what covers hide (<see cref="CanvasRaster"/>);
-/// the pictures must be the same, and once settled every face-up card on the table must have its face drawn where the
-/// card is seen (not under another card).
+/// mostly, some refused), stock taps through several recycles, undos and the automatic completion through the game
+/// shell's messages (its handlers must be registered), hints, and new deals on the same cards. After every settle the
+/// scene must show the game's table of card ids (<see cref="TableView.FindMismatch"/>). When drawn, after every
+/// settle and a little into each action while what it started is under way, the canvas is drawn twice, with and
+/// without the cuts of what covers hide (<see cref="CanvasRaster"/>); the pictures must be the same, and once settled
+/// every face-up card on the table must have its face drawn where the card is seen (not under another card).
 /// </summary>
 internal sealed class DrawnPlay
 {
@@ -23,7 +24,7 @@ internal sealed class DrawnPlay
     private readonly GameController controller;
     private readonly Action<IReadOnlyList<int>> deal;
     private readonly Random random;
-    private readonly CanvasRaster raster;
+    private readonly CanvasRaster? raster;
     private readonly uint[] uncut;
     private readonly int[] owner;
     private readonly List<Node> painters = [];
@@ -34,17 +35,19 @@ internal sealed class DrawnPlay
     private string where = string.Empty;
 
     /// <param name="deal">Deals the given order (52 ids, the stock's bottom first) and waits for the deal to end.</param>
-    /// <param name="shrink">Canvas pixels to a raster pixel, across and down.</param>
+    /// <param name="shrink">Canvas pixels to a raster pixel, across and down; 0 draws nothing (only the table is
+    /// compared with the scene).</param>
     public DrawnPlay(HeadlessHost host, GameController controller, Action<IReadOnlyList<int>> deal, Random random, int shrink)
     {
         this.host = host;
         this.controller = controller;
         this.deal = deal;
         this.random = random;
-        raster = new CanvasRaster(host.App.Display.Width, host.App.Display.Height, shrink);
-        uncut = new uint[raster.Pixels.Length];
-        owner = new int[raster.Pixels.Length];
-        topCard = new int[raster.Pixels.Length];
+        raster = shrink > 0 ? new CanvasRaster(host.App.Display.Width, host.App.Display.Height, shrink) : null;
+        var pixels = raster?.Pixels.Length ?? 0;
+        uncut = new uint[pixels];
+        owner = new int[pixels];
+        topCard = new int[pixels];
     }
 
     public int Deals { get; private set; }
@@ -79,18 +82,14 @@ internal sealed class DrawnPlay
     public string Summary => $"{Deals} deals, {Settles} settles, {Frames} frames compared ({MidwayFrames} midway), {FacesChecked} faces checked; {Moves} moves, {Taps} taps, "
         + $"{Draws} draws, {Recycles} recycles, {Undos} undos, {Hints} hints, {AutoCompletes} automatic completions, {Wins} wins";
 
-    /// <summary>The game shell's undo: refused while cards move, after a win or outside play.</summary>
-    public static bool ShellUndo()
+    /// <summary>The menu's undo, through the game shell's handler; true when it took a record back.</summary>
+    public static bool Undo()
     {
-        var logic = ShareData.gameLogic!;
-        if (ShareData.currentGame!.isAutoPlay || ShareData.cards.Any(c => !c.IsIdel()) || logic.isWin || !logic.IsGamePlayStete() || !ShareData.recordList!.Undo())
-        {
-            return false;
-        }
-
-        logic.CheckForAutoCompleteButton();
-        ShareData.gameScore!.Undo();
-        return true;
+        var records = ShareData.recordList!.records;
+        var before = records.Count;
+        var newest = before > 0 ? records[^1] : null;
+        EventManager.Instance.PostMessage(MsgType.UI_Menu_Undo);
+        return newest != null && (records.Count == 0 || records[^1] != newest);
     }
 
     /// <summary>
@@ -173,7 +172,7 @@ internal sealed class DrawnPlay
         var auto = ShareData.autoComplete!;
         if (auto.IsShowAutoButton() && random.Next(2) == 0)
         {
-            auto.Start();
+            EventManager.Instance.PostMessage(MsgType.Game_AutoComplete);
             AutoCompletes++;
             return "automatic completion";
         }
@@ -182,7 +181,7 @@ internal sealed class DrawnPlay
         switch (roll)
         {
             case < 10:
-                if (ShellUndo())
+                if (Undo())
                 {
                     Undos++;
                 }
@@ -306,7 +305,7 @@ internal sealed class DrawnPlay
     private void Midway()
     {
         host.Step(MIDWAY);
-        if (controller.IsCardMoving() || ShareData.currentGame!.isAutoPlay || ShareData.cards.Any(c => !c.IsIdel()))
+        if (raster != null && (controller.IsCardMoving() || ShareData.currentGame!.isAutoPlay || ShareData.cards.Any(c => !c.IsIdel())))
         {
             MidwayFrames++;
             DrawUncut();
@@ -316,6 +315,16 @@ internal sealed class DrawnPlay
 
     private void Check()
     {
+        if (TableView.FindMismatch() is { } mismatch)
+        {
+            problems.Add(where + ": the scene and the game's table differ: " + mismatch);
+        }
+
+        if (raster == null)
+        {
+            return;
+        }
+
         DrawUncut();
         CheckFaces();
         CompareWithCuts(where);
@@ -324,23 +333,23 @@ internal sealed class DrawnPlay
     /// <summary>Draws the canvas without the cuts and keeps its picture and who painted each pixel.</summary>
     private void DrawUncut()
     {
-        raster.Draw(host.App, cuts: false);
-        Array.Copy(raster.Pixels, uncut, uncut.Length);
-        Array.Copy(raster.Owner, owner, owner.Length);
+        raster!.Draw(host.App, cuts: false);
+        Array.Copy(raster!.Pixels, uncut, uncut.Length);
+        Array.Copy(raster!.Owner, owner, owner.Length);
         painters.Clear();
-        painters.AddRange(raster.Painters);
+        painters.AddRange(raster!.Painters);
     }
 
     /// <summary>Draws the canvas with the cuts and compares it with the last picture drawn without them.</summary>
     private void CompareWithCuts(string at)
     {
-        raster.Draw(host.App, cuts: true);
+        raster!.Draw(host.App, cuts: true);
         Frames++;
         var first = -1;
         var differing = 0;
         for (var i = 0; i < uncut.Length; i++)
         {
-            if (uncut[i] != raster.Pixels[i])
+            if (uncut[i] != raster!.Pixels[i])
             {
                 differing++;
                 first = first < 0 ? i : first;
@@ -349,8 +358,8 @@ internal sealed class DrawnPlay
 
         if (differing > 0)
         {
-            problems.Add($"{at}: {differing} pixels differ with the cuts; the first at ({first % raster.Width}, {first / raster.Width}) "
-                + $"{uncut[first]:X8} without, {raster.Pixels[first]:X8} with, drawn last by {Describe(owner[first] > 0 ? painters[owner[first] - 1] : null)}");
+            problems.Add($"{at}: {differing} pixels differ with the cuts; the first at ({first % raster!.Width}, {first / raster!.Width}) "
+                + $"{uncut[first]:X8} without, {raster!.Pixels[first]:X8} with, drawn last by {Describe(owner[first] > 0 ? painters[owner[first] - 1] : null)}");
         }
     }
 
@@ -365,7 +374,7 @@ internal sealed class DrawnPlay
         Array.Clear(topCard);
         drawnCards.Clear();
         paintedByCard.Clear();
-        var items = raster.Items;
+        var items = raster!.Items;
         for (var i = 0; i < items.Count; i++)
         {
             if (items[i].Node.GetBehaviour<Card>() is { } card)
@@ -377,8 +386,8 @@ internal sealed class DrawnPlay
                 }
 
                 drawnCards.Add(card);
-                paintedByCard.Add(raster.PaintedAfter[end]);
-                raster.PaintBounds(topCard, items[i].Node, drawnCards.Count);
+                paintedByCard.Add(raster!.PaintedAfter[end]);
+                raster!.PaintBounds(topCard, items[i].Node, drawnCards.Count);
             }
         }
 

@@ -7,6 +7,13 @@ internal static class WonTable
 {
     public static void Lay()
     {
+        var piles = new List<int>[15];
+        for (var p = 0; p < 15; p++)
+        {
+            piles[p] = p is >= 7 and <= 10 ? [.. Enumerable.Range((p - 7) * 13, 13)] : [];
+        }
+
+        ShareData.table.Load(piles, Enumerable.Repeat(true, 52).ToList());
         foreach (var pile in ShareData.stacks)
         {
             pile.Reset();

@@ -387,6 +387,6 @@ public sealed class EngineReplay : IDisposable
             }
         }
 
-        return null;
+        return TableView.FindMismatch() is { } mismatch ? "the scene and the game's own table differ: " + mismatch : null;
     }
 }

@@ -5,6 +5,7 @@ using Solitaire.Runtime.Hosting;
 using Solitaire.Runtime.Resources;
 using Solitaire.Runtime.Scene;
 using Solitaire.Runtime.Storage;
+using Solitaire.Shell;
 using Solitaire.Testing;
 
 namespace Solitaire.Bench.Scenarios;
@@ -18,7 +19,9 @@ internal sealed class BenchTable : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "solitaire-bench-" + Guid.NewGuid().ToString("N"));
     private readonly LogSeverity oldSeverity = RuntimeLog.MinSeverity;
 
-    public BenchTable(int seed, int draw = 1)
+    /// <param name="shell">The game shell's own handlers take the menu and table messages (undo, automatic
+    /// completion, the after-move steps) in place of the table's after-move steps.</param>
+    public BenchTable(int seed, int draw = 1, bool shell = false)
     {
         RuntimeLog.MinSeverity = LogSeverity.Error;
         Directory.CreateDirectory(folder);
@@ -35,7 +38,15 @@ internal sealed class BenchTable : IDisposable
         QLPlayerPrefs.SetInt(PrefsKey.GameData_Difficulty, draw);
         Controller.SetupGame();
         Controller.SetupLayout(false, true);
-        EventManager.Instance.AddListener(MsgType.Game_Card_Move, _ => AfterMove());
+        if (shell)
+        {
+            GameManager.Instance.gameController = Controller;
+            GameManager.Instance.AddListener();
+        }
+        else
+        {
+            EventManager.Instance.AddListener(MsgType.Game_Card_Move, _ => AfterMove());
+        }
         Random = new Random(seed);
         Deal();
     }

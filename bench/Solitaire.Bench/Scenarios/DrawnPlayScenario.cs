@@ -21,7 +21,7 @@ public sealed class DrawnPlayScenario : IScenario
         var watch = Stopwatch.StartNew();
         foreach (var draw in new[] { 1, 3 })
         {
-            using var table = new BenchTable(seed: 0, draw: draw);
+            using var table = new BenchTable(seed: 0, draw: draw, shell: true);
             var run = new DrawnPlay(table.Host, table.Controller, order => table.Deal(order), new Random(500 + draw), shrink: 1);
             var found = run.Play(DEALS, ACTIONS_PER_DEAL, easyEvery: 4);
             foreach (var problem in found.Take(20))

@@ -4,7 +4,7 @@ namespace Solitaire.Runtime.Storage;
 /// Flushes a preference store on a thread of its own, so a save never holds the caller while the disk syncs (which
 /// can take seconds when the disk is busy). Requests made while a flush runs are met by one more flush, which writes
 /// the values as they are then. A failed flush is handed to <c>failed</c> with the store's folder, on the writer's
-/// thread. Disposing waits for the writer and then flushes once more on the calling thread.
+/// thread. Disposing waits for the writer and, when its last flush failed, flushes once more on the calling thread.
 /// </summary>
 public sealed class PreferenceWriter : IDisposable
 {
@@ -14,6 +14,9 @@ public sealed class PreferenceWriter : IDisposable
     private bool requested;
     private bool writing;
     private bool stopped;
+
+    // The last flush on the writer's thread failed: disposing tries once more.
+    private bool retry;
 
     public PreferenceWriter(PreferenceStore store, Action<string> failed)
     {
@@ -77,7 +80,10 @@ public sealed class PreferenceWriter : IDisposable
         }
 
         running?.Join();
-        FlushHere();
+        if (retry)
+        {
+            FlushHere();
+        }
     }
 
     private void Run()
@@ -101,13 +107,15 @@ public sealed class PreferenceWriter : IDisposable
             }
 
             // Reported before the flush counts as ended, so a caller that waited for it sees the report.
-            if (!Store.Flush())
+            var written = Store.Flush();
+            if (!written)
             {
                 Report();
             }
 
             lock (gate)
             {
+                retry = !written;
                 writing = false;
                 Monitor.PulseAll(gate);
             }

@@ -222,29 +222,12 @@ public abstract class CardGame
         return pile == null ? null : new CardAndStack(card, pile);
     }
 
-    /// <summary>Colour rule first, then the rank step; an empty pile accepts.</summary>
+    /// <summary>Colour rule first, then the rank step, on the pile's top card in the game's table; an empty pile accepts.</summary>
     public bool CanCardBePlaced(Stack stack, Card card, PlayMode mode, PlayMode3 direction)
     {
-        var top = stack.GetTopCard();
-        if (top == null)
-        {
-            return true;
-        }
-
-        var colourOk = mode switch
-        {
-            PlayMode.SAME_COLOR => top.Color % 2 == card.Color % 2,
-            PlayMode.ALTERNATING_COLOR => top.Color % 2 != card.Color % 2,
-            PlayMode.DOESNT_MATTER => true,
-            PlayMode.SAME_FAMILY => top.Color == card.Color,
-            _ => false,
-        };
-        if (!colourOk)
-        {
-            return false;
-        }
-
-        return direction == PlayMode3.DESCENDING ? card.Rank == top.Rank - 1 : card.Rank == top.Rank + 1;
+        var table = ShareData.table;
+        var top = table.Top(stack.Id);
+        return top < 0 || KlondikeRules.InSequence(table.Face(top), table.Face(card.Id), (SuitRule)mode, direction == PlayMode3.DESCENDING);
     }
 
     public CardAndStack? HintTest() => HintTest([]);

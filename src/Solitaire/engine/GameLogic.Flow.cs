@@ -140,6 +140,7 @@ public sealed partial class GameLogic
 
             ShareData.gameScore!.Init(data.score, data.step, time);
             ShareData.movingCards?.Reset();
+            ShareData.table.Load(data.stacks, SavedFaces(data));
             for (var k = 0; k < 52; k++)
             {
                 ShareData.cards[k].Load(data.cardState[k]);
@@ -184,6 +185,34 @@ public sealed partial class GameLogic
             MyGameAnalytics.LogEvent(AnalyticsKey.ErrorCode + "GameLogin_load");
             return false;
         }
+    }
+
+    /// <summary>
+    /// The faces the resume gives: as saved (a hidden card keeps the face it had), then down on the stock and up on
+    /// the waste, as a card laid on those piles is turned.
+    /// </summary>
+    private static bool[] SavedFaces(GameSaveData data)
+    {
+        var faces = new bool[KlondikeRules.CARDS];
+        for (var k = 0; k < faces.Length; k++)
+        {
+            faces[k] = data.cardState[k] switch
+            {
+                Card.FACED_UP => true,
+                Card.FACED_DOWN => false,
+                _ => ShareData.table.IsFaceUp(k),
+            };
+        }
+
+        for (var p = PileId.WASTE_FRONT; p <= PileId.STOCK; p++)
+        {
+            foreach (var k in data.stacks[p])
+            {
+                faces[k] = p != PileId.STOCK;
+            }
+        }
+
+        return faces;
     }
 
     /// <summary>The start-up resume: by the saved state, restore the game or ask for a new one.</summary>

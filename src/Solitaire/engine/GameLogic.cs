@@ -206,6 +206,7 @@ public sealed partial class GameLogic
     public void Reset()
     {
         isWin = false;
+        ShareData.table.Reset(randoms!.Select(static data => data.id).ToList());
         ShareData.gameScore!.Reset();
         ShareData.recordList!.Reset();
         ShareData.movingCards?.Reset();
@@ -303,6 +304,7 @@ public sealed partial class GameLogic
             rules.isAutoPlay = false;
         }
 
+        ShareData.table.Clear();
         foreach (var pile in ShareData.stacks)
         {
             pile.Reset();

@@ -46,6 +46,7 @@ public sealed partial class Klondike
             {
                 dealStepHook?.Invoke(dealt++);
                 var card = stock.GetTopCard()!;
+                ShareData.table.Move(card.Id, p);
                 card.RemoveFromCurrentStack();
                 ShareData.stacks[p].AddCardWithAnim(card, null, duration);
                 yield return Wait.Seconds(DEAL_INTERVAL);
@@ -55,7 +56,11 @@ public sealed partial class Klondike
         yield return Wait.Seconds(0.1f);
         for (var p = PileId.FIRST_TABLEAU; p <= PileId.LAST_TABLEAU; p++)
         {
-            ShareData.stacks[p].GetTopCard()?.Flip(true, true);
+            if (ShareData.stacks[p].GetTopCard() is { } top)
+            {
+                ShareData.table.Turn(top.Id, true);
+                top.Flip(true, true);
+            }
         }
 
         yield return Wait.Seconds(0.3f);

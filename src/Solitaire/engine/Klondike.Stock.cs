@@ -145,6 +145,7 @@ public sealed partial class Klondike
             for (var i = pile.GetSize() - 1; i >= 0; i--)
             {
                 var card = pile.GetCard(i)!;
+                ShareData.table.Turn(card.Id, false);
                 card.Flip(false, false);
                 list.Add(card);
             }

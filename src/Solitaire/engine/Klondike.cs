@@ -48,19 +48,34 @@ public sealed partial class Klondike : CardGame
     /// an Ace on an empty one, else one rank higher of the same suit. Waste and stock take nothing.</summary>
     public override bool CardTest(Stack stack, Card card)
     {
-        var top = stack.GetTopCard();
-        var lifted = ShareData.movingCards?.GetSize() ?? 1;
-        return KlondikeRules.Takes(stack.Id, top == null ? null : Face(top), Face(card), lifted);
+        var table = ShareData.table;
+        var empty = table.Count(stack.Id) == 0;
+        if (PileId.IsTableau(stack.Id))
+        {
+            return empty ? table.Face(card.Id).Rank == KlondikeRules.KING : CanCardBePlaced(stack, card, PlayMode.ALTERNATING_COLOR, PlayMode3.DESCENDING);
+        }
+
+        if (!PileId.IsFoundation(stack.Id) || !(ShareData.movingCards?.HasSingleCard() ?? true))
+        {
+            return false;
+        }
+
+        return empty ? table.Face(card.Id).Rank == KlondikeRules.ACE : CanCardBePlaced(stack, card, PlayMode.SAME_FAMILY, PlayMode3.ASCENDING);
     }
 
     /// <summary>Only the front-most non-empty waste pile gives cards.</summary>
-    public override bool AddCardToMovementGameTest(Card card) =>
-        KlondikeRules.CanLiftFrom(card.GetStackId(), ShareData.stacks[PileId.WASTE_FRONT].IsEmpty(), ShareData.stacks[PileId.WASTE_MIDDLE].IsEmpty());
+    public override bool AddCardToMovementGameTest(Card card)
+    {
+        var table = ShareData.table;
+        return KlondikeRules.CanLiftFrom(table.PileOf(card.Id), table.Count(PileId.WASTE_FRONT) == 0, table.Count(PileId.WASTE_MIDDLE) == 0);
+    }
 
     /// <summary>Foundations first (top cards only), then columns in id order, then empty columns.</summary>
     public override Stack? DoubleTapTest(Card card)
     {
-        if (card.IsTopCard())
+        var table = ShareData.table;
+        var pile = table.PileOf(card.Id);
+        if (pile >= 0 && table.Top(pile) == card.Id)
         {
             for (var i = PileId.FIRST_FOUNDATION; i <= PileId.LAST_FOUNDATION; i++)
             {
@@ -71,7 +86,7 @@ public sealed partial class Klondike : CardGame
             }
         }
 
-        var kingAtBottom = card.Rank == KlondikeRules.KING && PileId.IsTableau(card.GetStackId()) && card.IsFirstCard();
+        var kingAtBottom = table.Face(card.Id).Rank == KlondikeRules.KING && PileId.IsTableau(pile) && table.Pile(pile)[0] == card.Id;
         if (!kingAtBottom)
         {
             for (var i = PileId.FIRST_TABLEAU; i <= PileId.LAST_TABLEAU; i++)
@@ -85,21 +100,18 @@ public sealed partial class Klondike : CardGame
 
         for (var i = PileId.FIRST_TABLEAU; i <= PileId.LAST_TABLEAU; i++)
         {
-            var pile = ShareData.stacks[i];
-            if (pile.IsEmpty() && card.Test(pile))
+            if (table.Count(i) == 0 && card.Test(ShareData.stacks[i]))
             {
-                return pile;
+                return ShareData.stacks[i];
             }
         }
 
         return null;
     }
 
-    public override bool WinTest() => KlondikeRules.IsWon(id => ShareData.stacks[id].GetSize());
+    public override bool WinTest() => KlondikeRules.IsWon(id => ShareData.table.Count(id));
 
     public override int UndoCostScore() => MoveScore.UNDO_COST;
-
-    internal static CardFace Face(Card card) => new(card.Color, card.Rank);
 
     public override int AddPointsToScore(List<Card> cards, int[] originIDs, int[] destinationIDs, bool isUndoMovement) => 0;
 }

@@ -43,6 +43,11 @@ public static partial class ShareData
     public static HintAuto? hintAuto;
     public static AutoComplete? autoComplete;
 
+    /// <summary>
+    /// The piles and faces as card ids: every change of a pile or a face is made here first, then the scene follows.
+    /// </summary>
+    public static KlondikeTable table = new();
+
     static ShareData()
     {
         App.AddResetHook(Clear);
@@ -83,6 +88,7 @@ public static partial class ShareData
             }
 
             var origin = card.GetStackId();
+            table.Move(card.Id, destination.Id);
             card.RemoveFromCurrentStack();
             var last = i == cards.Count - 1;
             if (!anim)
@@ -229,6 +235,7 @@ public static partial class ShareData
         hint = null;
         hintAuto = null;
         autoComplete = null;
+        table = new();
         referenceScreenWidth = 0;
         referenceScreenHeight = 0;
         gameTableWidth = 0;

@@ -7,8 +7,9 @@ using static Solitaire.Tests.Engine.TableFixture;
 namespace Solitaire.Tests.Engine;
 
 /// <summary>
-/// Random legal play from many deals, with the table's invariants and the saved-game check after every step, and the
-/// canvas drawn after every settle.
+/// Random legal play from many deals, with the table's invariants, the saved-game check and the scene against the
+/// game's table of card ids after every step, and the canvas drawn after every settle. The game shell's handlers take
+/// the after-move steps, the undos and the automatic completion.
 /// </summary>
 public class RandomPlayTests(ITestOutputHelper output)
 {
@@ -21,7 +22,7 @@ public class RandomPlayTests(ITestOutputHelper output)
         var undone = 0;
         for (var seed = seedBase; seed < seedBase + 12; seed++)
         {
-            using var table = new TableFixture(draw: draw);
+            using var table = new TableFixture(draw: draw, shell: true);
             var random = new Random(seed);
             table.Deal(RandomPlay.Shuffled(random));
             Check();
@@ -33,7 +34,7 @@ public class RandomPlayTests(ITestOutputHelper output)
                 var acted = roll < 70 ? PlayRandomMove(random) : roll < 90 ? TouchStock() : false;
                 if (!acted)
                 {
-                    acted = roll >= 90 && DrawnPlay.ShellUndo();
+                    acted = roll >= 90 && DrawnPlay.Undo();
                     Step(table);
                     Check();
                     continue;
@@ -44,7 +45,7 @@ public class RandomPlayTests(ITestOutputHelper output)
                 steps++;
                 if (random.Next(4) == 0 && !ShareData.gameLogic.isWin)
                 {
-                    Assert.True(DrawnPlay.ShellUndo());
+                    Assert.True(DrawnPlay.Undo());
                     Step(table);
                     Check();
                     Assert.Equal(before, Snapshot());
@@ -70,12 +71,30 @@ public class RandomPlayTests(ITestOutputHelper output)
     [InlineData(3, 8)]
     public void FramesAreTheSameWithAndWithoutTheCutsAndSettledOnesShowEveryFace(int draw, int seed)
     {
-        using var table = new TableFixture(draw: draw);
+        using var table = new TableFixture(draw: draw, shell: true);
         var run = new DrawnPlay(table.Host, table.Controller, order => table.Deal(order), new Random(seed), shrink: 2);
         var problems = run.Play(deals: 3, actionsPerDeal: 90, easyEvery: 3);
         output.WriteLine(run.Summary);
         Assert.True(problems.Count == 0, problems.Count + " problems in " + run.Summary + "\n" + string.Join("\n", problems.Take(20)));
         Assert.True(run.Recycles >= 2 && run.AutoCompletes >= 1 && run.Wins >= 1 && run.Hints >= 10 && run.Undos >= 10, run.Summary);
+    }
+
+    /// <summary>
+    /// Seeded games played as <see cref="FramesAreTheSameWithAndWithoutTheCutsAndSettledOnesShowEveryFace"/> plays them,
+    /// without drawing the canvas: after every settle the scene shows exactly the game's table of card ids (piles,
+    /// order, faces, each card's pile, and each card at rest where its pile lays it).
+    /// </summary>
+    [Theory]
+    [InlineData(1, 31)]
+    [InlineData(3, 32)]
+    public void TheSceneFollowsTheGamesTableThroughEverySettle(int draw, int seed)
+    {
+        using var table = new TableFixture(draw: draw, shell: true);
+        var run = new DrawnPlay(table.Host, table.Controller, order => table.Deal(order), new Random(seed), shrink: 0);
+        var problems = run.Play(deals: 50, actionsPerDeal: 90, easyEvery: 5);
+        output.WriteLine(run.Summary);
+        Assert.True(problems.Count == 0, problems.Count + " problems in " + run.Summary + "\n" + string.Join("\n", problems.Take(20)));
+        Assert.True(run.Recycles >= 10 && run.AutoCompletes >= 5 && run.Wins >= 5 && run.Undos >= 50 && run.Taps >= 50, run.Summary);
     }
 
     /// <summary>Past every flight and clip, also those a landing starts (the waste refill, the uncovered card's turn).</summary>
@@ -123,6 +142,7 @@ public class RandomPlayTests(ITestOutputHelper output)
 
     private static void Check()
     {
+        Assert.Null(TableView.FindMismatch());
         var seen = new int[52];
         for (var p = 0; p < 15; p++)
         {

@@ -143,6 +143,80 @@ public class RulesTests
         Assert.Equal(expected, C(card).GetTextureName(style));
     }
 
+    /// <summary>
+    /// The placement test of the rules object gives what the rules core gives, for a column, a foundation, a waste pile
+    /// and the stock, every top card or none, every card, and one or two cards lifted.
+    /// </summary>
+    [Fact]
+    public void ThePlacementTestIsTheRulesCoresOnEveryTopAndCard()
+    {
+        using var table = new TableFixture();
+        var rules = ShareData.currentGame!;
+        var wrong = new List<string>();
+        foreach (var lifted in new[] { 1, 2 })
+        {
+            // What is lifted is counted in the scene: two cards of column 1.
+            TableFixture.Arrange(new() { [1] = "KS QH" });
+            ShareData.movingCards!.Reset();
+            ShareData.movingCards.Add(C(lifted == 1 ? "QH" : "KS"));
+            foreach (var pile in new[] { 3, 8, 11, 14 })
+            {
+                for (var top = -1; top < 52; top++)
+                {
+                    for (var card = 0; card < 52; card++)
+                    {
+                        if (card == top)
+                        {
+                            continue;
+                        }
+
+                        var piles = Enumerable.Range(0, 15).Select(_ => new List<int>()).ToArray();
+                        piles[5].Add(card);
+                        if (top >= 0)
+                        {
+                            piles[pile].Add(top);
+                        }
+
+                        ShareData.table.Load(piles, Enumerable.Repeat(true, 52).ToList());
+                        var expected = KlondikeRules.Takes(pile, top < 0 ? null : CardFace.OfId(top), CardFace.OfId(card), lifted);
+                        if (rules.CardTest(S(pile), ShareData.cards[card]) != expected)
+                        {
+                            wrong.Add(KlondikeRules.Name(card) + " on " + (top < 0 ? "nothing" : KlondikeRules.Name(top)) + " of pile " + pile + ", " + lifted + " lifted");
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.True(wrong.Count == 0, wrong.Count + " differ, such as " + string.Join(", ", wrong.Take(5)));
+    }
+
+    /// <summary>The generic sequence test on the pile's top card: the suit rule first, then the rank step; an empty pile
+    /// takes anything, a rule outside the four refuses.</summary>
+    [Theory]
+    [InlineData(CardGame.PlayMode.SAME_COLOR, CardGame.PlayMode3.DESCENDING, "8S", "7C", true)]
+    [InlineData(CardGame.PlayMode.SAME_COLOR, CardGame.PlayMode3.DESCENDING, "8S", "7H", false)]
+    [InlineData(CardGame.PlayMode.ALTERNATING_COLOR, CardGame.PlayMode3.DESCENDING, "8S", "7H", true)]
+    [InlineData(CardGame.PlayMode.ALTERNATING_COLOR, CardGame.PlayMode3.ASCENDING, "8S", "9H", true)]
+    [InlineData(CardGame.PlayMode.DOESNT_MATTER, CardGame.PlayMode3.ASCENDING, "4H", "5D", true)]
+    [InlineData(CardGame.PlayMode.DOESNT_MATTER, CardGame.PlayMode3.ASCENDING, "4H", "6D", false)]
+    [InlineData(CardGame.PlayMode.SAME_FAMILY, CardGame.PlayMode3.ASCENDING, "4H", "5D", false)]
+    [InlineData(CardGame.PlayMode.SAME_FAMILY, CardGame.PlayMode3.DESCENDING, "AH", "KH", false)]
+    [InlineData((CardGame.PlayMode)9, CardGame.PlayMode3.ASCENDING, "4H", "5H", false)]
+    [InlineData((CardGame.PlayMode)9, CardGame.PlayMode3.ASCENDING, "", "5H", true)]
+    public void CanCardBePlacedOnThePilesTop(CardGame.PlayMode mode, CardGame.PlayMode3 direction, string top, string card, bool accepted)
+    {
+        using var table = new TableFixture();
+        var piles = new Dictionary<int, string> { [5] = card };
+        if (top.Length > 0)
+        {
+            piles[3] = top;
+        }
+
+        TableFixture.Arrange(piles);
+        Assert.Equal(accepted, ShareData.currentGame!.CanCardBePlaced(S(3), C(card), mode, direction));
+    }
+
     [Fact]
     public void TheRulesStandOnTheFrameworkAlone()
     {

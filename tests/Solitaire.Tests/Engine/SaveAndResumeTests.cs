@@ -68,6 +68,7 @@ public class SaveAndResumeTests
         using var second = new TableFixture(prefsFrom: prefs, build: false);
         second.Controller.Init(false);
         Assert.Equal(pilesBefore, Table());
+        Assert.Null(TableView.FindMismatch());
         Assert.Equal(historyBefore, History());
         var after = ShareData.gameScore!;
         Assert.Equal(scoreBefore, (after.score, after.step, after.time));
@@ -81,6 +82,7 @@ public class SaveAndResumeTests
         }
 
         second.Settle();
+        Assert.Null(TableView.FindMismatch());
         Assert.Equal(24, S(14).GetSize());
         Assert.All(Enumerable.Range(0, 7), p => Assert.Equal(p + 1, S(p).GetSize()));
     }

@@ -12,13 +12,14 @@ namespace Solitaire.Tests.Engine;
 
 /// <summary>
 /// A headless card table: the scene, the controller, a fresh preference store, and the after-move steps the game
-/// shell runs on "Game_Card_Move". Cards are named like "7H", "10S", "KD"; "#" in front means face down.
+/// shell runs on "Game_Card_Move" (or, with <c>shell</c>, the game shell's own handlers of the menu and table
+/// messages). Cards are named like "7H", "10S", "KD"; "#" in front means face down.
 /// </summary>
 internal sealed class TableFixture : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public TableFixture(bool landscape = false, int width = 720, int height = 1280, bool afterMove = true, int draw = 1, string? prefsFrom = null, bool build = true)
+    public TableFixture(bool landscape = false, int width = 720, int height = 1280, bool afterMove = true, int draw = 1, string? prefsFrom = null, bool build = true, bool shell = false)
     {
         PrefsPath = folder.File(PreferenceStore.FILE_NAME);
         if (prefsFrom != null)
@@ -43,7 +44,11 @@ internal sealed class TableFixture : IDisposable
             Controller.SetupLayout(landscape, true);
         }
 
-        if (afterMove)
+        if (shell)
+        {
+            Manager.AddListener();
+        }
+        else if (afterMove)
         {
             EventManager.Instance.AddListener(MsgType.Game_Card_Move, _ => AfterMove());
         }
@@ -101,6 +106,7 @@ internal sealed class TableFixture : IDisposable
     /// <summary>The same on whatever table is built (the whole game scene too).</summary>
     public static void Lay(Dictionary<int, string> piles)
     {
+        LayTable(piles);
         var logic = ShareData.gameLogic!;
         logic.isWin = false;
         ShareData.gameScore!.Reset();
@@ -148,6 +154,39 @@ internal sealed class TableFixture : IDisposable
         ShareData.UpdateStackSpacing();
         logic.randoms = ShareData.GetCardDataList();
         logic.SetGameState(GameState.Playing);
+    }
+
+    /// <summary>The position on the game's table of card ids, as the resume lays one out; the scene follows it.</summary>
+    private static void LayTable(Dictionary<int, string> piles)
+    {
+        var ids = new List<int>[15];
+        var faces = new bool[52];
+        for (var id = 0; id < 52; id++)
+        {
+            faces[id] = ShareData.table.IsFaceUp(id);
+        }
+
+        for (var p = 0; p < 15; p++)
+        {
+            ids[p] = [];
+            foreach (var name in piles.GetValueOrDefault(p, string.Empty).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                ids[p].Add(CardId(name));
+                faces[CardId(name)] = !name.StartsWith('#') && p != 14;
+            }
+        }
+
+        if (!piles.ContainsKey(14))
+        {
+            var named = ids.SelectMany(p => p).ToHashSet();
+            foreach (var id in Enumerable.Range(0, 52).Where(id => !named.Contains(id)))
+            {
+                ids[14].Add(id);
+                faces[id] = false;
+            }
+        }
+
+        ShareData.table.Load(ids, faces);
     }
 
     /// <summary>Deals the given order (52 ids, index 0 the stock's bottom) and waits for the deal to end.</summary>

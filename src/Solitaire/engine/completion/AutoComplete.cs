@@ -106,6 +106,7 @@ public sealed class AutoComplete
             ShareData.gameScore!.AddStep();
             step = 2;
             step = 3;
+            ShareData.table.Move(card.Id, target.Id);
             card.RemoveFromCurrentStack();
             step = 4;
             target.Node.MoveToLast();

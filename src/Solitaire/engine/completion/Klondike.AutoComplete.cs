@@ -5,11 +5,12 @@ public sealed partial class Klondike
     /// <summary>Every tableau card is face up; with draw three the stock and waste also hold at most one card each (middle and back empty).</summary>
     public override bool AutoCompleteStartTest()
     {
+        var table = ShareData.table;
         for (var i = PileId.FIRST_TABLEAU; i <= PileId.LAST_TABLEAU; i++)
         {
-            foreach (var card in ShareData.stacks[i].cardList)
+            foreach (var card in table.Pile(i))
             {
-                if (!card.isUp)
+                if (!table.IsFaceUp(card))
                 {
                     return false;
                 }
@@ -18,8 +19,8 @@ public sealed partial class Klondike
 
         if (GameSaveHelper.GetGameDifficulty() == ShareData.DIFFICULTY_3)
         {
-            return ShareData.stacks[PileId.STOCK].GetSize() <= 1 && ShareData.stacks[PileId.WASTE_BACK].IsEmpty()
-                && ShareData.stacks[PileId.WASTE_MIDDLE].IsEmpty() && ShareData.stacks[PileId.WASTE_FRONT].GetSize() <= 1;
+            return table.Count(PileId.STOCK) <= 1 && table.Count(PileId.WASTE_BACK) == 0
+                && table.Count(PileId.WASTE_MIDDLE) == 0 && table.Count(PileId.WASTE_FRONT) <= 1;
         }
 
         return true;

@@ -49,6 +49,7 @@ public sealed partial class GameController : Behaviour, IPointerPressHandler, ID
         ShareData.recordList = new RecordList();
         ShareData.hint = new Hint(this);
         ShareData.hintAuto = new HintAuto(this);
+        ShareData.table = new KlondikeTable(1, currentGame.cardDrawablesOrder);
         currentGame.InitCardAndStack(cardTable!);
     }
 

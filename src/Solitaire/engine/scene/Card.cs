@@ -193,6 +193,7 @@ public sealed partial class Card : Behaviour
     /// </summary>
     public void FlipWithAnim()
     {
+        ShareData.table.Turn(Id, !isUp);
         if (isUp)
         {
             Flip(false, false);
@@ -317,7 +318,9 @@ public sealed partial class Card : Behaviour
             return true;
         }
 
-        var faceUpOk = isUp && (destination.IsEmpty() || destination.GetTopCard()!.isUp);
+        var table = ShareData.table;
+        var top = table.Top(destination.Id);
+        var faceUpOk = table.IsFaceUp(Id) && (top < 0 || table.IsFaceUp(top));
         if (!faceUpOk && !(ShareData.autoComplete?.isRunning ?? false))
         {
             return false;
@@ -334,7 +337,9 @@ public sealed partial class Card : Behaviour
             return true;
         }
 
-        if (destination.IsEmpty() || destination.GetTopCard()!.isUp || (ShareData.autoComplete?.isRunning ?? false))
+        var table = ShareData.table;
+        var top = table.Top(destination.Id);
+        if (top < 0 || table.IsFaceUp(top) || (ShareData.autoComplete?.isRunning ?? false))
         {
             return ShareData.currentGame!.CardTest(destination, this);
         }
