@@ -1,9 +1,12 @@
+using System.Globalization;
+
 namespace Solitaire.Rules;
 
 /// <summary>
 /// The 15 piles as card ids under the Klondike rules, without a scene: deals, stock touches, moves and the refill of
-/// the waste fan after each of them, as the game plays them. Recorded solutions are written and checked on it, and
-/// the game keeps its own table on it, changed card by card before the scene follows.
+/// the waste fan after each of them, as the game plays them. A draw, a refill or a recycle can also be read off as a
+/// plan without being played. Recorded solutions are written and checked on it, saved games and undo records are
+/// checked on it, and the game keeps its own table on it, changed card by card before the scene follows.
 /// </summary>
 public sealed class KlondikeTable
 {
@@ -251,52 +254,144 @@ public sealed class KlondikeTable
     /// </summary>
     public int TouchStock()
     {
-        var stock = piles[PileId.STOCK];
-        int result;
-        if (stock.Count == 0)
+        var recycle = piles[PileId.STOCK].Count == 0;
+        var plan = recycle ? PlanRecycle() : PlanDraw(DrawCount);
+        if (plan is null)
         {
-            if (piles[PileId.WASTE_FRONT].Count + piles[PileId.WASTE_MIDDLE].Count + piles[PileId.WASTE_BACK].Count == 0)
-            {
-                return 0;
-            }
-
-            // Each waste pile from its top card down: the oldest waste card ends on top of the stock.
-            foreach (var w in KlondikeRules.RecycleOrder)
-            {
-                var waste = piles[w];
-                while (waste.Count > 0)
-                {
-                    Move(waste[^1], PileId.STOCK);
-                }
-            }
-
-            Recycles++;
-            result = 2;
+            return 0;
         }
-        else
-        {
-            foreach (var step in KlondikeRules.DrawSteps(DrawCount, stock.Count))
-            {
-                switch (step.Kind)
-                {
-                    case WasteShiftKind.All:
-                        MoveAll(step.From, step.To);
-                        break;
-                    case WasteShiftKind.Top:
-                        MoveTop(step.From, step.To);
-                        break;
-                    default:
-                        MoveSecondFromTop(step.From, step.To);
-                        break;
-                }
-            }
 
-            result = 1;
+        ApplyShifts(plan);
+        if (recycle)
+        {
+            Recycles++;
         }
 
         MoveCount++;
         RefillWaste();
-        return result;
+        return recycle ? 2 : 1;
+    }
+
+    /// <summary>
+    /// The draw of <paramref name="drawCount"/> cards, or null when the stock is empty. Its shifts: draw one moves
+    /// the middle pile onto the back, the front onto the middle and the stock's top card to the front; draw three
+    /// the middle and front piles onto the back, up to three cards to the front, then the card below the front's
+    /// top to the middle and the one below that to the back. The record gets the drawn cards newest first, from the
+    /// stock, then the cards that left the middle and front piles in the order they moved.
+    /// </summary>
+    public ShiftPlan? PlanDraw(int drawCount)
+    {
+        if (piles[PileId.STOCK].Count == 0)
+        {
+            return null;
+        }
+
+        var work = WorkingFan();
+        var shifts = new List<CardShift>();
+        var drawn = new List<int>(3);
+        var displaced = new List<CardShift>();
+        foreach (var step in KlondikeRules.DrawSteps(drawCount, piles[PileId.STOCK].Count))
+        {
+            var from = work[step.From];
+            switch (step.Kind)
+            {
+                case WasteShiftKind.All:
+                    while (from.Count > 0)
+                    {
+                        displaced.Add(Shift(work, shifts, from[^1], step.From, step.To));
+                    }
+
+                    break;
+                case WasteShiftKind.Top:
+                    drawn.Insert(0, Shift(work, shifts, from[^1], step.From, step.To).Card);
+                    break;
+                default:
+                    Shift(work, shifts, from[^2], step.From, step.To);
+                    break;
+            }
+        }
+
+        var cards = new List<int>(drawn.Count + displaced.Count);
+        var origins = new List<int>(cards.Capacity);
+        foreach (var card in drawn)
+        {
+            cards.Add(card);
+            origins.Add(PileId.STOCK);
+        }
+
+        foreach (var shift in displaced)
+        {
+            cards.Add(shift.Card);
+            origins.Add(shift.From);
+        }
+
+        return new ShiftPlan(shifts, cards, origins, MoveScore.DRAW);
+    }
+
+    /// <summary>
+    /// The refill of the waste fan after a move or draw, or null while the front and middle piles both hold cards
+    /// (the record is then not touched). Its shifts: the middle pile's top onto the front pile when that is empty,
+    /// then the back pile's top onto the middle. Its record lists, put in front of the newest record even when
+    /// empty: the card from the back pile first, then the card from the middle pile.
+    /// </summary>
+    public ShiftPlan? PlanRefill()
+    {
+        if (KlondikeRules.Refill(piles[PileId.WASTE_FRONT].Count, piles[PileId.WASTE_MIDDLE].Count, piles[PileId.WASTE_BACK].Count) is not { } refill)
+        {
+            return null;
+        }
+
+        var work = WorkingFan();
+        var shifts = new List<CardShift>(2);
+        var cards = new List<int>(2);
+        var origins = new List<int>(2);
+        if (refill.MiddleToFront)
+        {
+            cards.Insert(0, Shift(work, shifts, work[PileId.WASTE_MIDDLE][^1], PileId.WASTE_MIDDLE, PileId.WASTE_FRONT).Card);
+            origins.Insert(0, PileId.WASTE_MIDDLE);
+        }
+
+        if (refill.BackToMiddle)
+        {
+            cards.Insert(0, Shift(work, shifts, work[PileId.WASTE_BACK][^1], PileId.WASTE_BACK, PileId.WASTE_MIDDLE).Card);
+            origins.Insert(0, PileId.WASTE_BACK);
+        }
+
+        return new ShiftPlan(shifts, cards, origins, 0);
+    }
+
+    /// <summary>
+    /// The waste turned back into the (empty) stock, or null when the waste is empty. Its shifts: the front pile
+    /// from its top card down, then the middle pile, then the back pile, each card onto the stock, so the oldest
+    /// waste card ends on top. The record lists them the other way round, each with the pile it leaves, so that undo
+    /// rebuilds each waste pile from its bottom card up.
+    /// </summary>
+    public ShiftPlan? PlanRecycle()
+    {
+        var shifts = new List<CardShift>();
+        foreach (var w in KlondikeRules.RecycleOrder)
+        {
+            var waste = piles[w];
+            for (var i = waste.Count - 1; i >= 0; i--)
+            {
+                shifts.Add(new CardShift(waste[i], w, PileId.STOCK));
+            }
+        }
+
+        if (shifts.Count == 0)
+        {
+            return null;
+        }
+
+        var cards = new List<int>(shifts.Count);
+        var origins = new List<int>(shifts.Count);
+        for (var i = shifts.Count - 1; i >= 0; i--)
+        {
+            cards.Add(shifts[i].Card);
+            origins.Add(shifts[i].From);
+        }
+
+        return new ShiftPlan(shifts, cards, origins, MoveScore.RECYCLE);
     }
 
     /// <summary>
@@ -372,38 +467,293 @@ public sealed class KlondikeTable
         return null;
     }
 
+    /// <summary>
+    /// Why no play under the rules leads to this table, or null: every column holds face-down cards under a face-up
+    /// alternating descending run, every foundation one suit from the Ace up, the waste is face up and the stock face
+    /// down. With the <paramref name="deal"/> (52 ids, as dealt), column i also holds at most i face-down cards, the
+    /// bottom ones the deal put there, in their order.
+    /// </summary>
+    public string? FindProblem(IReadOnlyList<int>? deal = null)
+    {
+        if (deal != null && deal.Count != KlondikeRules.CARDS)
+        {
+            throw new ArgumentException("a deal names the 52 cards", nameof(deal));
+        }
+
+        for (var p = 0; p <= PileId.LAST_TABLEAU; p++)
+        {
+            var pile = piles[p];
+            if (pile.Count > 0 && !faceUp[pile[^1]])
+            {
+                return "column " + Id(p) + " ends in a face-down card";
+            }
+
+            for (var i = 1; i < pile.Count; i++)
+            {
+                var below = pile[i - 1];
+                var above = pile[i];
+                if (!faceUp[below])
+                {
+                    continue;
+                }
+
+                if (!faceUp[above] || !KlondikeRules.Follows(Face(above), Face(below)))
+                {
+                    return "column " + Id(p) + " holds a broken run";
+                }
+            }
+
+            var problem = deal == null ? null : FindFaceDownProblem(p, deal);
+            if (problem != null)
+            {
+                return problem;
+            }
+        }
+
+        for (var p = PileId.FIRST_FOUNDATION; p <= PileId.LAST_FOUNDATION; p++)
+        {
+            var pile = piles[p];
+            for (var i = 0; i < pile.Count; i++)
+            {
+                var id = pile[i];
+                if (!faceUp[id] || !KlondikeRules.FoundationTakes(i == 0 ? null : Face(pile[i - 1]), Face(id), 1))
+                {
+                    return "foundation " + Id(p) + " is not one suit from the Ace up";
+                }
+            }
+        }
+
+        for (var p = PileId.WASTE_FRONT; p <= PileId.STOCK; p++)
+        {
+            foreach (var id in piles[p])
+            {
+                if (faceUp[id] != (p != PileId.STOCK))
+                {
+                    return "card " + Id(id) + (p == PileId.STOCK ? " in the stock is face up" : " on the waste is face down");
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Takes one undo record back as the game's undo does (the cards it turned up face down again, then its phases,
+    /// smallest first, each card back onto its origin) and says why it does not fit this table, or null: every card
+    /// it turned up must be face up on a column, and the cards of each phase must lie on top of the piles they
+    /// leave. With <paramref name="checkResult"/> the table it leaves must pass <see cref="FindProblem"/> with the
+    /// <paramref name="deal"/>. The record is taken back on this table: check on a copy to keep one.
+    /// </summary>
+    public string? TakeBack(
+        IReadOnlyList<int>? cards,
+        IReadOnlyList<int>? origins,
+        IReadOnlyList<int>? orders,
+        IReadOnlyList<int>? flips,
+        bool checkResult,
+        IReadOnlyList<int>? deal = null)
+    {
+        if (cards == null || origins == null || flips == null)
+        {
+            return "the record is incomplete";
+        }
+
+        if (origins.Count < cards.Count)
+        {
+            return "the record lacks origins";
+        }
+
+        if (cards.Count > KlondikeRules.CARDS || flips.Count > KlondikeRules.CARDS || OutOfRange(cards, cards.Count, KlondikeRules.CARDS)
+            || OutOfRange(flips, flips.Count, KlondikeRules.CARDS) || OutOfRange(origins, cards.Count, PileId.COUNT))
+        {
+            return "the record names a card or pile out of range";
+        }
+
+        foreach (var id in flips)
+        {
+            if (!faceUp[id] || !PileId.IsTableau(pileOf[id]))
+            {
+                return "card " + Id(id) + " cannot be turned down again";
+            }
+
+            faceUp[id] = false;
+        }
+
+        var phases = new int[cards.Count];
+        for (var i = 0; i < cards.Count; i++)
+        {
+            phases[i] = i < (orders?.Count ?? 0) ? orders![i] : 0;
+        }
+
+        var sorted = (int[])phases.Clone();
+        Array.Sort(sorted);
+        var moving = new List<int>(cards.Count);
+        for (var k = 0; k < sorted.Length; k++)
+        {
+            var phase = sorted[k];
+            if (k > 0 && phase == sorted[k - 1])
+            {
+                continue;
+            }
+
+            // As in the move executor, a card already on its origin stays where it is.
+            moving.Clear();
+            for (var i = 0; i < cards.Count; i++)
+            {
+                if (phases[i] == phase && pileOf[cards[i]] != origins[i])
+                {
+                    moving.Add(cards[i]);
+                }
+            }
+
+            var problem = FindTakeProblem(moving);
+            if (problem != null)
+            {
+                return problem;
+            }
+
+            for (var i = 0; i < cards.Count; i++)
+            {
+                if (phases[i] == phase)
+                {
+                    Move(cards[i], origins[i]);
+                }
+            }
+        }
+
+        return checkResult ? FindProblem(deal) : null;
+    }
+
+    /// <summary>
+    /// A column's face-down cards (the bottom of the pile, the run check has seen to that) are turned up one by one
+    /// from the top and never come back but by an undo: they are the first cards the deal put on the column, fewer
+    /// than the column was dealt.
+    /// </summary>
+    private string? FindFaceDownProblem(int column, IReadOnlyList<int> deal)
+    {
+        var pile = piles[column];
+        var down = 0;
+        while (down < pile.Count && !faceUp[pile[down]])
+        {
+            down++;
+        }
+
+        if (down > column)
+        {
+            return "column " + Id(column) + " holds " + Id(down) + " face-down cards; at most " + Id(column) + " are dealt there";
+        }
+
+        for (var row = 0; row < down; row++)
+        {
+            // Position 51 is dealt first, row by row, row r over the columns r..6.
+            if (pile[row] != deal[KlondikeRules.CARDS - 1 - ((7 * row) - (row * (row - 1) / 2) + column - row)])
+            {
+                return "the face-down cards of column " + Id(column) + " are not the ones dealt there, in their order";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The moving cards of one phase, on each pile they leave, are exactly that pile's top cards.</summary>
+    private string? FindTakeProblem(List<int> cards)
+    {
+        var seen = 0UL;
+        foreach (var id in cards)
+        {
+            if ((seen & (1UL << id)) != 0)
+            {
+                return "a card is taken twice in one step";
+            }
+
+            seen |= 1UL << id;
+        }
+
+        foreach (var id in cards)
+        {
+            if (pileOf[id] < 0)
+            {
+                return "a card of the record lies on no pile";
+            }
+        }
+
+        // Pile by pile, in the order the cards first name them.
+        var done = 0;
+        for (var k = 0; k < cards.Count; k++)
+        {
+            var p = pileOf[cards[k]];
+            if ((done & (1 << p)) != 0)
+            {
+                continue;
+            }
+
+            done |= 1 << p;
+            var group = 0UL;
+            var count = 0;
+            for (var j = k; j < cards.Count; j++)
+            {
+                if (pileOf[cards[j]] == p)
+                {
+                    group |= 1UL << cards[j];
+                    count++;
+                }
+            }
+
+            var pile = piles[p];
+            for (var i = Math.Max(0, pile.Count - count); i < pile.Count; i++)
+            {
+                if ((group & (1UL << pile[i])) == 0)
+                {
+                    return "card " + Id(cards[k]) + " is not on top of pile " + Id(p);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static bool OutOfRange(IReadOnlyList<int> values, int count, int bound)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (values[i] < 0 || values[i] >= bound)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static string Id(int value) => value.ToString(CultureInfo.InvariantCulture);
+
     private void RefillWaste()
     {
-        var refill = KlondikeRules.Refill(piles[PileId.WASTE_FRONT].Count, piles[PileId.WASTE_MIDDLE].Count, piles[PileId.WASTE_BACK].Count);
-        if (refill is not { } r)
+        if (PlanRefill() is { } refill)
         {
-            return;
-        }
-
-        if (r.MiddleToFront)
-        {
-            MoveTop(PileId.WASTE_MIDDLE, PileId.WASTE_FRONT);
-        }
-
-        if (r.BackToMiddle)
-        {
-            MoveTop(PileId.WASTE_BACK, PileId.WASTE_MIDDLE);
+            ApplyShifts(refill);
         }
     }
 
-    // The draw and the refill move cards within the waste fan and from the stock onto it: each arrives face up.
-    private void MoveAll(int from, int to)
+    private void ApplyShifts(ShiftPlan plan)
     {
-        var source = piles[from];
-        while (source.Count > 0)
+        foreach (var shift in plan.Shifts)
         {
-            Move(source[^1], to);
+            Move(shift.Card, shift.To);
         }
     }
 
-    private void MoveTop(int from, int to) => Move(piles[from][^1], to);
+    // Copies of the waste fan and the stock, on which each step of a plan reads the piles as the steps before it
+    // left them.
+    private List<int>[] WorkingFan()
+    {
+        var work = new List<int>[PileId.COUNT];
+        for (var p = PileId.WASTE_FRONT; p <= PileId.STOCK; p++)
+        {
+            work[p] = [.. piles[p]];
+        }
 
-    private void MoveSecondFromTop(int from, int to) => Move(piles[from][^2], to);
+        return work;
+    }
 
     private void IndexPiles()
     {
@@ -416,4 +766,32 @@ public sealed class KlondikeTable
             }
         }
     }
+
+    private static CardShift Shift(List<int>[] work, List<CardShift> shifts, int card, int from, int to)
+    {
+        work[from].RemoveAt(work[from].LastIndexOf(card));
+        work[to].Add(card);
+        var shift = new CardShift(card, from, to);
+        shifts.Add(shift);
+        return shift;
+    }
+}
+
+/// <summary>One card moved from pile <see cref="From"/> onto the top of pile <see cref="To"/>.</summary>
+public readonly record struct CardShift(int Card, int From, int To);
+
+/// <summary>
+/// What a draw, a refill of the waste fan or a recycle does to a table, read off it before anything moves: the
+/// single-card shifts in the order they are made, the cards and origin piles of its undo record in the order the
+/// record is given them, and what it scores.
+/// </summary>
+public sealed class ShiftPlan(IReadOnlyList<CardShift> shifts, IReadOnlyList<int> recordCards, IReadOnlyList<int> recordOrigins, int score)
+{
+    public IReadOnlyList<CardShift> Shifts { get; } = shifts;
+
+    public IReadOnlyList<int> RecordCards { get; } = recordCards;
+
+    public IReadOnlyList<int> RecordOrigins { get; } = recordOrigins;
+
+    public int Score { get; } = score;
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Solitaire.Engine;
+using static Solitaire.Tests.Engine.TableFixture;
 
 namespace Solitaire.Tests.Engine;
 
@@ -109,6 +111,206 @@ public class KlondikeTableTests
 
         Assert.Equal(PileId.WASTE_FRONT, table.PlayableWastePile());
         Assert.Contains("covered", table.TryMove(PileId.WASTE_MIDDLE, 0, 3));
+    }
+
+    /// <summary>
+    /// Positions of the waste fan and the stock ("11=3C; 14=#AD #2D", bottom first; waste face up, stock face down),
+    /// the plan asked for, and the plan expected: its shifts, its record ("card/origin" in the order the record is
+    /// given them) and its score; "none" when nothing is to be done.
+    /// </summary>
+    public static TheoryData<string, string, int, string, string> Plans => new()
+    {
+        { "draw one onto an empty fan", "14=AD 2D", 1, "draw", "2D 14>11 | 2D/14 | -5" },
+        { "draw one onto a full fan", "11=3C; 12=2C; 13=AC; 14=AD 2D", 1, "draw", "2C 12>13, 3C 11>12, 2D 14>11 | 2D/14 2C/12 3C/11 | -5" },
+        { "draw one, the fourth of four", "11=3C; 12=4C; 13=5C; 14=AC 2C", 1, "draw", "4C 12>13, 3C 11>12, 2C 14>11 | 2C/14 4C/12 3C/11 | -5" },
+        { "draw three of four onto a full fan", "11=3C; 12=2C; 13=AC; 14=AD 2D 3D 4D", 3, "draw", "2C 12>13, 3C 11>13, 4D 14>11, 3D 14>11, 2D 14>11, 3D 11>12, 4D 11>13 | 2D/14 3D/14 4D/14 2C/12 3C/11 | -5" },
+        { "draw three with two cards", "14=AC 2C", 3, "draw", "2C 14>11, AC 14>11, 2C 11>13 | AC/14 2C/14 | -5" },
+        { "draw three with one card", "11=3C; 13=AC; 14=AD", 3, "draw", "3C 11>13, AD 14>11 | AD/14 3C/11 | -5" },
+        { "draw from an empty stock", "11=3C", 1, "draw", "none" },
+        { "refill with the front empty", "12=2C; 13=AC 3C", 1, "refill", "2C 12>11, 3C 13>12 | 3C/13 2C/12 | 0" },
+        { "refill with the front empty and the back empty", "12=2C", 1, "refill", "2C 12>11 | 2C/12 | 0" },
+        { "refill with the middle empty", "11=2C; 13=AC 3C", 1, "refill", "3C 13>12 | 3C/13 | 0" },
+        { "refill with the front and middle empty", "13=AC 3C", 1, "refill", "3C 13>12 | 3C/13 | 0" },
+        { "refill of an empty waste", "14=AC", 1, "refill", " |  | 0" },
+        { "refill of a full fan", "11=3C; 12=2C; 13=AC", 1, "refill", "none" },
+        { "recycle", "11=3C; 12=2C; 13=AD 2D", 1, "recycle", "3C 11>14, 2C 12>14, 2D 13>14, AD 13>14 | AD/13 2D/13 2C/12 3C/11 | -10" },
+        { "recycle of an empty waste", string.Empty, 1, "recycle", "none" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Plans))]
+    public void PlansGiveTheShiftsTheRecordAndTheScore(string why, string position, int draw, string kind, string expected)
+    {
+        var table = Laid(position, draw);
+        var before = Piles(table);
+
+        var plan = Plan(table, kind, draw);
+
+        Assert.True(expected == Describe(plan), why + ": " + Describe(plan));
+        Assert.Equal(before, Piles(table));
+    }
+
+    /// <summary>The game's own stock touch and refill, on the same position, do what the plan says: the same record,
+    /// score and piles.</summary>
+    [Theory]
+    [MemberData(nameof(Plans))]
+    public void PlansAreWhatTheGameDoes(string why, string position, int draw, string kind, string expected)
+    {
+        _ = expected;
+        using var fixture = new TableFixture(afterMove: false, draw: draw);
+        Arrange(Position(position));
+
+        // The refill goes in front of the newest record.
+        ShareData.recordList!.Add([C("KS")], [S(0)]);
+        var before = FromScene(draw);
+        var plan = Plan(before, kind, draw);
+        if (kind == "draw" && plan == null)
+        {
+            // The game turns the waste back instead: that is the recycle's row.
+            return;
+        }
+
+        var score = ShareData.gameScore!.score;
+        if (kind == "refill")
+        {
+            ShareData.currentGame!.CheckEmptyDiscardStack();
+        }
+        else
+        {
+            Assert.Equal(plan == null ? 0 : kind == "draw" ? 1 : 2, ShareData.currentGame!.OnMainStackTouch());
+        }
+
+        fixture.Settle();
+        IEnumerable<string> marker = ["KS/0/" + (kind == "refill" && plan != null ? 1 : 0)];
+        var expectedRecords = plan == null ? [marker] : kind == "refill" ? [[.. Entries(plan, 0), .. marker]] : new[] { marker, Entries(plan, 0) };
+        var records = ShareData.recordList.records.Select(Entries).ToList();
+        Assert.True(expectedRecords.Select(r => string.Join(" ", r)).SequenceEqual(records), why + ": " + string.Join(" | ", records));
+        Assert.Equal(Math.Max(0, score + (plan?.Score ?? 0)), ShareData.gameScore.score);
+        Assert.Equal(Follow(Piles(before), plan), Piles(FromScene(draw)));
+    }
+
+    /// <summary>Two passes through the stock and back, drawing one or three: at each touch the game's draw or recycle
+    /// and its refill follow the plans, and the table's own stock touch keeps the same piles and faces.</summary>
+    [Theory]
+    [InlineData(1, 24)]
+    [InlineData(3, 24)]
+    [InlineData(3, 23)]
+    [InlineData(3, 22)]
+    public void StockTouchesFollowThePlansAsTheGamePlaysThem(int draw, int stockCount)
+    {
+        using var fixture = new TableFixture(afterMove: false, draw: draw);
+        Arrange(new() { [PileId.STOCK] = string.Join(' ', Enumerable.Range(0, stockCount).Select(NameOf)) });
+        var table = FromScene(draw);
+        var touches = (2 * ((stockCount + draw - 1) / draw)) + 2;
+        for (var touch = 0; touch < touches; touch++)
+        {
+            var before = FromScene(draw);
+            var recycle = before.Pile(PileId.STOCK).Count == 0;
+            var plan = recycle ? before.PlanRecycle() : before.PlanDraw(draw);
+            Assert.NotNull(plan);
+            Assert.Equal(recycle ? 2 : 1, ShareData.currentGame!.OnMainStackTouch());
+            var moved = Follow(Piles(before), plan);
+            Assert.Equal(moved, Piles(FromScene(draw)));
+
+            var refill = FromScene(draw).PlanRefill();
+            ShareData.currentGame.CheckEmptyDiscardStack();
+            fixture.Settle();
+            Assert.Equal(Follow(moved, refill), Piles(FromScene(draw)));
+            var expected = refill == null ? Entries(plan, 0) : [.. Entries(refill, 0), .. Entries(plan, 1)];
+            Assert.Equal(string.Join(" ", expected), Entries(ShareData.recordList!.records[^1]));
+
+            Assert.Equal(recycle ? 2 : 1, table.TouchStock());
+            Assert.Equal(Piles(FromScene(draw)), Piles(table));
+            Assert.All(ShareData.cards.Where(c => c.Stack != null), c => Assert.Equal(c.isUp, table.IsFaceUp(c.Id)));
+        }
+
+        Assert.Equal(2, table.Recycles);
+        Assert.Equal(touches, table.MoveCount);
+    }
+
+    private static ShiftPlan? Plan(KlondikeTable table, string kind, int draw) => kind switch
+    {
+        "draw" => table.PlanDraw(draw),
+        "refill" => table.PlanRefill(),
+        _ => table.PlanRecycle(),
+    };
+
+    private static string Describe(ShiftPlan? plan) => plan == null
+        ? "none"
+        : string.Join(", ", plan.Shifts.Select(s => NameOf(s.Card) + " " + s.From + ">" + s.To))
+            + " | " + string.Join(" ", plan.RecordCards.Select((c, i) => NameOf(c) + "/" + plan.RecordOrigins[i]))
+            + " | " + plan.Score.ToString(CultureInfo.InvariantCulture);
+
+    private static IEnumerable<string> Entries(ShiftPlan plan, int phase) =>
+        plan.RecordCards.Select((c, i) => NameOf(c) + "/" + plan.RecordOrigins[i] + "/" + phase);
+
+    private static string Entries(RecordList.Record record) =>
+        string.Join(" ", record.cardList.Select((c, i) => NameOf(c.Id) + "/" + record.originsStackList[i].Id + "/" + record.moveOrder[i]));
+
+    private static string NameOf(int id) => (id % 13) switch
+    {
+        0 => "A",
+        10 => "J",
+        11 => "Q",
+        12 => "K",
+        var rank => (rank + 1).ToString(CultureInfo.InvariantCulture),
+    } + "CHSD"[id / 13];
+
+    /// <summary>Piles 11–14 of a position text, each listed even when empty.</summary>
+    private static Dictionary<int, string> Position(string position)
+    {
+        var piles = Enumerable.Range(PileId.WASTE_FRONT, 4).ToDictionary(p => p, _ => string.Empty);
+        foreach (var part in position.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            piles[int.Parse(part[..part.IndexOf('=')], CultureInfo.InvariantCulture)] = part[(part.IndexOf('=') + 1)..];
+        }
+
+        return piles;
+    }
+
+    /// <summary>Piles 11–14 as the position names them, the waste face up and the stock face down; every other card
+    /// lies on no pile.</summary>
+    private static KlondikeTable Laid(string position, int draw)
+    {
+        var piles = Enumerable.Range(0, PileId.COUNT).Select(_ => new List<int>()).ToArray();
+        var faceUp = new bool[52];
+        foreach (var (pile, text) in Position(position))
+        {
+            foreach (var name in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                piles[pile].Add(CardId(name));
+                faceUp[CardId(name)] = pile != PileId.STOCK;
+            }
+        }
+
+        var table = new KlondikeTable(draw);
+        table.Load(piles, faceUp);
+        return table;
+    }
+
+    private static KlondikeTable FromScene(int draw)
+    {
+        var table = new KlondikeTable(draw);
+        table.Load([.. ShareData.stacks.Select(s => s.cardList.Select(c => c.Id).ToList())], [.. ShareData.cards.Select(c => c.isUp)]);
+        return table;
+    }
+
+    private static List<List<int>> Piles(KlondikeTable table) => [.. Enumerable.Range(0, PileId.COUNT).Select(p => table.Pile(p).ToList())];
+
+    /// <summary>The piles after the plan's shifts, each taking its card from the top (or, in a draw of three, from
+    /// below the top) of the pile it names.</summary>
+    private static List<List<int>> Follow(List<List<int>> piles, ShiftPlan? plan)
+    {
+        var result = piles.Select(p => p.ToList()).ToList();
+        foreach (var shift in plan?.Shifts ?? [])
+        {
+            var from = result[shift.From];
+            Assert.True(from.Count > 0 && from.TakeLast(2).Contains(shift.Card), NameOf(shift.Card) + " is not at the top of pile " + shift.From);
+            from.Remove(shift.Card);
+            result[shift.To].Add(shift.Card);
+        }
+
+        return result;
     }
 
     /// <summary>A small table: the Ace of Hearts face up on the front waste pile, the Two of Hearts face down on column
