@@ -10,9 +10,18 @@ public interface IScenario
     void Run(Reporter report);
 }
 
-/// <summary>Prints one line per figure: SCENARIO METRIC VALUE UNIT.</summary>
+/// <summary>Prints one line per figure: SCENARIO METRIC VALUE UNIT; a scenario that found a fault fails the run.</summary>
 public sealed class Reporter(string scenario)
 {
+    public bool Failed { get; private set; }
+
+    /// <summary>Marks the run failed (the program then exits with 1) and says why on the error stream.</summary>
+    public void Fail(string why)
+    {
+        Failed = true;
+        Console.Error.WriteLine(scenario + ": " + why);
+    }
+
     public void Figure(string metric, double value, string unit) =>
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{scenario} {metric} {value:0.###} {unit}"));
 }
@@ -34,11 +43,14 @@ public static class Program
             return 2;
         }
 
+        var failed = false;
         foreach (var scenario in chosen)
         {
-            scenario.Run(new Reporter(scenario.Name));
+            var report = new Reporter(scenario.Name);
+            scenario.Run(report);
+            failed |= report.Failed;
         }
 
-        return 0;
+        return failed ? 1 : 0;
     }
 }

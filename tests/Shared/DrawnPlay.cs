@@ -13,7 +13,8 @@ namespace Solitaire.Testing;
 /// scene must show the game's table of card ids (<see cref="TableView.FindMismatch"/>). When drawn, after every
 /// settle and a little into each action while what it started is under way, the canvas is drawn twice, with and
 /// without the cuts of what covers hide (<see cref="CanvasRaster"/>); the pictures must be the same, and once settled
-/// every face-up card on the table must have its face drawn where the card is seen (not under another card).
+/// every face-up card on the table must have its face drawn where the card is seen (not under another card). The
+/// actions that changed the game's table can be logged (<see cref="Steps"/>) to be replayed on a bare one.
 /// </summary>
 internal sealed class DrawnPlay
 {
@@ -33,6 +34,10 @@ internal sealed class DrawnPlay
     private readonly List<int> paintedByCard = [];
     private readonly List<string> problems = [];
     private string where = string.Empty;
+
+    // For the log: the undo record the action in progress takes back, and the game's table's last fingerprint.
+    private RecordSaveData? undone;
+    private ulong logged;
 
     /// <param name="deal">Deals the given order (52 ids, the stock's bottom first) and waits for the deal to end.</param>
     /// <param name="shrink">Canvas pixels to a raster pixel, across and down; 0 draws nothing (only the table is
@@ -78,6 +83,9 @@ internal sealed class DrawnPlay
 
     /// <summary>Face checks of face-up cards in sight.</summary>
     public int FacesChecked { get; private set; }
+
+    /// <summary>When set, each action that changed the game's table is added to it, deals included.</summary>
+    public List<PlayStep>? Steps { get; set; }
 
     public string Summary => $"{Deals} deals, {Settles} settles, {Frames} frames compared ({MidwayFrames} midway), {FacesChecked} faces checked; {Moves} moves, {Taps} taps, "
         + $"{Draws} draws, {Recycles} recycles, {Undos} undos, {Hints} hints, {AutoCompletes} automatic completions, {Wins} wins";
@@ -137,17 +145,26 @@ internal sealed class DrawnPlay
         {
             // The easy deal is played to its end.
             var easy = d % easyEvery == easyEvery - 1;
-            deal(easy ? EasyDeal() : RandomPlay.Shuffled(random));
+            var order = easy ? EasyDeal() : RandomPlay.Shuffled(random);
+            deal(order);
             Deals++;
             where = "deal " + Deals + " dealt";
             Check();
+            if (Steps != null)
+            {
+                logged = PlayLog.Fingerprint(ShareData.table);
+                Steps.Add(new PlayStep(PlayStepKind.Deal, "deal", logged, Order: order));
+            }
+
             for (var i = 0; i < (easy ? 1000 : actionsPerDeal) && !ShareData.gameLogic!.isWin; i++)
             {
+                var before = Steps != null ? ShareData.table.Clone() : null;
                 var action = Act();
                 where = "deal " + Deals + ", action " + i + " (" + action + ")";
                 Midway();
                 Settle();
                 Check();
+                Log(action, before);
                 if (action == "new deal")
                 {
                     break;
@@ -181,6 +198,7 @@ internal sealed class DrawnPlay
         switch (roll)
         {
             case < 10:
+                undone = Steps != null && ShareData.recordList!.records.Count > 0 ? ShareData.recordList.records[^1].GetSaveData() : null;
                 if (Undo())
                 {
                     Undos++;
@@ -277,6 +295,59 @@ internal sealed class DrawnPlay
         var card = column.cardList[random.Next(column.cardList.Count)];
         host.Drag(TableGrab(card), Screen(S(random.Next(11)).Node), 3);
         return "drag anywhere";
+    }
+
+    /// <summary>
+    /// Adds the settled action to <see cref="Steps"/> when it changed the game's table (<paramref name="before"/> is
+    /// the table as it was). A pointer action is logged as the run that went onto a column or foundation, named by its
+    /// bottom card, whichever card the pointer took.
+    /// </summary>
+    private void Log(string action, KlondikeTable? before)
+    {
+        var record = undone;
+        undone = null;
+        if (Steps == null)
+        {
+            return;
+        }
+
+        var table = ShareData.table;
+        var after = PlayLog.Fingerprint(table);
+        if (after == logged)
+        {
+            return;
+        }
+
+        logged = after;
+        Steps.Add(action switch
+        {
+            "automatic completion" => new PlayStep(PlayStepKind.Complete, action, after),
+            "draw" or "recycle" => new PlayStep(PlayStepKind.Stock, action, after),
+            "undo" when record != null => new PlayStep(PlayStepKind.Undo, action, after, Record: record),
+            "move" or "tap" or "drag anywhere" when MovedRun(before!, table) is var (from, index, to) => new PlayStep(PlayStepKind.Move, action, after, from, index, to),
+            _ => new PlayStep(PlayStepKind.Unknown, action, after),
+        });
+    }
+
+    /// <summary>Where the lowest card that went onto a column or foundation lay before, and where it went; null for none.</summary>
+    private static (int From, int Index, int To)? MovedRun(KlondikeTable before, KlondikeTable after)
+    {
+        (int From, int Index, int To)? run = null;
+        for (var card = 0; card < KlondikeRules.CARDS; card++)
+        {
+            var from = before.PileOf(card);
+            var to = after.PileOf(card);
+            if (from != to && from >= 0 && to is >= PileId.FIRST_TABLEAU and <= PileId.LAST_FOUNDATION)
+            {
+                var index = before.Pile(from).ToList().IndexOf(card);
+                if (run is not { } found || index < found.Index)
+                {
+                    run = (from, index, to);
+                }
+            }
+        }
+
+        return run;
     }
 
     /// <summary>A point on the visible top strip of a card.</summary>
